@@ -1,0 +1,10 @@
+namespace Blockisle.Bench;
+
+/// <summary>Every benchmark by name. Each prints its figures as "NAME.FIGURE: VALUE UNIT" lines.</summary>
+public static class Benchmarks
+{
+    public static readonly Dictionary<string, Action<string[]>> All = new()
+    {
+        ["loop"] = LoopBenchmark.Run,
+    };
+}

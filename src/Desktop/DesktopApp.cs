@@ -1,0 +1,104 @@
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Raylib_cs;
+
+namespace Blockisle.Desktop;
+
+/// <summary>The desktop executable: opens the window and pumps the engine's frame loop.</summary>
+public sealed class DesktopApp(DesktopOptions options)
+{
+    public int Run()
+    {
+        var dataDir = options.DataDir ?? SettingsStore.DefaultDataDir();
+        var bootLog = new EngineLog();
+        SettingsStore store;
+        try
+        {
+            store = SettingsStore.Open(dataDir, bootLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Blockisle: the data folder {dataDir} cannot be used: {e.Message}");
+            return 1;
+        }
+        foreach (var line in bootLog.Entries)
+        {
+            Console.Error.WriteLine(line.Text);
+        }
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, "Blockisle");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Frames is null)
+        {
+            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        }
+
+        var engine = new GameEngine(new EngineOptions
+        {
+            Seed = options.Seed,
+            Store = store,
+            Assets = AssetStore.Locate(),
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            Activity = null,
+            Language = options.Language,
+        });
+        if (options.Log)
+        {
+            engine.Log.ForcedOn = true;
+            engine.Log.Written += e => Console.WriteLine($"[{e.Level}] {e.Text}");
+        }
+
+        GameScenes.Register(engine);
+        var renderer = new DesktopRenderer(options);
+        renderer.Init(engine);
+        try
+        {
+            if (options.StartScene is { } start)
+            {
+                if (engine.Scenes.IndexOf(start) < 0)
+                {
+                    Console.Error.WriteLine($"Blockisle: no scene named {start}");
+                    return 2;
+                }
+                engine.Scenes.LoadNow(start);
+            }
+            else
+            {
+                engine.Scenes.LoadNow(0);
+            }
+
+            var frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                frame++;
+                renderer.IsLastFrame = options.Frames is { } limit && frame >= limit;
+                engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // Frame time is real time, capped so a stall does not leap the game forward.
+                var dt = options.Frames is null ? Raylib.GetFrameTime() : 1f / 60f;
+                engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);
+                if (renderer.IsLastFrame)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            if (!engine.Store.Save())
+            {
+                Console.Error.WriteLine("Blockisle: the settings could not be written.");
+            }
+            renderer.Unload();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Blockisle.Desktop;
+
+/// <summary>Command-line options of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Blockisle [options]
+          --store VIVO|MI|OPPO   app store the simulated host reports (default VIVO)
+          --lang CODE            language: en, de, pt, it, ru, ja, zh (default: system language)
+          --data-dir DIR         folder of the saved game and settings
+          --size WxH             window size (default 1280x720)
+          --fullscreen           start in full screen
+          --seed N               seed of the game's random source
+          --frames N             quit after N frames
+          --screenshot PATH      save a PNG of the last frame
+          --log                  keep the engine log on and print it
+          --no-host              run with no host attached (no ads at all)
+          --ads-disabled         the simulated host reports ads as disabled
+          --scene NAME           start in this scene (development)
+          --help                 show this text
+        """;
+
+    public string Store { get; private set; } = "VIVO";
+    public string? Language { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public int Seed { get; private set; } = 20261223;
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Log { get; private set; }
+    public bool NoHost { get; private set; }
+    public bool AdsDisabled { get; private set; }
+    public string? StartScene { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; on a bad option returns null and sets <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"{a} needs a value");
+                }
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--store":
+                        var store = Next().ToUpperInvariant();
+                        if (store is not ("VIVO" or "MI" or "OPPO"))
+                        {
+                            throw new FormatException("--store takes VIVO, MI or OPPO");
+                        }
+                        o.Store = store;
+                        break;
+                    case "--lang":
+                        o.Language = Next();
+                        break;
+                    case "--data-dir":
+                        o.DataDir = Next();
+                        break;
+                    case "--size":
+                        var parts = Next().Split('x', 'X');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 160 || h < 120 || w > 16384 || h > 16384)
+                        {
+                            throw new FormatException("--size takes WIDTHxHEIGHT, for example 1280x720");
+                        }
+                        o.Width = w;
+                        o.Height = h;
+                        break;
+                    case "--fullscreen":
+                        o.Fullscreen = true;
+                        break;
+                    case "--seed":
+                        o.Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException("--seed takes a whole number");
+                        break;
+                    case "--frames":
+                        o.Frames = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : throw new FormatException("--frames takes a positive whole number");
+                        break;
+                    case "--screenshot":
+                        o.ScreenshotPath = Next();
+                        break;
+                    case "--log":
+                        o.Log = true;
+                        break;
+                    case "--no-host":
+                        o.NoHost = true;
+                        break;
+                    case "--ads-disabled":
+                        o.AdsDisabled = true;
+                        break;
+                    case "--scene":
+                        o.StartScene = Next();
+                        break;
+                    case "--help" or "-h":
+                        o.Help = true;
+                        break;
+                    default:
+                        throw new FormatException($"unknown option {a}");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,44 @@
+using Blockisle.Engine;
+using Raylib_cs;
+
+namespace Blockisle.Desktop;
+
+/// <summary>Draws one frame: the world, the UI, then the immediate-mode GUI pass.</summary>
+public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
+{
+    private readonly RaylibGui gui = new();
+
+    /// <summary>Set by the loop on the frame whose picture should be saved.</summary>
+    public bool IsLastFrame { get; set; }
+
+    public void Init(GameEngine engine) => gui.Init();
+
+    public void Unload() => gui.Unload();
+
+    public void Draw(GameEngine engine)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(142, 202, 230, 255));
+        gui.BeginFrame();
+        engine.RunGuiPass(gui);
+        if (IsLastFrame && options.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Draws are batched; flush them so the picture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        if (!Raylib.ExportImage(image, full))
+        {
+            Console.Error.WriteLine($"Blockisle: could not write the screenshot {full}");
+        }
+        Raylib.UnloadImage(image);
+    }
+}

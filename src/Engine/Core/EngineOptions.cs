@@ -1,0 +1,15 @@
+namespace Blockisle.Engine;
+
+/// <summary>How to start an engine: seed, store, assets, screen size and host activity.</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 1;
+    public SettingsStore? Store { get; init; }
+    public AssetStore? Assets { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public IHostActivity? Activity { get; init; }
+
+    /// <summary>Two-letter language code asked for on the command line, or null for the system language.</summary>
+    public string? Language { get; init; }
+}

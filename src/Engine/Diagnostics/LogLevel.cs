@@ -1,0 +1,8 @@
+namespace Blockisle.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

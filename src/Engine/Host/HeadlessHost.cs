@@ -1,0 +1,85 @@
+
+namespace Blockisle.Engine;
+
+/// <summary>
+/// Runs the engine with no window, for tests and benchmarks. Each new host is a new program run:
+/// the game's shared values go back to their start values.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(HeadlessOptions? options = null, Action<GameEngine>? setup = null)
+    {
+        options ??= new HeadlessOptions();
+        SharedState.ResetAll();
+        var store = options.DataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(options.DataDir);
+        Engine = new GameEngine(new EngineOptions
+        {
+            Seed = options.Seed,
+            Store = store,
+            Assets = options.Assets ?? TryLocateAssets(),
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            Activity = options.Activity,
+            Language = options.Language,
+        });
+        setup?.Invoke(Engine);
+    }
+
+    public GameEngine Engine { get; }
+    public EngineTime Time => Engine.Time;
+    public SettingsStore Store => Engine.Store;
+    public EngineLog Log => Engine.Log;
+    public ObjectRegistry Objects => Engine.Objects;
+
+    /// <summary>Frame time used by <see cref="Step(int)"/> and <see cref="StepSeconds"/>.</summary>
+    public float FrameTime { get; set; } = DefaultFrameTime;
+
+    public void LoadScene(string name) => Engine.Scenes.LoadNow(name);
+
+    public void LoadScene(int buildIndex) => Engine.Scenes.LoadNow(buildIndex);
+
+    public void Step() => Engine.RunFrame(FrameTime);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of real frame time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    public void SetButton(string name, bool held) => Engine.Input.SetButton(name, held);
+
+    public void SetAxis(string name, float value) => Engine.Input.SetAxis(name, value);
+
+    public void PostHostMessage(string objectName, string operation, string? argument) =>
+        Engine.Host.Post(objectName, operation, argument);
+
+    public SceneObject? Find(string name) => Engine.Objects.FindByName(name);
+
+    public SceneObject? FindWithTag(string tag) => Engine.Objects.FindWithTag(tag);
+
+    public T? FindComponent<T>() where T : class => Engine.Objects.FindComponent<T>();
+
+    private static AssetStore? TryLocateAssets()
+    {
+        try
+        {
+            return AssetStore.Locate();
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
+}

@@ -1,0 +1,16 @@
+namespace Blockisle.Engine;
+
+/// <summary>Settings of a <see cref="HeadlessHost"/>.</summary>
+public sealed class HeadlessOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder of the settings store; null keeps the store in memory.</summary>
+    public string? DataDir { get; init; }
+
+    public AssetStore? Assets { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public IHostActivity? Activity { get; init; }
+    public string? Language { get; init; }
+}

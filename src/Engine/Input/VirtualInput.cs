@@ -1,0 +1,86 @@
+namespace Blockisle.Engine;
+
+/// <summary>
+/// Named virtual axes and buttons that controls write and components read. Button edges
+/// (down, up) last for the frame in which they happened.
+/// </summary>
+public sealed class VirtualInput
+{
+    private readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly List<string> buttonNames = [];
+
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string Fire1 = "Fire1";
+    public const string Jump = "Jump";
+
+    /// <summary>Registers an axis under its name; false when one of that name is already registered.</summary>
+    public bool RegisterAxis(VirtualAxis axis) => axes.TryAdd(axis.Name, axis);
+
+    public bool AxisExists(string name) => axes.ContainsKey(name);
+
+    public VirtualAxis? FindAxis(string name) => axes.GetValueOrDefault(name);
+
+    public void UnregisterAxis(string name) => axes.Remove(name);
+
+    /// <summary>The axis value, 0 for an unknown axis.</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
+
+    /// <summary>Sets an axis, registering it on first use.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (!axes.TryGetValue(name, out var a))
+        {
+            a = new VirtualAxis(name);
+            axes[name] = a;
+        }
+        a.Value = value;
+    }
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Down;
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Up;
+
+    public void SetButtonDown(string name) => SetButton(name, true);
+    public void SetButtonUp(string name) => SetButton(name, false);
+
+    public void SetButton(string name, bool held)
+    {
+        if (!buttons.TryGetValue(name, out var b))
+        {
+            b = new ButtonState();
+            buttons[name] = b;
+            buttonNames.Add(name);
+        }
+        if (held && !b.Held)
+        {
+            b.Down = true;
+        }
+        if (!held && b.Held)
+        {
+            b.Up = true;
+        }
+        b.Held = held;
+    }
+
+    /// <summary>Clears button edges; called by the engine at the end of each frame.</summary>
+    internal void EndFrame()
+    {
+        for (var i = 0; i < buttonNames.Count; i++)
+        {
+            var b = buttons[buttonNames[i]];
+            b.Down = false;
+            b.Up = false;
+        }
+    }
+
+    private sealed class ButtonState
+    {
+        public bool Held;
+        public bool Down;
+        public bool Up;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Blockisle.Engine;
+
+/// <summary>
+/// Durable key-value store: int, float and text values under string keys, 0 or empty when absent.
+/// Changes live in memory until <see cref="Save"/>, which replaces the file atomically (temporary
+/// file, flush to disk, rename), so a kill at any instant leaves the old or the new state readable.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FileName = "settings.json";
+    private const int FormatVersion = 1;
+
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly EngineLog? log;
+
+    private SettingsStore(string? path, EngineLog? log)
+    {
+        FilePath = path;
+        this.log = log;
+    }
+
+    /// <summary>Null for a store that lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    public int Count => values.Count;
+
+    public bool IsDirty { get; private set; }
+
+    public static SettingsStore InMemory() => new(null, null);
+
+    /// <summary>Opens the store in <paramref name="dataDir"/>; a damaged file is set aside and the store starts empty.</summary>
+    public static SettingsStore Open(string dataDir, EngineLog? log = null)
+    {
+        Directory.CreateDirectory(dataDir);
+        var store = new SettingsStore(Path.Combine(dataDir, FileName), log);
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : fallback;
+
+    public float GetFloat(string key, float fallback = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Text ? v.Text! : fallback;
+
+    public void SetInt(string key, int value) => Put(key, new StoredValue(ValueKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Put(key, new StoredValue(ValueKind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Put(key, new StoredValue(ValueKind.Text, 0, 0f, value));
+
+    public void DeleteKey(string key) => IsDirty |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        IsDirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    public IEnumerable<string> Keys => values.Keys;
+
+    /// <summary>Writes the store to disk, atomically. Returns false (and logs) when the disk refused.</summary>
+    public bool Save()
+    {
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        var temp = FilePath + ".tmp";
+        try
+        {
+            var bytes = Serialize();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Settings could not be written to {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Put(string key, StoredValue value)
+    {
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            SetAside(path, e.Message);
+        }
+    }
+
+    private void SetAside(string path, string reason)
+    {
+        // The stamp only names the set-aside file; it is wall-clock on purpose, not game time.
+#pragma warning disable RS0030
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+        var aside = $"{path}.damaged-{stamp}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log?.Error($"Settings file was damaged ({reason}); set aside as {aside}; starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Settings file was damaged ({reason}) and could not be set aside: {e.Message}");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("values");
+            foreach (var (key, v) in values)
+            {
+                w.WriteStartObject(key);
+                switch (v.Kind)
+                {
+                    case ValueKind.Int:
+                        w.WriteNumber("int", v.Int);
+                        break;
+                    case ValueKind.Float:
+                        // Round-trip text keeps every float bit-exact.
+                        w.WriteString("float", v.Float.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        w.WriteString("text", v.Text);
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var all) || all.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("not a settings file");
+        }
+        foreach (var entry in all.EnumerateObject())
+        {
+            var v = entry.Value;
+            if (v.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"bad entry {entry.Name}");
+            }
+            if (v.TryGetProperty("int", out var i))
+            {
+                values[entry.Name] = new StoredValue(ValueKind.Int, i.GetInt32(), 0f, null);
+            }
+            else if (v.TryGetProperty("float", out var f))
+            {
+                values[entry.Name] = new StoredValue(ValueKind.Float, 0, float.Parse(f.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture), null);
+            }
+            else if (v.TryGetProperty("text", out var t))
+            {
+                values[entry.Name] = new StoredValue(ValueKind.Text, 0, 0f, t.GetString() ?? string.Empty);
+            }
+            else
+            {
+                throw new InvalidDataException($"bad entry {entry.Name}");
+            }
+        }
+    }
+
+    /// <summary>The usual per-user data folder: XDG data home on Linux, application data elsewhere.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (OperatingSystem.IsLinux())
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var baseDir = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+            return Path.Combine(baseDir, "blockisle");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Combine(home, "Library", "Application Support", "Blockisle");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Blockisle");
+    }
+
+    private enum ValueKind
+    {
+        Int,
+        Float,
+        Text,
+    }
+
+    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
+}

@@ -1,0 +1,46 @@
+namespace Blockisle.Engine;
+
+/// <summary>The running engine's clock. Only the engine advances it; game code reads it.</summary>
+public sealed class EngineTime
+{
+    /// <summary>Longest frame the game is allowed to see; longer real frames are cut to this.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Seconds of game time since the engine started.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Game time of the current frame; inside a physics step, the fixed step.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
+
+    public float FrameDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float RealTime { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public int FrameCount { get; private set; }
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Factor from real to game time; 0 pauses game time, physics steps and timed waits.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal float PhysicsAccumulator { get; set; }
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta))
+        {
+            realDelta = 0f;
+        }
+        realDelta = MathF.Min(realDelta, MaxFrameTime);
+        UnscaledDeltaTime = realDelta;
+        RealTime += realDelta;
+        FrameDeltaTime = realDelta * timeScale;
+        Time += FrameDeltaTime;
+        FrameCount++;
+    }
+}
