@@ -142,9 +142,16 @@ public sealed class Transform
         Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
     }
 
+    /// <summary>Colliders of this object registered with physics; while any are, changes re-index them.</summary>
+    internal int PhysicsColliders { get; set; }
+
     private void Touch()
     {
         Version++;
+        if (PhysicsColliders > 0)
+        {
+            Owner.Engine.Physics.TransformMoved(Owner);
+        }
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Touch();

@@ -1,14 +1,285 @@
+using System.Numerics;
+
 namespace Blockisle.Engine;
 
 /// <summary>The walkable grid and navigation agents of one engine.</summary>
+/// <remarks>
+/// Path searches wait in a queue and share <see cref="NodesPerFrame"/> node expansions each frame,
+/// so many agents asking at once spread over frames instead of spiking one.
+/// </remarks>
 public sealed class NavigationWorld
 {
     private readonly GameEngine engine;
+    private readonly List<NavAgent> agents = [];
+    private readonly List<NavAgent> queue = [];
+    private readonly NavPathSearch search = new();
+    private readonly List<int> cells = [];
+    private readonly List<Vector3> path = [];
+    private NavAgent? searching;
+    private Vector3 searchTarget;
+    private int queueHead;
 
     internal NavigationWorld(GameEngine engine) => this.engine = engine;
 
     internal GameEngine Engine => engine;
 
+    /// <summary>The built grid, or null before <see cref="Build(HeightField, float, float, float, bool)"/>.</summary>
+    public NavigationGrid? Grid { get; private set; }
+
+    /// <summary>Node expansions all searches together may use in one frame.</summary>
+    public int NodesPerFrame { get; set; } = 4000;
+
+    /// <summary>A search that expands this many nodes without reaching its goal settles for the nearest cell found.</summary>
+    public int MaxNodesPerSearch { get; set; } = 60000;
+
+    /// <summary>How far from an unwalkable destination the nearest walkable goal is looked for.</summary>
+    public float GoalSnapRadius { get; set; } = 12f;
+
+    /// <summary>Searches waiting or running.</summary>
+    public int PendingSearches => queue.Count - queueHead + (searching is not null ? 1 : 0);
+
+    /// <summary>
+    /// Builds the grid from a height field: walkable above <paramref name="seaLevel"/> and under
+    /// <paramref name="slopeLimit"/> degrees; with <paramref name="blockWithColliders"/> every solid box
+    /// collider now in the physics world blocks the cells it stands in.
+    /// </summary>
+    public NavigationGrid Build(HeightField field, float seaLevel, float slopeLimit = 40f, float cellSize = 1f, bool blockWithColliders = true)
+    {
+        var grid = new NavigationGrid(field, seaLevel, slopeLimit, cellSize);
+        if (blockWithColliders)
+        {
+            engine.Physics.SyncTransforms();
+            grid.AddObstacles(engine.Physics);
+        }
+        Use(grid);
+        return grid;
+    }
+
+    /// <summary>Makes a grid built elsewhere the one agents walk on; running searches and paths are dropped.</summary>
+    public void Use(NavigationGrid? grid)
+    {
+        Grid = grid;
+        searching = null;
+        queue.Clear();
+        queueHead = 0;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            agents[i].ResetPath();
+        }
+    }
+
+    /// <summary>The nearest walkable ground point within <paramref name="radius"/>; false (hit = point) when none.</summary>
+    public bool SamplePosition(Vector3 point, float radius, out Vector3 hit)
+    {
+        if (Grid is null)
+        {
+            hit = point;
+            return false;
+        }
+        return Grid.SamplePosition(point, radius, out hit);
+    }
+
     /// <summary>Moves agents and runs budgeted path searches; called once per frame after the ticks.</summary>
-    internal void Tick() { }
+    internal void Tick()
+    {
+        var grid = Grid;
+        if (grid is null)
+        {
+            return;
+        }
+        RunSearches(grid);
+        var dt = engine.Time.FrameDeltaTime;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.IsActiveAndEnabled)
+            {
+                a.Advance(grid, dt);
+            }
+        }
+    }
+
+    internal void AddAgent(NavAgent agent)
+    {
+        if (!agents.Contains(agent))
+        {
+            agents.Add(agent);
+        }
+    }
+
+    internal void RemoveAgent(NavAgent agent)
+    {
+        agents.Remove(agent);
+        CancelRequest(agent);
+    }
+
+    internal bool RequestPath(NavAgent agent)
+    {
+        var grid = Grid;
+        if (grid is null || !agent.IsActiveAndEnabled)
+        {
+            return false;
+        }
+        var from = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
+        var to = agent.Destination;
+        // A straight walk over open ground needs no search.
+        if (grid.IsWalkable(from) && grid.IsWalkable(to) && grid.IsClearLine(from, to))
+        {
+            CancelRequest(agent);
+            path.Clear();
+            path.Add(Ground(grid, from));
+            path.Add(Ground(grid, to));
+            agent.AcceptPath(path, complete: true);
+            return true;
+        }
+        agent.PathPending = true;
+        if (searching != agent && queue.IndexOf(agent, queueHead) < 0)
+        {
+            queue.Add(agent);
+        }
+        return true;
+    }
+
+    internal void CancelRequest(NavAgent agent)
+    {
+        if (searching == agent)
+        {
+            searching = null;
+        }
+        var i = queue.IndexOf(agent, queueHead);
+        if (i >= 0)
+        {
+            queue.RemoveAt(i);
+        }
+    }
+
+    private void RunSearches(NavigationGrid grid)
+    {
+        var budget = NodesPerFrame;
+        while (budget > 0)
+        {
+            if (searching is null && !StartNext(grid))
+            {
+                break;
+            }
+            budget -= Math.Max(1, search.Step(budget, MaxNodesPerSearch));
+            if (!search.Running && searching is not null)
+            {
+                Finish(grid, searching);
+                searching = null;
+            }
+        }
+        if (queueHead > 64 && queueHead * 2 > queue.Count)
+        {
+            queue.RemoveRange(0, queueHead);
+            queueHead = 0;
+        }
+    }
+
+    private bool StartNext(NavigationGrid grid)
+    {
+        while (queueHead < queue.Count)
+        {
+            var agent = queue[queueHead++];
+            if (!agent.IsActiveAndEnabled || !agent.PathPending)
+            {
+                continue;
+            }
+            var from = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
+            if (!StartCell(grid, from, out var start))
+            {
+                // Off the grid: nowhere to walk from.
+                path.Clear();
+                agent.AcceptPath(path, complete: false);
+                continue;
+            }
+            var target = agent.Destination;
+            var goal = GoalCell(grid, target, start);
+            searchTarget = target;
+            searching = agent;
+            search.Begin(grid, start, goal);
+            return true;
+        }
+        queue.Clear();
+        queueHead = 0;
+        return false;
+    }
+
+    private void Finish(NavigationGrid grid, NavAgent agent)
+    {
+        var end = search.ResultCell;
+        search.Trace(end, cells);
+        var complete = search.ReachedGoal && grid.IsWalkable(searchTarget);
+        BuildCorners(grid, agent, complete);
+        agent.AcceptPath(path, complete);
+        // The target moved on while we searched: look again from where the agent now is.
+        var now = agent.Destination;
+        if (MathF.Abs(now.X - searchTarget.X) >= grid.CellSize || MathF.Abs(now.Z - searchTarget.Z) >= grid.CellSize)
+        {
+            agent.PathPending = true;
+            queue.Add(agent);
+        }
+    }
+
+    /// <summary>Turns the traced cells into corners, dropping every cell a straight walk can skip.</summary>
+    private void BuildCorners(NavigationGrid grid, NavAgent agent, bool complete)
+    {
+        path.Clear();
+        var from = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
+        path.Add(Ground(grid, from));
+        var lastCell = cells[^1];
+        var end = complete
+            ? Ground(grid, searchTarget)
+            : grid.CellCenter(lastCell % grid.CellsX, lastCell / grid.CellsX);
+        var anchor = path[0];
+        var last = cells.Count - 1;
+        for (var m = 1; m <= last; m++)
+        {
+            var p = m == last ? end : CellPoint(grid, cells[m]);
+            if (!grid.IsClearLine(anchor, p))
+            {
+                // The previous cell was the furthest one in a straight, open line: turn there.
+                anchor = CellPoint(grid, cells[m - 1]);
+                path.Add(anchor);
+            }
+        }
+        path.Add(end);
+    }
+
+    private static Vector3 CellPoint(NavigationGrid grid, int cell) => grid.CellCenter(cell % grid.CellsX, cell / grid.CellsX);
+
+    private static Vector3 Ground(NavigationGrid grid, Vector3 p) => new(p.X, grid.HeightAt(p.X, p.Z), p.Z);
+
+    private static bool StartCell(NavigationGrid grid, Vector3 from, out int cell)
+    {
+        cell = -1;
+        if (grid.TryCell(from, out var i, out var j) && grid.IsWalkable(i, j))
+        {
+            cell = j * grid.CellsX + i;
+            return true;
+        }
+        if (grid.SamplePosition(from, grid.CellSize * 2f, out var near) && grid.TryCell(near, out i, out j))
+        {
+            cell = j * grid.CellsX + i;
+            return true;
+        }
+        return false;
+    }
+
+    private int GoalCell(NavigationGrid grid, Vector3 target, int fallback)
+    {
+        if (grid.TryCell(target, out var i, out var j) && grid.IsWalkable(i, j))
+        {
+            return j * grid.CellsX + i;
+        }
+        if (grid.SamplePosition(target, GoalSnapRadius, out var near) && grid.TryCell(near, out i, out j) && grid.IsWalkable(i, j))
+        {
+            return j * grid.CellsX + i;
+        }
+        // No walkable ground near the target: head for whatever the search finds closest to it.
+        var ci = Math.Clamp((int)MathF.Floor((target.X - grid.OriginX) / grid.CellSize), 0, grid.CellsX - 1);
+        var cj = Math.Clamp((int)MathF.Floor((target.Z - grid.OriginZ) / grid.CellSize), 0, grid.CellsZ - 1);
+        var cellIndex = cj * grid.CellsX + ci;
+        return cellIndex >= 0 ? cellIndex : fallback;
+    }
 }

@@ -1,11 +1,458 @@
+using System.Numerics;
+
 namespace Blockisle.Engine;
 
 /// <summary>Colliders, ray casts and contacts of one engine.</summary>
+/// <remarks>
+/// Small shapes live in a uniform hash grid of <see cref="CellSize"/> cells, so a cast only tests
+/// what lies along it; terrain and very large shapes sit in a short list tested by every cast. A
+/// collider is re-indexed lazily, at the next query after its transform or shape changed.
+/// </remarks>
 public sealed class PhysicsWorld
 {
+    /// <summary>Edge of one grid cell in world units: about two unit blocks, a few cells per short probe.</summary>
+    public const float CellSize = 2f;
+
+    /// <summary>Shapes covering more cells than this go to the large list instead.</summary>
+    private const int MaxCellsPerCollider = 512;
+
+    private const float InvCellSize = 1f / CellSize;
+
     private readonly GameEngine engine;
+    private readonly List<Collider> all = [];
+    private readonly List<Collider> large = [];
+    private readonly List<Collider> dirty = [];
+    private readonly Dictionary<long, Cell> cells = [];
+    private readonly Stack<Cell> spareCells = new();
+    private int castStamp;
+    private Vector3 gridMin = new(float.PositiveInfinity);
+    private Vector3 gridMax = new(float.NegativeInfinity);
 
     internal PhysicsWorld(GameEngine engine) => this.engine = engine;
 
     internal GameEngine Engine => engine;
+
+    /// <summary>Colliders currently in the world (enabled, on active objects).</summary>
+    public int ColliderCount => all.Count;
+
+    /// <summary>The colliders currently in the world; read-only use, not while casting.</summary>
+    public IReadOnlyList<Collider> Colliders => all;
+
+    /// <summary>First solid collider along a ray within <paramref name="maxDistance"/> (inclusive).</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, out hit);
+
+    /// <summary>A ray from the camera through a screen point (pixels, origin top left).</summary>
+    public bool Raycast(Camera camera, Vector2 screenPoint, float maxDistance, out RaycastHit hit) =>
+        Raycast(camera.ScreenPointToRay(screenPoint), maxDistance, out hit);
+
+    /// <summary>
+    /// First solid collider along a ray within <paramref name="maxDistance"/> (inclusive). Triggers,
+    /// and colliders the ray starts inside, are passed through. The direction need not be unit length.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var len2 = direction.LengthSquared();
+        if (!(len2 > 0f) || !(maxDistance >= 0f) || float.IsNaN(origin.X + origin.Y + origin.Z))
+        {
+            return false;
+        }
+        var d = len2 is > 0.99999f and < 1.00001f ? direction : direction / MathF.Sqrt(len2);
+        SyncTransforms();
+        var stamp = NextStamp();
+        var best = maxDistance;
+        Collider? found = null;
+        var foundNormal = Vector3.Zero;
+
+        for (var i = 0; i < large.Count; i++)
+        {
+            var c = large[i];
+            c.CastStamp = stamp;
+            if (!c.IsTrigger && c.CastRay(origin, d, best, out var t, out var n) && (found is null || t < best))
+            {
+                best = t;
+                found = c;
+                foundNormal = n;
+            }
+        }
+
+        if (cells.Count > 0)
+        {
+            CastGrid(origin, d, stamp, ref best, ref found, ref foundNormal);
+        }
+
+        if (found is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + d * best, foundNormal, best, found);
+        return true;
+    }
+
+    /// <summary>Adds every collider whose bounds overlap <paramref name="bounds"/> to <paramref name="results"/>.</summary>
+    public int OverlapBox(Bounds bounds, List<Collider> results, bool includeTriggers = false)
+    {
+        SyncTransforms();
+        var before = results.Count;
+        Query(bounds.Min, bounds.Max, results, includeTriggers, true, null);
+        return results.Count - before;
+    }
+
+    /// <summary>Brings the index up to date with every moved or changed collider; queries call it themselves.</summary>
+    public void SyncTransforms()
+    {
+        if (dirty.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            var c = dirty[i];
+            if (c.World == this && c.Dirty)
+            {
+                Place(c);
+            }
+        }
+        dirty.Clear();
+    }
+
+    /// <summary>
+    /// Colliders whose cached bounds overlap the box; <paramref name="solids"/> false keeps only triggers.
+    /// The index must be in sync.
+    /// </summary>
+    internal void Query(Vector3 min, Vector3 max, List<Collider> results, bool triggers, bool solids, Collider? except)
+    {
+        var stamp = NextStamp();
+        for (var i = 0; i < large.Count; i++)
+        {
+            var c = large[i];
+            c.CastStamp = stamp;
+            if (Accepts(c, triggers, solids, except) && Overlaps(c.WorldBounds, min, max))
+            {
+                results.Add(c);
+            }
+        }
+        if (cells.Count == 0)
+        {
+            return;
+        }
+        var x0 = CellOf(min.X);
+        var y0 = CellOf(min.Y);
+        var z0 = CellOf(min.Z);
+        var x1 = CellOf(max.X);
+        var y1 = CellOf(max.Y);
+        var z1 = CellOf(max.Z);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    if (!cells.TryGetValue(Key(x, y, z), out var cell))
+                    {
+                        continue;
+                    }
+                    for (var k = 0; k < cell.Count; k++)
+                    {
+                        var c = cell.Items[k];
+                        if (c.CastStamp == stamp)
+                        {
+                            continue;
+                        }
+                        c.CastStamp = stamp;
+                        if (Accepts(c, triggers, solids, except) && Overlaps(c.WorldBounds, min, max))
+                        {
+                            results.Add(c);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.World == this)
+        {
+            return;
+        }
+        c.World = this;
+        c.Slot = all.Count;
+        all.Add(c);
+        c.Transform.PhysicsColliders++;
+        Place(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.World != this)
+        {
+            return;
+        }
+        RemoveFromIndex(c);
+        var last = all[^1];
+        all[c.Slot] = last;
+        last.Slot = c.Slot;
+        all.RemoveAt(all.Count - 1);
+        c.Slot = -1;
+        c.World = null;
+        c.Dirty = false;
+        c.Transform.PhysicsColliders--;
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.Dirty)
+        {
+            return;
+        }
+        c.Dirty = true;
+        dirty.Add(c);
+    }
+
+    /// <summary>Called by a transform that carries registered colliders when it (or a parent) changes.</summary>
+    internal void TransformMoved(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c && c.World == this)
+            {
+                MarkDirty(c);
+            }
+        }
+    }
+
+    private static bool Accepts(Collider c, bool triggers, bool solids, Collider? except) =>
+        c != except && (c.IsTrigger ? triggers : solids);
+
+    private static bool Overlaps(Bounds b, Vector3 min, Vector3 max)
+    {
+        var bmin = b.Min;
+        var bmax = b.Max;
+        return bmin.X <= max.X && bmax.X >= min.X && bmin.Y <= max.Y && bmax.Y >= min.Y && bmin.Z <= max.Z && bmax.Z >= min.Z;
+    }
+
+    private int NextStamp()
+    {
+        if (++castStamp == int.MaxValue)
+        {
+            castStamp = 1;
+            for (var i = 0; i < all.Count; i++)
+            {
+                all[i].CastStamp = 0;
+            }
+        }
+        return castStamp;
+    }
+
+    private void CastGrid(Vector3 o, Vector3 d, int stamp, ref float best, ref Collider? found, ref Vector3 foundNormal)
+    {
+        // Clip to the box the grid's shapes occupy, so long rays do not walk empty cells forever.
+        var tMin = 0f;
+        var tMax = best;
+        if (!Clip(o.X, d.X, gridMin.X, gridMax.X, ref tMin, ref tMax)
+            || !Clip(o.Y, d.Y, gridMin.Y, gridMax.Y, ref tMin, ref tMax)
+            || !Clip(o.Z, d.Z, gridMin.Z, gridMax.Z, ref tMin, ref tMax))
+        {
+            return;
+        }
+        var p = o + d * tMin;
+        var x = CellOf(p.X);
+        var y = CellOf(p.Y);
+        var z = CellOf(p.Z);
+        var sx = d.X > 0f ? 1 : d.X < 0f ? -1 : 0;
+        var sy = d.Y > 0f ? 1 : d.Y < 0f ? -1 : 0;
+        var sz = d.Z > 0f ? 1 : d.Z < 0f ? -1 : 0;
+        var dtx = sx != 0 ? CellSize / MathF.Abs(d.X) : float.PositiveInfinity;
+        var dty = sy != 0 ? CellSize / MathF.Abs(d.Y) : float.PositiveInfinity;
+        var dtz = sz != 0 ? CellSize / MathF.Abs(d.Z) : float.PositiveInfinity;
+        var nx = sx > 0 ? tMin + ((x + 1) * CellSize - p.X) / d.X : sx < 0 ? tMin + (x * CellSize - p.X) / d.X : float.PositiveInfinity;
+        var ny = sy > 0 ? tMin + ((y + 1) * CellSize - p.Y) / d.Y : sy < 0 ? tMin + (y * CellSize - p.Y) / d.Y : float.PositiveInfinity;
+        var nz = sz > 0 ? tMin + ((z + 1) * CellSize - p.Z) / d.Z : sz < 0 ? tMin + (z * CellSize - p.Z) / d.Z : float.PositiveInfinity;
+        for (var guard = 0; guard < 1 << 20; guard++)
+        {
+            if (cells.TryGetValue(Key(x, y, z), out var cell))
+            {
+                for (var k = 0; k < cell.Count; k++)
+                {
+                    var c = cell.Items[k];
+                    if (c.CastStamp == stamp)
+                    {
+                        continue;
+                    }
+                    c.CastStamp = stamp;
+                    if (!c.IsTrigger && c.CastRay(o, d, best, out var t, out var n) && (found is null || t < best))
+                    {
+                        best = t;
+                        found = c;
+                        foundNormal = n;
+                    }
+                }
+            }
+            var next = MathF.Min(nx, MathF.Min(ny, nz));
+            // A hit before this cell's exit cannot be beaten by anything further along.
+            if (next > tMax || found is not null && best <= next)
+            {
+                return;
+            }
+            if (nx <= ny && nx <= nz)
+            {
+                x += sx;
+                nx += dtx;
+            }
+            else if (ny <= nz)
+            {
+                y += sy;
+                ny += dty;
+            }
+            else
+            {
+                z += sz;
+                nz += dtz;
+            }
+        }
+    }
+
+    private static bool Clip(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
+    {
+        if (d == 0f)
+        {
+            return o >= lo && o <= hi;
+        }
+        var t0 = (lo - o) / d;
+        var t1 = (hi - o) / d;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+        tMin = MathF.Max(tMin, t0);
+        tMax = MathF.Min(tMax, t1);
+        return tMin <= tMax;
+    }
+
+    private void Place(Collider c)
+    {
+        RemoveFromIndex(c);
+        c.RefreshShape();
+        c.Dirty = false;
+        var b = c.WorldBounds;
+        var min = b.Min;
+        var max = b.Max;
+        if (c.AlwaysLarge || !IsFinite(min) || !IsFinite(max))
+        {
+            c.InLargeList = true;
+            large.Add(c);
+            return;
+        }
+        var x0 = CellOf(min.X);
+        var y0 = CellOf(min.Y);
+        var z0 = CellOf(min.Z);
+        var x1 = CellOf(max.X);
+        var y1 = CellOf(max.Y);
+        var z1 = CellOf(max.Z);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        {
+            c.InLargeList = true;
+            large.Add(c);
+            return;
+        }
+        c.CellMinX = x0;
+        c.CellMinY = y0;
+        c.CellMinZ = z0;
+        c.CellMaxX = x1;
+        c.CellMaxY = y1;
+        c.CellMaxZ = z1;
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var cell))
+                    {
+                        cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
+                        cells.Add(key, cell);
+                    }
+                    cell.Add(c);
+                }
+            }
+        }
+        gridMin = Vector3.Min(gridMin, new Vector3(x0, y0, z0) * CellSize);
+        gridMax = Vector3.Max(gridMax, new Vector3(x1 + 1, y1 + 1, z1 + 1) * CellSize);
+    }
+
+    private void RemoveFromIndex(Collider c)
+    {
+        if (c.InLargeList)
+        {
+            large.Remove(c);
+            c.InLargeList = false;
+            return;
+        }
+        if (c.CellMinX == int.MinValue)
+        {
+            return;
+        }
+        for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+        {
+            for (var y = c.CellMinY; y <= c.CellMaxY; y++)
+            {
+                for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (cells.TryGetValue(key, out var cell) && cell.Remove(c) && cell.Count == 0)
+                    {
+                        cells.Remove(key);
+                        spareCells.Push(cell);
+                    }
+                }
+            }
+        }
+        c.CellMinX = int.MinValue;
+        if (cells.Count == 0)
+        {
+            gridMin = new Vector3(float.PositiveInfinity);
+            gridMax = new Vector3(float.NegativeInfinity);
+        }
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v * InvCellSize, -1_000_000f, 1_000_000f));
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
+
+    /// <summary>The colliders overlapping one grid cell.</summary>
+    private sealed class Cell
+    {
+        public Collider[] Items = new Collider[4];
+        public int Count;
+
+        public void Add(Collider c)
+        {
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Count * 2);
+            }
+            Items[Count++] = c;
+        }
+
+        public bool Remove(Collider c)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (Items[i] == c)
+                {
+                    Items[i] = Items[--Count];
+                    Items[Count] = null!;
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 }

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Blockisle.Engine;
+
+/// <summary>
+/// One resumable A* search over a navigation grid (8 neighbours, no cut corners). Its buffers are
+/// sized once per grid and reused by every search, so a search allocates nothing.
+/// </summary>
+internal sealed class NavPathSearch
+{
+    private static readonly int[] NeighbourDi = [1, -1, 0, 0, 1, 1, -1, -1];
+    private static readonly int[] NeighbourDj = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    private NavigationGrid? grid;
+    private float[] cost = [];
+    private int[] parent = [];
+    private int[] openStamp = [];
+    private int[] closedStamp = [];
+    private HeapEntry[] heap = new HeapEntry[256];
+    private int heapCount;
+    private int stamp;
+    private int goal;
+    private int best;
+    private float bestH;
+    private int goalI;
+    private int goalJ;
+
+    public bool Running { get; private set; }
+
+    public int Expanded { get; private set; }
+
+    /// <summary>True when the search reached its goal; otherwise the result ends at the nearest cell found.</summary>
+    public bool ReachedGoal { get; private set; }
+
+    public int ResultCell => ReachedGoal ? goal : best;
+
+    public void Begin(NavigationGrid g, int start, int goalCell)
+    {
+        if (grid != g)
+        {
+            grid = g;
+            cost = new float[g.CellCount];
+            parent = new int[g.CellCount];
+            openStamp = new int[g.CellCount];
+            closedStamp = new int[g.CellCount];
+            stamp = 0;
+        }
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(openStamp);
+            Array.Clear(closedStamp);
+            stamp = 1;
+        }
+        goal = goalCell;
+        goalI = goalCell % g.CellsX;
+        goalJ = goalCell / g.CellsX;
+        heapCount = 0;
+        Expanded = 0;
+        ReachedGoal = false;
+        cost[start] = 0f;
+        parent[start] = -1;
+        openStamp[start] = stamp;
+        best = start;
+        bestH = Heuristic(start);
+        Push(start, bestH);
+        Running = true;
+    }
+
+    /// <summary>Expands up to <paramref name="budget"/> nodes; returns how many it used.</summary>
+    public int Step(int budget, int maxNodes)
+    {
+        var g = grid!;
+        var used = 0;
+        var cs = g.CellSize;
+        while (used < budget)
+        {
+            if (heapCount == 0 || Expanded >= maxNodes)
+            {
+                Running = false;
+                return used;
+            }
+            var node = Pop();
+            if (closedStamp[node] == stamp)
+            {
+                continue;
+            }
+            closedStamp[node] = stamp;
+            used++;
+            Expanded++;
+            if (node == goal)
+            {
+                ReachedGoal = true;
+                Running = false;
+                return used;
+            }
+            var h = Heuristic(node);
+            if (h < bestH)
+            {
+                bestH = h;
+                best = node;
+            }
+            var ni = node % g.CellsX;
+            var nj = node / g.CellsX;
+            var baseHeight = g.CellCenter(ni, nj).Y;
+            for (var k = 0; k < 8; k++)
+            {
+                var i = ni + NeighbourDi[k];
+                var j = nj + NeighbourDj[k];
+                if (!g.IsWalkable(i, j))
+                {
+                    continue;
+                }
+                if (k >= 4 && (!g.IsWalkable(ni + NeighbourDi[k], nj) || !g.IsWalkable(ni, nj + NeighbourDj[k])))
+                {
+                    continue;
+                }
+                var next = j * g.CellsX + i;
+                if (closedStamp[next] == stamp)
+                {
+                    continue;
+                }
+                var flat = k >= 4 ? cs * 1.41421356f : cs;
+                var dy = g.CellCenter(i, j).Y - baseHeight;
+                var c = cost[node] + MathF.Sqrt(flat * flat + dy * dy);
+                if (openStamp[next] == stamp && c >= cost[next])
+                {
+                    continue;
+                }
+                openStamp[next] = stamp;
+                cost[next] = c;
+                parent[next] = node;
+                Push(next, c + Heuristic(next));
+            }
+        }
+        return used;
+    }
+
+    /// <summary>Writes the cells from the start to <paramref name="end"/> into <paramref name="cells"/>, in order.</summary>
+    public void Trace(int end, List<int> cells)
+    {
+        cells.Clear();
+        for (var n = end; n >= 0; n = parent[n])
+        {
+            cells.Add(n);
+        }
+        cells.Reverse();
+    }
+
+    private float Heuristic(int node)
+    {
+        var g = grid!;
+        var di = Math.Abs(node % g.CellsX - goalI);
+        var dj = Math.Abs(node / g.CellsX - goalJ);
+        var lo = Math.Min(di, dj);
+        var hi = Math.Max(di, dj);
+        return (hi - lo + lo * 1.41421356f) * g.CellSize;
+    }
+
+    private void Push(int node, float f)
+    {
+        if (heapCount == heap.Length)
+        {
+            Array.Resize(ref heap, heap.Length * 2);
+        }
+        var i = heapCount++;
+        while (i > 0)
+        {
+            var p = (i - 1) >> 1;
+            if (heap[p].F <= f)
+            {
+                break;
+            }
+            heap[i] = heap[p];
+            i = p;
+        }
+        heap[i] = new HeapEntry(f, node);
+    }
+
+    private int Pop()
+    {
+        var top = heap[0].Node;
+        var last = heap[--heapCount];
+        var i = 0;
+        while (true)
+        {
+            var l = 2 * i + 1;
+            if (l >= heapCount)
+            {
+                break;
+            }
+            var r = l + 1;
+            var m = r < heapCount && heap[r].F < heap[l].F ? r : l;
+            if (heap[m].F >= last.F)
+            {
+                break;
+            }
+            heap[i] = heap[m];
+            i = m;
+        }
+        if (heapCount > 0)
+        {
+            heap[i] = last;
+        }
+        return top;
+    }
+
+    private readonly record struct HeapEntry(float F, int Node);
+}
