@@ -100,12 +100,13 @@ public sealed class NavAgent : Component
         Engine.Navigation.CancelRequest(this);
     }
 
-    /// <summary>Moves the agent at once to the nearest walkable point near <paramref name="position"/> and drops its path.</summary>
+    /// <summary>Moves the agent at once to the walkable ground nearest below or beside <paramref name="position"/> and drops its path.</summary>
     public bool Warp(Vector3 position)
     {
         var grid = Engine.Navigation.Grid;
         ResetPath();
-        if (grid is null || !grid.SamplePosition(position, Math.Max(grid.CellSize * 2f, 1f), out var p))
+        // Look for ground under or beside the point, whatever its height.
+        if (grid is null || !grid.SamplePosition(new Vector3(position.X, grid.HeightAt(position.X, position.Z), position.Z), Math.Max(grid.CellSize * 2f, 1f), out var p))
         {
             Transform.Position = position;
             return false;

@@ -21,7 +21,9 @@ internal sealed class NavPathSearch
     private int stamp;
     private int goal;
     private int best;
-    private float bestH;
+    private float bestDistance;
+    private float bestCost;
+    private Vector2 goalPoint;
     private int goalI;
     private int goalJ;
 
@@ -34,6 +36,7 @@ internal sealed class NavPathSearch
 
     public int ResultCell => ReachedGoal ? goal : best;
 
+    /// <summary>Starts a search; with an unreachable goal the result is the reached cell nearest to it, the cheaper of equals.</summary>
     public void Begin(NavigationGrid g, int start, int goalCell)
     {
         if (grid != g)
@@ -60,9 +63,11 @@ internal sealed class NavPathSearch
         cost[start] = 0f;
         parent[start] = -1;
         openStamp[start] = stamp;
+        goalPoint = new Vector2(goalI, goalJ);
         best = start;
-        bestH = Heuristic(start);
-        Push(start, bestH);
+        bestDistance = Vector2.Distance(new Vector2(start % g.CellsX, start / g.CellsX), goalPoint);
+        bestCost = 0f;
+        Push(start, Heuristic(start));
         Running = true;
     }
 
@@ -93,14 +98,15 @@ internal sealed class NavPathSearch
                 Running = false;
                 return used;
             }
-            var h = Heuristic(node);
-            if (h < bestH)
-            {
-                bestH = h;
-                best = node;
-            }
             var ni = node % g.CellsX;
             var nj = node / g.CellsX;
+            var d = Vector2.Distance(new Vector2(ni, nj), goalPoint);
+            if (d < bestDistance - 1e-4f || d <= bestDistance + 1e-4f && cost[node] < bestCost)
+            {
+                bestDistance = d;
+                bestCost = cost[node];
+                best = node;
+            }
             var baseHeight = g.CellCenter(ni, nj).Y;
             for (var k = 0; k < 8; k++)
             {

@@ -86,6 +86,15 @@ public sealed class NavigationGrid
         var fz = (point.Z - OriginZ) / CellSize;
         i = (int)MathF.Floor(fx);
         j = (int)MathF.Floor(fz);
+        // The far edge of the grid still belongs to its last cells.
+        if (i == CellsX && fx == CellsX)
+        {
+            i--;
+        }
+        if (j == CellsZ && fz == CellsZ)
+        {
+            j--;
+        }
         return fx >= 0f && fz >= 0f && i < CellsX && j < CellsZ;
     }
 
@@ -150,7 +159,7 @@ public sealed class NavigationGrid
     /// <summary>Whether a straight walk between two points crosses only walkable cells.</summary>
     public bool IsClearLine(Vector3 from, Vector3 to)
     {
-        if (!TryCell(from, out var i, out var j) || !TryCell(to, out var ti, out var tj))
+        if (!TryCell(from, out var i, out var j) || !TryCell(to, out _, out _))
         {
             return false;
         }
@@ -174,7 +183,7 @@ public sealed class NavigationGrid
             {
                 return false;
             }
-            if (i == ti && j == tj)
+            if (MathF.Min(nx, nz) >= len - 1e-5f)
             {
                 return true;
             }
