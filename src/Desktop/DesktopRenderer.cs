@@ -1,3 +1,4 @@
+using Blockisle.Desktop.Host;
 using Blockisle.Engine;
 using Raylib_cs;
 
@@ -7,13 +8,26 @@ namespace Blockisle.Desktop;
 public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
 {
     private readonly RaylibGui gui = new();
+    private SimulatedHostOverlay? hostOverlay;
 
     /// <summary>Set by the loop on the frame whose picture should be saved.</summary>
     public bool IsLastFrame { get; set; }
 
-    public void Init(GameEngine engine) => gui.Init();
+    public void Init(GameEngine engine)
+    {
+        gui.Init();
+        if (engine.Host.Activity is SimulatedHost host)
+        {
+            hostOverlay = new SimulatedHostOverlay(host);
+            hostOverlay.Init(engine);
+        }
+    }
 
-    public void Unload() => gui.Unload();
+    public void Unload()
+    {
+        hostOverlay?.Unload();
+        gui.Unload();
+    }
 
     public void Draw(GameEngine engine)
     {
@@ -21,6 +35,8 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         Raylib.ClearBackground(new Color(142, 202, 230, 255));
         gui.BeginFrame();
         engine.RunGuiPass(gui);
+        // The host's ads cover everything the game draws.
+        hostOverlay?.Draw(engine);
         if (IsLastFrame && options.ScreenshotPath is { } path)
         {
             SaveScreenshot(path);

@@ -1,0 +1,342 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Raylib_cs;
+
+namespace Blockisle.Desktop.Host;
+
+/// <summary>
+/// Draws the simulated host's ads over the game, after the UI, and turns clicks on their close
+/// controls into calls on <see cref="SimulatedHost"/>. Every ad carries a "simulated" mark.
+/// </summary>
+public sealed class SimulatedHostOverlay(SimulatedHost host)
+{
+    public const string PolicyTextPath = "texts/simulated-host/privacy-policy.txt";
+
+    private static readonly Color Ink = new(15, 23, 42, 255);
+    private static readonly Color Panel = new(30, 41, 59, 235);
+    private static readonly Color Accent = new(250, 204, 21, 255);
+    private static readonly Color Muted = new(148, 163, 184, 255);
+    private static readonly Color Paper = new(248, 250, 252, 255);
+    private static readonly Color Shade = new(0, 0, 0, 160);
+    private static readonly Color Grass = new(74, 222, 128, 255);
+
+    // Counting labels made once, so drawing a countdown allocates nothing.
+    private static readonly string[] RewardIn = MakeLabels(5, "Reward in {0} s");
+    private static readonly string[] CloseIn = MakeLabels(2, "Close in {0}");
+    private static readonly string[] SkipIn = MakeLabels(3, "Skip ({0})");
+
+    private readonly List<string> policyLines = [];
+    private Font font;
+    private bool fontLoaded;
+    private string policyText = "";
+    private float policyWidth = -1f;
+    private Vector2 mouse;
+    private bool clicked;
+
+    public SimulatedHost Host => host;
+
+    /// <summary>True when the pointer belongs to the host this frame: a full-screen ad, or over a card or strip.</summary>
+    public bool TakesPointer(Vector2 point, int width, int height) =>
+        host.CoversGame
+        || (host.NativeShown && Contains(NativeCard(width, height), point))
+        || (host.BannerShown && Contains(Banner(width, height), point));
+
+    public void Init(GameEngine engine)
+    {
+        if (engine.Assets?.Resolve("fonts/NotoSansSC-Regular.ttf") is { } path && File.Exists(path))
+        {
+            font = Raylib.LoadFontEx(path, 48, null, 0);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fontLoaded = true;
+        }
+        else
+        {
+            font = Raylib.GetFontDefault();
+        }
+        policyText = engine.Assets?.TryLoadText(PolicyTextPath)
+            ?? "The privacy-policy page of the host could not be loaded (text missing: " + PolicyTextPath + ").";
+    }
+
+    public void Unload()
+    {
+        if (fontLoaded)
+        {
+            Raylib.UnloadFont(font);
+            fontLoaded = false;
+        }
+    }
+
+    /// <summary>Handles this frame's clicks, advances the host, then draws what it shows.</summary>
+    public void Draw(GameEngine engine)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        mouse = Raylib.GetMousePosition();
+        clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        HandleClicks(w, h);
+        host.Update(engine);
+
+        if (host.BannerShown)
+        {
+            DrawBanner(w, h);
+        }
+        if (host.NativeShown)
+        {
+            DrawNative(w, h);
+        }
+        if (host.InterstitialShown)
+        {
+            DrawInterstitial(w, h);
+        }
+        if (host.RewardShown)
+        {
+            DrawReward(w, h, engine.Time.RealTime);
+        }
+        if (host.SplashShown)
+        {
+            DrawSplash(w, h);
+        }
+        if (host.PrivacyShown)
+        {
+            DrawPrivacy(w, h);
+        }
+        DrawNotices(w);
+    }
+
+    private void HandleClicks(int w, int h)
+    {
+        if (!clicked)
+        {
+            return;
+        }
+        // Top-most first; one click closes one thing.
+        if (host.PrivacyShown)
+        {
+            if (Contains(PrivacyClose(w, h), mouse))
+            {
+                host.ClosePrivacy();
+            }
+        }
+        else if (host.SplashShown)
+        {
+            if (Contains(CornerControl(w), mouse))
+            {
+                host.CloseSplash();
+            }
+        }
+        else if (host.RewardShown)
+        {
+            if (Contains(CornerControl(w), mouse))
+            {
+                host.CloseReward();
+            }
+        }
+        else if (host.InterstitialShown)
+        {
+            if (Contains(InterstitialClose(w, h), mouse))
+            {
+                host.CloseInterstitial();
+            }
+        }
+        else if (host.NativeShown && Contains(NativeClose(w, h), mouse))
+        {
+            host.CloseNative();
+        }
+    }
+
+    private void DrawReward(int w, int h, float realTime)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(30, 58, 138, 255), Ink);
+        // A few drifting blocks stand in for the video picture.
+        for (var i = 0; i < 7; i++)
+        {
+            var t = realTime * (0.6f + i * 0.13f) + i * 1.7f;
+            var size = 40f + i * 14f;
+            var x = w * (0.1f + 0.8f * (0.5f + 0.5f * MathF.Sin(t)));
+            var y = h * (0.25f + 0.4f * (0.5f + 0.5f * MathF.Cos(t * 0.8f + i)));
+            var colour = i % 2 == 0 ? Grass : new Color(161, 98, 7, 255);
+            Raylib.DrawRectanglePro(new Rectangle(x, y, size, size), new Vector2(size / 2f, size / 2f), t * 40f, colour);
+        }
+        DrawBadge(24, 24, "SIMULATED AD");
+        Centred("Rewarded video", w / 2f, h * 0.38f, 56f, Color.White);
+        Centred("Watch to the end to earn the reward. No real ad, nothing collected.", w / 2f, h * 0.38f + 70f, 24f, Muted);
+
+        var remaining = host.RewardRemaining;
+        var seconds = (int)MathF.Ceiling(remaining);
+        Centred(seconds > 0 ? RewardIn[Math.Min(seconds, RewardIn.Length - 1)] : "Reward earned", w / 2f, h * 0.62f, 40f, Accent);
+
+        var bar = new Rectangle(w * 0.1f, h - 60f, w * 0.8f, 14f);
+        Raylib.DrawRectangleRounded(bar, 1f, 8, new Color(255, 255, 255, 60));
+        Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * host.RewardProgress), bar.Height), 1f, 8, Accent);
+
+        DrawControl(CornerControl(w), "Close (no reward)", true);
+    }
+
+    private void DrawInterstitial(int w, int h)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, Shade);
+        var card = InterstitialCard(w, h);
+        Raylib.DrawRectangleRounded(card, 0.08f, 8, Paper);
+        Raylib.DrawRectangleRounded(new Rectangle(card.X, card.Y, card.Width, card.Height * 0.45f), 0.15f, 8, new Color(22, 101, 52, 255));
+        DrawBadge(card.X + 20f, card.Y + 20f, "SIMULATED AD");
+        Centred("Interstitial ad", card.X + card.Width / 2f, card.Y + card.Height * 0.28f, 48f, Color.White);
+        Centred("A full-screen ad between moments of play.", card.X + card.Width / 2f, card.Y + card.Height * 0.6f, 26f, Ink);
+        Centred("Simulated by the desktop host; it collects nothing.", card.X + card.Width / 2f, card.Y + card.Height * 0.6f + 40f, 22f, new Color(71, 85, 105, 255));
+        var lockLeft = host.InterstitialLockRemaining;
+        var label = lockLeft > 0f ? CloseIn[Math.Min((int)MathF.Ceiling(lockLeft), CloseIn.Length - 1)] : "Close  X";
+        DrawControl(InterstitialClose(w, h), label, host.InterstitialClosable);
+    }
+
+    private void DrawNative(int w, int h)
+    {
+        var card = NativeCard(w, h);
+        Raylib.DrawRectangleRounded(card, 0.15f, 8, Paper);
+        Raylib.DrawRectangleRounded(new Rectangle(card.X + 12f, card.Y + 12f, 72f, card.Height - 24f), 0.2f, 8, Grass);
+        Text("Simulated native ad", card.X + 96f, card.Y + 16f, 22f, Ink);
+        Text("A small card with an offer.", card.X + 96f, card.Y + 48f, 18f, new Color(71, 85, 105, 255));
+        Text("Desktop host - collects nothing", card.X + 96f, card.Y + 74f, 16f, new Color(100, 116, 139, 255));
+        var close = NativeClose(w, h);
+        Raylib.DrawCircle((int)(close.X + close.Width / 2f), (int)(close.Y + close.Height / 2f), close.Width / 2f, Panel);
+        Centred("X", close.X + close.Width / 2f, close.Y + close.Height / 2f, 16f, Color.White);
+    }
+
+    private void DrawBanner(int w, int h)
+    {
+        var strip = Banner(w, h);
+        Raylib.DrawRectangleRec(strip, Panel);
+        Raylib.DrawRectangle((int)strip.X, (int)strip.Y, (int)strip.Width, 3, Accent);
+        Centred("SIMULATED BANNER AD  -  shown by the desktop host, collects nothing", w / 2f, strip.Y + strip.Height / 2f, 22f, Color.White);
+    }
+
+    private void DrawSplash(int w, int h)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(14, 116, 144, 255), new Color(22, 101, 52, 255));
+        DrawBadge(24, 24, "SIMULATED AD");
+        Centred("Blockisle", w / 2f, h * 0.42f, 96f, Color.White);
+        Centred("Splash ad, simulated by the desktop host", w / 2f, h * 0.42f + 90f, 28f, Paper);
+        var seconds = (int)MathF.Ceiling(host.SplashRemaining);
+        DrawControl(CornerControl(w), seconds > 0 ? SkipIn[Math.Min(seconds, SkipIn.Length - 1)] : "Skip", true);
+    }
+
+    private void DrawPrivacy(int w, int h)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, Paper);
+        Raylib.DrawRectangle(0, 0, w, 84, Panel);
+        Text("Privacy policy", 40f, 22f, 40f, Color.White);
+        DrawBadge(w - 320f, 26f, "SIMULATED HOST PAGE");
+        var width = MathF.Min(w - 80f, 900f);
+        if (width != policyWidth)
+        {
+            Wrap(policyText, 24f, width);
+            policyWidth = width;
+        }
+        var x = (w - width) / 2f;
+        var y = 112f;
+        for (var i = 0; i < policyLines.Count && y < h - 110f; i++)
+        {
+            Text(policyLines[i], x, y, 24f, Ink);
+            y += 32f;
+        }
+        DrawControl(PrivacyClose(w, h), "Back to the game", true);
+    }
+
+    private void DrawNotices(int w)
+    {
+        var notices = host.Notices;
+        for (var i = 0; i < notices.Count; i++)
+        {
+            var n = notices[i];
+            var box = new Rectangle(w / 2f - 220f, 16f + i * 56f, 440f, 46f);
+            var alpha = (byte)(235f * Math.Clamp(n.Remaining / 0.3f, 0f, 1f));
+            Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(Panel.R, Panel.G, Panel.B, alpha));
+            Text("Simulated host:", box.X + 16f, box.Y + 12f, 20f, new Color(Accent.R, Accent.G, Accent.B, alpha));
+            Text(n.JavaMethod, box.X + 180f, box.Y + 12f, 20f, new Color((byte)255, (byte)255, (byte)255, alpha));
+        }
+    }
+
+    private void DrawBadge(float x, float y, string text)
+    {
+        var size = Raylib.MeasureTextEx(font, text, 20f, 1f);
+        var box = new Rectangle(x, y, size.X + 24f, size.Y + 12f);
+        Raylib.DrawRectangleRounded(box, 0.5f, 8, Accent);
+        Text(text, x + 12f, y + 6f, 20f, Ink);
+    }
+
+    private void DrawControl(Rectangle box, string label, bool live)
+    {
+        var hover = live && Contains(box, mouse);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, hover ? Accent : live ? Panel : new Color(71, 85, 105, 200));
+        Centred(label, box.X + box.Width / 2f, box.Y + box.Height / 2f, 22f, hover ? Ink : live ? Color.White : Muted);
+    }
+
+    private void Text(string text, float x, float y, float size, Color colour) =>
+        Raylib.DrawTextEx(font, text, new Vector2(x, y), size, 1f, colour);
+
+    private void Centred(string text, float cx, float cy, float size, Color colour)
+    {
+        var m = Raylib.MeasureTextEx(font, text, size, 1f);
+        Raylib.DrawTextEx(font, text, new Vector2(cx - m.X / 2f, cy - m.Y / 2f), size, 1f, colour);
+    }
+
+    private void Wrap(string text, float size, float width)
+    {
+        policyLines.Clear();
+        foreach (var paragraph in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 1f).X > width)
+                {
+                    policyLines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            policyLines.Add(line);
+        }
+    }
+
+    private static string[] MakeLabels(int max, string format)
+    {
+        var labels = new string[max + 1];
+        for (var i = 0; i <= max; i++)
+        {
+            labels[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
+        }
+        return labels;
+    }
+
+    private static bool Contains(Rectangle r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
+
+    private static Rectangle CornerControl(int w) => new(w - 264f, 24f, 240f, 52f);
+
+    private static Rectangle InterstitialCard(int w, int h)
+    {
+        var cw = MathF.Min(w * 0.7f, 820f);
+        var ch = MathF.Min(h * 0.7f, 460f);
+        return new Rectangle((w - cw) / 2f, (h - ch) / 2f, cw, ch);
+    }
+
+    private static Rectangle InterstitialClose(int w, int h)
+    {
+        var card = InterstitialCard(w, h);
+        return new Rectangle(card.X + card.Width - 170f, card.Y + card.Height - 70f, 150f, 50f);
+    }
+
+    private static Rectangle NativeCard(int w, int h) => new(w - 396f, h - 236f, 380f, 120f);
+
+    private static Rectangle NativeClose(int w, int h)
+    {
+        var card = NativeCard(w, h);
+        return new Rectangle(card.X + card.Width - 34f, card.Y + 6f, 28f, 28f);
+    }
+
+    private static Rectangle Banner(int w, int h) => new(0f, h - 64f, w, 64f);
+
+    private static Rectangle PrivacyClose(int w, int h) => new(w / 2f - 140f, h - 88f, 280f, 56f);
+}
