@@ -307,6 +307,9 @@ public sealed class GameEngine
         {
             EndCreation();
         }
+        // A load closes its frame, so whatever the new scene destroyed while it was created (a
+        // duplicate of a long-lived object) goes now, before it can start, tick or draw.
+        ProcessDestroys();
     }
 
     /// <summary>Destroys, at once, every object that does not survive scene loads.</summary>

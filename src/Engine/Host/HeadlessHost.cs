@@ -13,7 +13,9 @@ public sealed class HeadlessHost
     {
         options ??= new HeadlessOptions();
         SharedState.ResetAll();
-        var store = options.DataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(options.DataDir);
+        // The store opens before the engine and its log exist; its lines are passed on to that log.
+        var storeLog = new EngineLog();
+        var store = options.DataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(options.DataDir, storeLog);
         Engine = new GameEngine(new EngineOptions
         {
             Seed = options.Seed,
@@ -24,6 +26,11 @@ public sealed class HeadlessHost
             Activity = options.Activity,
             Language = options.Language,
         });
+        foreach (var line in storeLog.Entries)
+        {
+            PassOn(Engine.Log, line);
+        }
+        storeLog.Written += line => PassOn(Engine.Log, line);
         setup?.Invoke(Engine);
     }
 
@@ -69,6 +76,22 @@ public sealed class HeadlessHost
     public SceneObject? FindWithTag(string tag) => Engine.Objects.FindWithTag(tag);
 
     public T? FindComponent<T>() where T : class => Engine.Objects.FindComponent<T>();
+
+    private static void PassOn(EngineLog log, LogEntry line)
+    {
+        switch (line.Level)
+        {
+            case LogLevel.Error:
+                log.Error(line.Text);
+                break;
+            case LogLevel.Warning:
+                log.Warning(line.Text);
+                break;
+            default:
+                log.Info(line.Text);
+                break;
+        }
+    }
 
     private static AssetStore? TryLocateAssets()
     {

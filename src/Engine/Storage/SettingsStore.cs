@@ -112,7 +112,7 @@ public sealed class SettingsStore
         {
             Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             SetAside(path, e.Message);

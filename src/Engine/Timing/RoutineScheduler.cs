@@ -9,6 +9,7 @@ public sealed class RoutineScheduler
     private readonly List<DelayedCall> calls = [];
     private readonly EngineTime time;
     private readonly EngineLog log;
+    private long nextCallNumber;
 
     internal RoutineScheduler(EngineTime time, EngineLog log)
     {
@@ -58,7 +59,7 @@ public sealed class RoutineScheduler
     }
 
     internal void CallLater(Component owner, string name, float delay, Action operation) =>
-        calls.Add(new DelayedCall(owner, name, time.Time + MathF.Max(0f, delay), operation));
+        calls.Add(new DelayedCall(owner, name, time.Time + MathF.Max(0f, delay), operation, nextCallNumber++));
 
     internal void CancelCalls(Component owner, string? name)
     {
@@ -97,12 +98,14 @@ public sealed class RoutineScheduler
         }
         routines.RemoveAll(static r => !r.IsRunning);
 
+        // Calls scheduled by the calls run here wait for the next frame, even with no delay.
+        var scheduledBefore = nextCallNumber;
         while (true)
         {
             var due = -1;
             for (var i = 0; i < calls.Count; i++)
             {
-                if (calls[i].DueAt <= time.Time && (due < 0 || calls[i].DueAt < calls[due].DueAt))
+                if (calls[i].Number < scheduledBefore && calls[i].DueAt <= time.Time && (due < 0 || calls[i].DueAt < calls[due].DueAt))
                 {
                     due = i;
                 }
@@ -186,5 +189,5 @@ public sealed class RoutineScheduler
         }
     }
 
-    private readonly record struct DelayedCall(Component Owner, string Name, float DueAt, Action Operation);
+    private readonly record struct DelayedCall(Component Owner, string Name, float DueAt, Action Operation, long Number);
 }

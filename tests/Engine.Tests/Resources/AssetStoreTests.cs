@@ -1,0 +1,51 @@
+namespace Blockisle.Engine.Tests.Resources;
+
+public sealed class AssetStoreTests : IDisposable
+{
+    private readonly string top = Directory.CreateTempSubdirectory("blockisle-assets").FullName;
+    private readonly AssetStore assets;
+
+    public AssetStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(top, "assets", "privacy"));
+        Directory.CreateDirectory(Path.Combine(top, "assets-other"));
+        File.WriteAllText(Path.Combine(top, "assets", "privacy", "list.txt"), "隐私");
+        File.WriteAllText(Path.Combine(top, "assets-other", "secret.txt"), "secret");
+        File.WriteAllText(Path.Combine(top, "outside.txt"), "outside");
+        assets = new AssetStore(Path.Combine(top, "assets"));
+    }
+
+    public void Dispose() => Directory.Delete(top, recursive: true);
+
+    [Theory]
+    [InlineData("privacy/list.txt")]
+    [InlineData("privacy/../privacy/list.txt")]
+    [InlineData("./privacy/list.txt")]
+    public void A_path_inside_the_assets_folder_loads(string path)
+    {
+        Assert.True(assets.Exists(path));
+        Assert.Equal("隐私", assets.TryLoadText(path));
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("privacy/../../outside.txt")]
+    [InlineData("../assets-other/secret.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    [InlineData(".")]
+    public void A_path_that_would_leave_the_assets_folder_is_refused(string path)
+    {
+        Assert.Null(assets.Resolve(path));
+        Assert.False(assets.Exists(path));
+        Assert.Null(assets.TryLoadText(path));
+        Assert.Null(assets.TryLoadBytes(path));
+    }
+
+    [Fact]
+    public void An_absolute_path_into_the_assets_folder_is_refused_too()
+    {
+        var absolute = Path.Combine(top, "assets", "privacy", "list.txt");
+        Assert.Null(assets.TryLoadText(absolute));
+    }
+}

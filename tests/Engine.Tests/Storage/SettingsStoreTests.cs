@@ -1,0 +1,127 @@
+using System.Text;
+
+namespace Blockisle.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("blockisle-store").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private string StoreFile => Path.Combine(dir, SettingsStore.FileName);
+
+    private SettingsStore Reopen(EngineLog? log = null) => SettingsStore.Open(dir, log);
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-123456.79f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_comes_back_bit_for_bit(float value)
+    {
+        var store = Reopen();
+        store.SetFloat("PlayerX", value);
+        Assert.True(store.Save());
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(Reopen().GetFloat("PlayerX")));
+    }
+
+    [Fact]
+    public void Ints_and_texts_come_back_after_a_save()
+    {
+        var store = Reopen();
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetString("greeting", "恭喜你获得奖励 \"quoted\"\nnext line");
+        store.SetString("存档", "");
+        store.Save();
+
+        var again = Reopen();
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal("恭喜你获得奖励 \"quoted\"\nnext line", again.GetString("greeting"));
+        Assert.True(again.HasKey("存档"));
+        Assert.Equal("", again.GetString("存档", "fallback"));
+        Assert.Equal(4, again.Count);
+    }
+
+    [Fact]
+    public void An_absent_key_reads_as_zero_or_empty_and_a_kind_mismatch_reads_as_the_fallback()
+    {
+        var store = Reopen();
+        store.SetInt("saveCur", 3);
+        store.SetFloat("PlayerY", 2.5f);
+
+        Assert.False(store.HasKey("missing"));
+        Assert.Equal(0, store.GetInt("missing"));
+        Assert.Equal(0f, store.GetFloat("missing"));
+        Assert.Equal("", store.GetString("missing"));
+        Assert.Equal(0f, store.GetFloat("saveCur"));
+        Assert.Equal(7, store.GetInt("PlayerY", 7));
+        Assert.Equal("none", store.GetString("saveCur", "none"));
+        Assert.Equal(3, store.GetInt("saveCur"));
+    }
+
+    [Fact]
+    public void Changes_reach_the_disk_only_on_save_and_leave_no_temporary_file()
+    {
+        var store = Reopen();
+        store.SetInt("SaveMission", 1);
+        store.Save();
+        store.SetInt("SaveMission", 2);
+        store.DeleteKey("nothing");
+        Assert.Equal(1, Reopen().GetInt("SaveMission"));
+
+        store.Save();
+        Assert.Equal(2, Reopen().GetInt("SaveMission"));
+        Assert.Equal([SettingsStore.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "garbage bytes", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80, 0x81] },
+        { "empty file", [] },
+        { "truncated", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"saveCur\":{\"int\":3},\"Pos") },
+        { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
+        { "no values", Encoding.UTF8.GetBytes("{\"version\":1}") },
+        { "entry of no kind", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"bool\":true}}}") },
+        { "int too large", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"int\":99999999999}}}") },
+        { "float as a number", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"float\":1.5}}}") },
+        { "text as a number", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"text\":5}}}") },
+        { "int as text", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"int\":\"3\"}}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_and_logged_and_the_store_starts_empty(string damage, byte[] content)
+    {
+        File.WriteAllBytes(StoreFile, content);
+        var log = new EngineLog();
+
+        var store = Reopen(log);
+
+        Assert.Equal(0, store.Count);
+        Assert.False(File.Exists(StoreFile), damage);
+        var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(aside));
+
+        store.SetInt("saveCur", 1);
+        store.Save();
+        Assert.Equal(1, Reopen().GetInt("saveCur"));
+    }
+
+    [Fact]
+    public void A_headless_run_over_a_damaged_file_logs_it_to_the_engine_log()
+    {
+        File.WriteAllText(StoreFile, "{\"values\":");
+
+        var host = new HeadlessHost(new HeadlessOptions { DataDir = dir });
+
+        Assert.Equal(0, host.Store.Count);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("damaged"));
+    }
+}
