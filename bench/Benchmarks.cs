@@ -6,5 +6,6 @@ public static class Benchmarks
     public static readonly Dictionary<string, Action<string[]>> All = new()
     {
         ["loop"] = LoopBenchmark.Run,
+        ["raycast"] = RaycastBenchmark.Run,
     };
 }

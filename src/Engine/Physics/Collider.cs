@@ -42,12 +42,10 @@ public abstract class Collider : Component
     /// <summary>Set when the transform or shape changed since the world last placed the collider in its index.</summary>
     internal bool Dirty { get; set; }
 
-    /// <summary>Placement in the world's index: a grid cell range, or −1 in <see cref="CellMinX"/> for the large-shape list.</summary>
+    /// <summary>Placement in the world's index: the range of grid columns it stands in; MinX is int.MinValue when unplaced.</summary>
     internal int CellMinX { get; set; } = int.MinValue;
-    internal int CellMinY { get; set; }
     internal int CellMinZ { get; set; }
     internal int CellMaxX { get; set; }
-    internal int CellMaxY { get; set; }
     internal int CellMaxZ { get; set; }
     internal bool InLargeList { get; set; }
 
@@ -65,6 +63,9 @@ public abstract class Collider : Component
 
     /// <summary>Recomputes the cached world shape from the transform.</summary>
     internal void RefreshShape() => worldBounds = ComputeShape();
+
+    /// <summary>The bounds the world indexed the collider by (its cached shape).</summary>
+    internal Bounds IndexedBounds => worldBounds;
 
     /// <summary>Caches the world-space shape and returns its bounds.</summary>
     internal abstract Bounds ComputeShape();

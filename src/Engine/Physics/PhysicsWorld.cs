@@ -4,17 +4,17 @@ namespace Blockisle.Engine;
 
 /// <summary>Colliders, ray casts and contacts of one engine.</summary>
 /// <remarks>
-/// Small shapes live in a uniform hash grid of <see cref="CellSize"/> cells, so a cast only tests
-/// what lies along it; terrain and very large shapes sit in a short list tested by every cast. A
-/// collider is re-indexed lazily, at the next query after its transform or shape changed.
+/// Small shapes live in a uniform hash grid of vertical <see cref="CellSize"/> columns, so a cast
+/// only tests what stands along it; terrain and very large shapes sit in a short list tested by every
+/// cast. A collider is re-indexed lazily, at the next query after its transform or shape changed.
 /// </remarks>
 public sealed class PhysicsWorld
 {
     /// <summary>Edge of one grid cell in world units: about two unit blocks, a few cells per short probe.</summary>
     public const float CellSize = 2f;
 
-    /// <summary>Shapes covering more cells than this go to the large list instead.</summary>
-    private const int MaxCellsPerCollider = 512;
+    /// <summary>Shapes covering more columns than this go to the large list instead.</summary>
+    private const int MaxCellsPerCollider = 256;
 
     private const float InvCellSize = 1f / CellSize;
 
@@ -22,8 +22,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> all = [];
     private readonly List<Collider> large = [];
     private readonly List<Collider> dirty = [];
-    private readonly Dictionary<long, Cell> cells = [];
-    private readonly Stack<Cell> spareCells = new();
+    private readonly ColumnIndex columns = new();
     private int castStamp;
     private Vector3 gridMin = new(float.PositiveInfinity);
     private Vector3 gridMax = new(float.NegativeInfinity);
@@ -77,7 +76,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        if (cells.Count > 0)
+        if (columns.Count > 0)
         {
             CastGrid(origin, d, stamp, ref best, ref found, ref foundNormal);
         }
@@ -128,43 +127,39 @@ public sealed class PhysicsWorld
         {
             var c = large[i];
             c.CastStamp = stamp;
-            if (Accepts(c, triggers, solids, except) && Overlaps(c.WorldBounds, min, max))
+            if (Accepts(c, triggers, solids, except) && Overlaps(c.IndexedBounds, min, max))
             {
                 results.Add(c);
             }
         }
-        if (cells.Count == 0)
+        if (columns.Count == 0)
         {
             return;
         }
         var x0 = CellOf(min.X);
-        var y0 = CellOf(min.Y);
         var z0 = CellOf(min.Z);
         var x1 = CellOf(max.X);
-        var y1 = CellOf(max.Y);
         var z1 = CellOf(max.Z);
         for (var x = x0; x <= x1; x++)
         {
-            for (var y = y0; y <= y1; y++)
+            for (var z = z0; z <= z1; z++)
             {
-                for (var z = z0; z <= z1; z++)
+                var column = columns.Find(x, z);
+                if (column is null || column.Count == 0 || column.MinY > max.Y || column.MaxY < min.Y)
                 {
-                    if (!cells.TryGetValue(Key(x, y, z), out var cell))
+                    continue;
+                }
+                for (var k = 0; k < column.Count; k++)
+                {
+                    var c = column.Items[k];
+                    if (c.CastStamp == stamp)
                     {
                         continue;
                     }
-                    for (var k = 0; k < cell.Count; k++)
+                    c.CastStamp = stamp;
+                    if (Accepts(c, triggers, solids, except) && Overlaps(c.IndexedBounds, min, max))
                     {
-                        var c = cell.Items[k];
-                        if (c.CastStamp == stamp)
-                        {
-                            continue;
-                        }
-                        c.CastStamp = stamp;
-                        if (Accepts(c, triggers, solids, except) && Overlaps(c.WorldBounds, min, max))
-                        {
-                            results.Add(c);
-                        }
+                        results.Add(c);
                     }
                 }
             }
@@ -249,7 +244,7 @@ public sealed class PhysicsWorld
 
     private void CastGrid(Vector3 o, Vector3 d, int stamp, ref float best, ref Collider? found, ref Vector3 foundNormal)
     {
-        // Clip to the box the grid's shapes occupy, so long rays do not walk empty cells forever.
+        // Clip to the box the grid's shapes occupy, so long rays do not walk empty columns forever.
         var tMin = 0f;
         var tMax = best;
         if (!Clip(o.X, d.X, gridMin.X, gridMax.X, ref tMin, ref tMax)
@@ -258,60 +253,61 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var p = o + d * tMin;
-        var x = CellOf(p.X);
-        var y = CellOf(p.Y);
-        var z = CellOf(p.Z);
+        var px = o.X + d.X * tMin;
+        var pz = o.Z + d.Z * tMin;
+        var x = CellOf(px);
+        var z = CellOf(pz);
         var sx = d.X > 0f ? 1 : d.X < 0f ? -1 : 0;
-        var sy = d.Y > 0f ? 1 : d.Y < 0f ? -1 : 0;
         var sz = d.Z > 0f ? 1 : d.Z < 0f ? -1 : 0;
         var dtx = sx != 0 ? CellSize / MathF.Abs(d.X) : float.PositiveInfinity;
-        var dty = sy != 0 ? CellSize / MathF.Abs(d.Y) : float.PositiveInfinity;
         var dtz = sz != 0 ? CellSize / MathF.Abs(d.Z) : float.PositiveInfinity;
-        var nx = sx > 0 ? tMin + ((x + 1) * CellSize - p.X) / d.X : sx < 0 ? tMin + (x * CellSize - p.X) / d.X : float.PositiveInfinity;
-        var ny = sy > 0 ? tMin + ((y + 1) * CellSize - p.Y) / d.Y : sy < 0 ? tMin + (y * CellSize - p.Y) / d.Y : float.PositiveInfinity;
-        var nz = sz > 0 ? tMin + ((z + 1) * CellSize - p.Z) / d.Z : sz < 0 ? tMin + (z * CellSize - p.Z) / d.Z : float.PositiveInfinity;
-        for (var guard = 0; guard < 1 << 20; guard++)
+        var nx = sx > 0 ? tMin + ((x + 1) * CellSize - px) / d.X : sx < 0 ? tMin + (x * CellSize - px) / d.X : float.PositiveInfinity;
+        var nz = sz > 0 ? tMin + ((z + 1) * CellSize - pz) / d.Z : sz < 0 ? tMin + (z * CellSize - pz) / d.Z : float.PositiveInfinity;
+        var t0 = tMin;
+        for (var guard = 0; guard < 1 << 22; guard++)
         {
-            if (cells.TryGetValue(Key(x, y, z), out var cell))
+            var t1 = MathF.Min(MathF.Min(nx, nz), tMax);
+            var column = columns.Find(x, z);
+            if (column is not null && column.Count > 0)
             {
-                for (var k = 0; k < cell.Count; k++)
+                // Heights of the ray while it crosses this column.
+                var ya = o.Y + d.Y * t0;
+                var yb = o.Y + d.Y * t1;
+                if (MathF.Min(ya, yb) <= column.MaxY && MathF.Max(ya, yb) >= column.MinY)
                 {
-                    var c = cell.Items[k];
-                    if (c.CastStamp == stamp)
+                    for (var k = 0; k < column.Count; k++)
                     {
-                        continue;
-                    }
-                    c.CastStamp = stamp;
-                    if (!c.IsTrigger && c.CastRay(o, d, best, out var t, out var n) && (found is null || t < best))
-                    {
-                        best = t;
-                        found = c;
-                        foundNormal = n;
+                        var c = column.Items[k];
+                        if (c.CastStamp == stamp)
+                        {
+                            continue;
+                        }
+                        c.CastStamp = stamp;
+                        if (!c.IsTrigger && c.CastRay(o, d, best, out var t, out var n) && (found is null || t < best))
+                        {
+                            best = t;
+                            found = c;
+                            foundNormal = n;
+                        }
                     }
                 }
             }
-            var next = MathF.Min(nx, MathF.Min(ny, nz));
-            // A hit before this cell's exit cannot be beaten by anything further along.
-            if (next > tMax || found is not null && best <= next)
+            // A hit before this column's exit cannot be beaten by anything further along.
+            if (t1 >= tMax || found is not null && best <= t1)
             {
                 return;
             }
-            if (nx <= ny && nx <= nz)
+            if (nx <= nz)
             {
                 x += sx;
                 nx += dtx;
-            }
-            else if (ny <= nz)
-            {
-                y += sy;
-                ny += dty;
             }
             else
             {
                 z += sz;
                 nz += dtz;
             }
+            t0 = t1;
         }
     }
 
@@ -347,41 +343,33 @@ public sealed class PhysicsWorld
             return;
         }
         var x0 = CellOf(min.X);
-        var y0 = CellOf(min.Y);
         var z0 = CellOf(min.Z);
         var x1 = CellOf(max.X);
-        var y1 = CellOf(max.Y);
         var z1 = CellOf(max.Z);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
         {
             c.InLargeList = true;
             large.Add(c);
             return;
         }
         c.CellMinX = x0;
-        c.CellMinY = y0;
         c.CellMinZ = z0;
         c.CellMaxX = x1;
-        c.CellMaxY = y1;
         c.CellMaxZ = z1;
         for (var x = x0; x <= x1; x++)
         {
-            for (var y = y0; y <= y1; y++)
+            for (var z = z0; z <= z1; z++)
             {
-                for (var z = z0; z <= z1; z++)
+                var column = columns.GetOrAdd(x, z);
+                if (column.Count == 0)
                 {
-                    var key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var cell))
-                    {
-                        cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
-                        cells.Add(key, cell);
-                    }
-                    cell.Add(c);
+                    columns.Occupied(+1);
                 }
+                column.Add(c, min.Y, max.Y);
             }
         }
-        gridMin = Vector3.Min(gridMin, new Vector3(x0, y0, z0) * CellSize);
-        gridMax = Vector3.Max(gridMax, new Vector3(x1 + 1, y1 + 1, z1 + 1) * CellSize);
+        gridMin = Vector3.Min(gridMin, new Vector3(x0 * CellSize, min.Y, z0 * CellSize));
+        gridMax = Vector3.Max(gridMax, new Vector3((x1 + 1) * CellSize, max.Y, (z1 + 1) * CellSize));
     }
 
     private void RemoveFromIndex(Collider c)
@@ -398,21 +386,17 @@ public sealed class PhysicsWorld
         }
         for (var x = c.CellMinX; x <= c.CellMaxX; x++)
         {
-            for (var y = c.CellMinY; y <= c.CellMaxY; y++)
+            for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
             {
-                for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
+                var column = columns.Find(x, z);
+                if (column is not null && column.Remove(c) && column.Count == 0)
                 {
-                    var key = Key(x, y, z);
-                    if (cells.TryGetValue(key, out var cell) && cell.Remove(c) && cell.Count == 0)
-                    {
-                        cells.Remove(key);
-                        spareCells.Push(cell);
-                    }
+                    columns.Occupied(-1);
                 }
             }
         }
         c.CellMinX = int.MinValue;
-        if (cells.Count == 0)
+        if (columns.Count == 0)
         {
             gridMin = new Vector3(float.PositiveInfinity);
             gridMax = new Vector3(float.NegativeInfinity);
@@ -422,37 +406,4 @@ public sealed class PhysicsWorld
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v * InvCellSize, -1_000_000f, 1_000_000f));
-
-    private static long Key(int x, int y, int z) =>
-        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
-
-    /// <summary>The colliders overlapping one grid cell.</summary>
-    private sealed class Cell
-    {
-        public Collider[] Items = new Collider[4];
-        public int Count;
-
-        public void Add(Collider c)
-        {
-            if (Count == Items.Length)
-            {
-                Array.Resize(ref Items, Count * 2);
-            }
-            Items[Count++] = c;
-        }
-
-        public bool Remove(Collider c)
-        {
-            for (var i = 0; i < Count; i++)
-            {
-                if (Items[i] == c)
-                {
-                    Items[i] = Items[--Count];
-                    Items[Count] = null!;
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
 }

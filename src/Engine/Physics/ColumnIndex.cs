@@ -1,0 +1,131 @@
+namespace Blockisle.Engine;
+
+/// <summary>
+/// Vertical grid columns keyed by their (x, z) cell, in an open-addressing table: a cast looks up a
+/// few columns, and a column knows the height range of what stands in it so most are skipped at once.
+/// Columns are never taken out of the table; an emptied one is simply empty.
+/// </summary>
+internal sealed class ColumnIndex
+{
+    private long[] keys = new long[1024];
+    private Column?[] columns = new Column?[1024];
+    private int used;
+
+    public int Count { get; private set; }
+
+    public Column? Find(int x, int z)
+    {
+        var key = Key(x, z);
+        var mask = keys.Length - 1;
+        for (var slot = Hash(key) & mask; ; slot = (slot + 1) & mask)
+        {
+            var c = columns[slot];
+            if (c is null)
+            {
+                return null;
+            }
+            if (keys[slot] == key)
+            {
+                return c;
+            }
+        }
+    }
+
+    public Column GetOrAdd(int x, int z)
+    {
+        var found = Find(x, z);
+        if (found is not null)
+        {
+            return found;
+        }
+        if ((used + 1) * 2 > keys.Length)
+        {
+            Grow();
+        }
+        var column = new Column();
+        Insert(Key(x, z), column);
+        used++;
+        return column;
+    }
+
+    /// <summary>Tracks how many columns hold anything, so an empty world skips the grid walk.</summary>
+    public void Occupied(int delta) => Count += delta;
+
+    private void Insert(long key, Column column)
+    {
+        var mask = keys.Length - 1;
+        var slot = Hash(key) & mask;
+        while (columns[slot] is not null)
+        {
+            slot = (slot + 1) & mask;
+        }
+        keys[slot] = key;
+        columns[slot] = column;
+    }
+
+    private void Grow()
+    {
+        var oldKeys = keys;
+        var oldColumns = columns;
+        keys = new long[oldKeys.Length * 2];
+        columns = new Column?[oldKeys.Length * 2];
+        for (var i = 0; i < oldKeys.Length; i++)
+        {
+            if (oldColumns[i] is { } c)
+            {
+                Insert(oldKeys[i], c);
+            }
+        }
+    }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private static int Hash(long key)
+    {
+        var h = (ulong)key * 0x9E3779B97F4A7C15UL;
+        return (int)(h >> 35);
+    }
+
+    /// <summary>The colliders standing in one column, with the height range they cover.</summary>
+    internal sealed class Column
+    {
+        public Collider[] Items = new Collider[4];
+        public int Count;
+        public float MinY = float.PositiveInfinity;
+        public float MaxY = float.NegativeInfinity;
+
+        public void Add(Collider c, float minY, float maxY)
+        {
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Count * 2);
+            }
+            Items[Count++] = c;
+            MinY = MathF.Min(MinY, minY);
+            MaxY = MathF.Max(MaxY, maxY);
+        }
+
+        public bool Remove(Collider c)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (Items[i] != c)
+                {
+                    continue;
+                }
+                Items[i] = Items[--Count];
+                Items[Count] = null!;
+                MinY = float.PositiveInfinity;
+                MaxY = float.NegativeInfinity;
+                for (var k = 0; k < Count; k++)
+                {
+                    var b = Items[k].IndexedBounds;
+                    MinY = MathF.Min(MinY, b.Min.Y);
+                    MaxY = MathF.Max(MaxY, b.Max.Y);
+                }
+                return true;
+            }
+            return false;
+        }
+    }
+}
