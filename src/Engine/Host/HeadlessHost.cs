@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace Blockisle.Engine;
 
@@ -67,6 +68,13 @@ public sealed class HeadlessHost
     public void SetButton(string name, bool held) => Engine.Input.SetButton(name, held);
 
     public void SetAxis(string name, float value) => Engine.Input.SetAxis(name, value);
+
+    /// <summary>Presses a pointer (0 is the mouse) at a screen point; applied at the start of the next step.</summary>
+    public void PressPointer(Vector2 screenPos, int pointerId = 0) => Engine.Ui.PointerDown(pointerId, screenPos);
+
+    public void MovePointer(Vector2 screenPos, int pointerId = 0) => Engine.Ui.PointerMove(pointerId, screenPos);
+
+    public void ReleasePointer(Vector2 screenPos, int pointerId = 0) => Engine.Ui.PointerUp(pointerId, screenPos);
 
     public void PostHostMessage(string objectName, string operation, string? argument) =>
         Engine.Host.Post(objectName, operation, argument);

@@ -1,0 +1,7 @@
+namespace Blockisle.Engine;
+
+/// <summary>A pointer was pressed and released on this element.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Blockisle.Engine;
+
+/// <summary>A pointer was pressed on this element.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

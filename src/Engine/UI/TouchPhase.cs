@@ -1,0 +1,10 @@
+namespace Blockisle.Engine;
+
+/// <summary>What a touch did this frame.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
