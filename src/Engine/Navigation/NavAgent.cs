@@ -53,6 +53,9 @@ public sealed class NavAgent : Component
         set => SetDestination(value);
     }
 
+    /// <summary>Whether a destination was ever set, so a grid built later can send the agent on its way.</summary>
+    internal bool HasDestination { get; private set; }
+
     /// <summary>The path's corners, first to last, on the ground.</summary>
     public IReadOnlyList<Vector3> Corners => corners;
 
@@ -73,6 +76,7 @@ public sealed class NavAgent : Component
         var grid = nav.Grid;
         var old = destination;
         destination = target;
+        HasDestination = true;
         if (grid is null)
         {
             return false;

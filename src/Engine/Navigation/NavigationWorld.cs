@@ -13,8 +13,8 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> agents = [];
     private readonly List<NavAgent> queue = [];
     private readonly NavPathSearch search = new();
-    private readonly List<int> cells = [];
-    private readonly List<Vector3> path = [];
+    private readonly List<int> cells = new(1024);
+    private readonly List<Vector3> path = new(64);
     private NavAgent? searching;
     private Vector3 searchTarget;
     private int queueHead;
@@ -55,7 +55,7 @@ public sealed class NavigationWorld
         return grid;
     }
 
-    /// <summary>Makes a grid built elsewhere the one agents walk on; running searches and paths are dropped.</summary>
+    /// <summary>Makes a grid built elsewhere the one agents walk on; paths are searched again on it.</summary>
     public void Use(NavigationGrid? grid)
     {
         Grid = grid;
@@ -64,7 +64,12 @@ public sealed class NavigationWorld
         queueHead = 0;
         for (var i = 0; i < agents.Count; i++)
         {
-            agents[i].ResetPath();
+            var a = agents[i];
+            a.ResetPath();
+            if (grid is not null && a.HasDestination)
+            {
+                RequestPath(a);
+            }
         }
     }
 

@@ -253,4 +253,48 @@ public sealed class NavigationTests
         Assert.Equal(1f, agent.Transform.Position.Y, 0.001);
         Assert.False(agent.HasPath);
     }
+
+    [Fact]
+    public void An_agent_sent_off_before_the_grid_exists_walks_once_it_is_built()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var agent = Agent(engine, new Vector3(-20, 1, -20));
+        Assert.False(agent.SetDestination(new Vector3(-10, 1, -20)));
+
+        engine.Navigation.Build(PondField(), Sea);
+        Run(engine, agent, 200);
+
+        Assert.Equal(-10f, agent.Transform.Position.X, 0.01);
+    }
+
+    [Fact]
+    public void Walking_agents_and_their_searches_allocate_nothing_once_warm()
+    {
+        var (engine, _) = World(PondField());
+        var agents = new List<NavAgent>();
+        for (var k = 0; k < 10; k++)
+        {
+            agents.Add(Agent(engine, new Vector3(-20 + k, 1, -15)));
+        }
+        void Trip(float z)
+        {
+            for (var k = 0; k < agents.Count; k++)
+            {
+                agents[k].SetDestination(new Vector3(-15 + 3 * k, 1, z));
+            }
+            for (var f = 0; f < 400; f++)
+            {
+                engine.RunFrame(1f / 60f);
+            }
+        }
+        Trip(15);
+        Trip(-15);
+        Trip(15);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Trip(-15);
+        Trip(15);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

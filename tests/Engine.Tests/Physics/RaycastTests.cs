@@ -316,6 +316,37 @@ public sealed class RaycastTests
         }
     }
 
+    [Fact]
+    public void Casts_and_moves_allocate_nothing_once_warm()
+    {
+        var engine = NewEngine();
+        Ground(engine, Field(20f, 1f, (x, z) => MathF.Sin(x) * 0.3f));
+        for (var k = 0; k < 50; k++)
+        {
+            Block(engine, new Vector3(k % 10 - 5, 0.5f, k / 10 + 2));
+        }
+        var trigger = Box(engine, new Vector3(0, 1, -3), new Vector3(2, 2, 2), "Zone");
+        trigger.IsTrigger = true;
+        var mover = engine.CreateObject("Player").AddComponent<CharacterMover>();
+        mover.Transform.Position = new Vector3(0, 1.5f, -6);
+        void Work()
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var d = Vector3.Normalize(new Vector3(MathF.Sin(i), -0.3f, MathF.Cos(i)));
+                engine.Physics.Raycast(new Vector3(0, 1.6f, 0), d, 4f, out _);
+                engine.Physics.Raycast(new Vector3(i * 0.1f - 10, 100, 3), -Vector3.UnitY, 200f, out _);
+                mover.Move(new Vector3(0, -0.1f, i < 100 ? 0.05f : -0.05f));
+            }
+        }
+        Work();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Work();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
