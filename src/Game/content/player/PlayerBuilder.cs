@@ -1,0 +1,56 @@
+using System.Numerics;
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>
+/// Builds the player: the body tagged "Player" with its mover and controller, the camera at eye
+/// height as its first child, and the hands model as the camera's first child.
+/// </summary>
+public static class PlayerBuilder
+{
+    public const string PlayerTag = "Player";
+    public const float Height = 1.8f;
+    public const float Radius = 0.35f;
+
+    /// <summary>Just below a unit block, so stepping onto a block takes a jump.</summary>
+    public const float StepOffset = 0.3f;
+
+    /// <summary>Camera height above the feet.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>Where the hands sit in front of the camera (right hand, low in the view).</summary>
+    public static readonly Vector3 HandsPosition = new(0.32f, -0.3f, 0.5f);
+
+    /// <summary>
+    /// Builds the player standing with its feet at <paramref name="feet"/>, facing
+    /// <paramref name="yawDegrees"/> (0 looks along +Z).
+    /// </summary>
+    public static SceneObject Build(GameEngine engine, Vector3 feet, float yawDegrees = 0f)
+    {
+        var player = engine.CreateObject("Player");
+        player.Tag = PlayerTag;
+        // The object's position is the capsule's centre, half a height above the feet.
+        player.Transform.Position = feet + new Vector3(0f, Height * 0.5f + 0.02f, 0f);
+        player.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yawDegrees, 0f);
+
+        var mover = player.AddComponent<CharacterMover>();
+        mover.Height = Height;
+        mover.Radius = Radius;
+        mover.StepOffset = StepOffset;
+
+        var cameraObject = engine.CreateObject("FirstPersonCharacter", player);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, EyeHeight - Height * 0.5f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
+        camera.NearClip = 0.05f;
+
+        var hands = engine.CreateObject("Hands", cameraObject);
+        hands.Transform.LocalPosition = HandsPosition;
+        hands.AddComponent<AnimationState>();
+        hands.AddComponent<HandsAnimator>();
+
+        player.AddComponent<FirstPersonController>();
+        return player;
+    }
+}
