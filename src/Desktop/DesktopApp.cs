@@ -1,3 +1,4 @@
+using Blockisle.Desktop.Host;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Raylib_cs;
@@ -47,7 +48,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Assets = AssetStore.Locate(),
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
-            Activity = null,
+            Activity = options.NoHost ? null : new SimulatedHost(options.Store, !options.AdsDisabled, AdFrontContent.ObjectName),
             Language = options.Language,
         });
         if (options.Log)
@@ -83,6 +84,10 @@ public sealed class DesktopApp(DesktopOptions options)
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Frame time is real time, capped so a stall does not leap the game forward.
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : 1f / 60f;
+                if (options.Log)
+                {
+                    DevRewardKeyFeed.Feed(engine);
+                }
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);
                 if (renderer.IsLastFrame)
                 {

@@ -24,6 +24,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     private static readonly string[] RewardIn = MakeLabels(5, "Reward in {0} s");
     private static readonly string[] CloseIn = MakeLabels(2, "Close in {0}");
     private static readonly string[] SkipIn = MakeLabels(3, "Skip ({0})");
+    private const string NoticePrefix = "Simulated host:";
 
     private readonly List<string> policyLines = [];
     private Font font;
@@ -45,7 +46,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     {
         if (engine.Assets?.Resolve("fonts/NotoSansSC-Regular.ttf") is { } path && File.Exists(path))
         {
-            font = Raylib.LoadFontEx(path, 48, null, 0);
+            font = Raylib.LoadFontEx(path, 64, null, 0);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fontLoaded = true;
         }
@@ -154,7 +155,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             var size = 40f + i * 14f;
             var x = w * (0.1f + 0.8f * (0.5f + 0.5f * MathF.Sin(t)));
             var y = h * (0.25f + 0.4f * (0.5f + 0.5f * MathF.Cos(t * 0.8f + i)));
-            var colour = i % 2 == 0 ? Grass : new Color(161, 98, 7, 255);
+            var colour = i % 2 == 0 ? new Color(Grass.R, Grass.G, Grass.B, (byte)90) : new Color((byte)161, (byte)98, (byte)7, (byte)110);
             Raylib.DrawRectanglePro(new Rectangle(x, y, size, size), new Vector2(size / 2f, size / 2f), t * 40f, colour);
         }
         DrawBadge(24, 24, "SIMULATED AD");
@@ -212,7 +213,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     {
         Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(14, 116, 144, 255), new Color(22, 101, 52, 255));
         DrawBadge(24, 24, "SIMULATED AD");
-        Centred("Blockisle", w / 2f, h * 0.42f, 96f, Color.White);
+        Centred("Blockisle", w / 2f, h * 0.42f, 64f, Color.White);
         Centred("Splash ad, simulated by the desktop host", w / 2f, h * 0.42f + 90f, 28f, Paper);
         var seconds = (int)MathF.Ceiling(host.SplashRemaining);
         DrawControl(CornerControl(w), seconds > 0 ? SkipIn[Math.Min(seconds, SkipIn.Length - 1)] : "Skip", true);
@@ -249,8 +250,9 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             var box = new Rectangle(w / 2f - 220f, 16f + i * 56f, 440f, 46f);
             var alpha = (byte)(235f * Math.Clamp(n.Remaining / 0.3f, 0f, 1f));
             Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(Panel.R, Panel.G, Panel.B, alpha));
-            Text("Simulated host:", box.X + 16f, box.Y + 12f, 20f, new Color(Accent.R, Accent.G, Accent.B, alpha));
-            Text(n.JavaMethod, box.X + 180f, box.Y + 12f, 20f, new Color((byte)255, (byte)255, (byte)255, alpha));
+            Text(NoticePrefix, box.X + 16f, box.Y + 12f, 20f, new Color(Accent.R, Accent.G, Accent.B, alpha));
+            var indent = Raylib.MeasureTextEx(font, NoticePrefix, 20f, 1f).X + 10f;
+            Text(n.JavaMethod, box.X + 16f + indent, box.Y + 12f, 20f, new Color((byte)255, (byte)255, (byte)255, alpha));
         }
     }
 

@@ -1,0 +1,343 @@
+using System.Collections;
+using Blockisle.Engine;
+
+/// <summary>
+/// The ad front: the one object through which the game asks for ads. It learns the store from the
+/// host, applies the store rules, owns the reward and loop dialogs, runs the reward flow from the
+/// offer to the host's answer, and lends the menus a one-second delayed action.
+/// </summary>
+public sealed class AdEmpty : Component
+{
+    public const string LoopDialogPath = "CustomCanvas/Panel/LoopDialog";
+    public const string RewardDialogPath = "CustomCanvas/Panel/RewardDialog";
+
+    /// <summary>What the front answers itself when a video is asked for and no host is there to answer.</summary>
+    public const string NoHostAnswer = "fail: no host attached";
+
+#pragma warning disable IDE1006 // the game names its store enumeration this way
+    public enum platformName
+    {
+        VIVO = 0,
+        MI = 1,
+        OPPO = 2,
+    }
+#pragma warning restore IDE1006
+
+    public bool AdTag;
+    public static AdEmpty? Instance;
+    private static platformName platform = platformName.VIVO;
+    private SceneObject? loopDialog;
+    private SceneObject? rewardDialog;
+    public SceneObject? missionCom;
+    public Action? onReward;
+    public Action? RewardVideoEndCallback;
+    private Action? action1;
+
+    static AdEmpty() => SharedState.Join(static () =>
+    {
+        Instance = null;
+        platform = platformName.VIVO;
+    });
+
+    public platformName CurrentPlatform => platform;
+
+    public SceneObject? LoopDialog => Lookup(ref loopDialog, LoopDialogPath, static f => f.Btn_NoLoop(), static f => f.Btn_YesLoop());
+
+    public SceneObject? RewardDialog => Lookup(ref rewardDialog, RewardDialogPath, static f => f.Btn_No(), static f => f.Btn_Yes());
+
+    public Text? DialogText => RewardDialog?.Find("Text_Dialog")?.GetComponent<Text>();
+
+    protected override void OnCreate()
+    {
+        var log = Engine.Log;
+        log.Info("awake()...");
+        if (Instance is not null && Instance != this)
+        {
+            log.Info("销毁自身");
+            // Hidden at once so the copy's dialogs never show for the frame before it goes.
+            Owner.SetActive(false);
+            Engine.Destroy(Owner);
+            return;
+        }
+        log.Info("赋值自身instance");
+        Instance = this;
+        Owner.SurviveLoads();
+        AdvertisingSystem.Engine = Engine;
+        Engine.Host.UnansweredCall += AnswerForMissingHost;
+
+        switch (AdvertisingSystem.ReadPlatformName())
+        {
+            case "MI":
+                platform = platformName.MI;
+                break;
+            case "VIVO":
+                platform = platformName.VIVO;
+                break;
+            case "OPPO":
+                platform = platformName.OPPO;
+                break;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        Engine.Log.SwitchOff();
+        Init();
+    }
+
+    protected override void OnDestroyed() => Engine.Host.UnansweredCall -= AnswerForMissingHost;
+
+    public void Init() => AdTag = true;
+
+    // Store-aware requests.
+
+    public void ADShowReward(string award)
+    {
+        AdTag = true;
+        AdvertisingSystem.ADShowReward(award);
+    }
+
+    /// <summary>Native ads run only on MI unless the caller forces one.</summary>
+    public void ADShowNative(bool apply)
+    {
+        if (platform == platformName.MI || apply)
+        {
+            AdvertisingSystem.ADShowNative();
+        }
+        else
+        {
+            Engine.Log.Info("非小米平台，原生已禁用");
+        }
+    }
+
+    /// <summary>An interstitial; OPPO builds show a native ad instead.</summary>
+    public void ADShowChaPing()
+    {
+        if (platform == platformName.OPPO)
+        {
+            AdvertisingSystem.ADShowNative();
+            Engine.Log.Info("OPPO平台插屏自动转化为原生");
+        }
+        else
+        {
+            AdvertisingSystem.ADShowChaPing();
+        }
+    }
+
+    public void ADShowKaiPing() => AdvertisingSystem.ADShowKaiPing();
+
+    public void ADShowBanner() => AdvertisingSystem.ADShowBanner();
+
+    public void ADShowNative_IntervalTime() => AdvertisingSystem.ADShowNative_IntervalTime();
+
+    public void ADShowNative_IntervalNumber() => AdvertisingSystem.ADShowNative_IntervalNumber();
+
+    public void ADShowQuit() => AdvertisingSystem.ADShowQuit();
+
+    public void ADShowMoreExciting() => AdvertisingSystem.ADShowMoreExciting();
+
+    public void ADShowMobileType() => AdvertisingSystem.ADShowMobileType();
+
+    public void YinSiZhengCe() => AdvertisingSystem.YinSiZhengCe();
+
+    // The same requests without the store rules.
+
+    public static void ADShowKaiPing_Static() => AdvertisingSystem.ADShowKaiPing();
+
+    public static void ADShowBanner_Static() => AdvertisingSystem.ADShowBanner();
+
+    public static void ADShowNative_Static() => AdvertisingSystem.ADShowNative();
+
+    public static void ADShowNative_IntervalTime_Static() => AdvertisingSystem.ADShowNative_IntervalTime();
+
+    public static void ADShowNative_IntervalNumber_Static() => AdvertisingSystem.ADShowNative_IntervalNumber();
+
+    public static void ADShowChaPing_Static() => AdvertisingSystem.ADShowChaPing();
+
+    public static void ADShowQuit_Static() => AdvertisingSystem.ADShowQuit();
+
+    public static void ADShowMoreExciting_Static() => AdvertisingSystem.ADShowMoreExciting();
+
+    public static void ADShowMobileType_Static() => AdvertisingSystem.ADShowMobileType();
+
+    public static void YinSiZhengCe_Static() => AdvertisingSystem.YinSiZhengCe();
+
+    public void Btn_DisableShowBanner() => AdvertisingSystem.CallJava("DisableShowBanner", null, "DisableShowBanner");
+
+    public void Btn_EnableShowBanner() => AdvertisingSystem.CallJava("EnableShowBanner", null, "EnableShowBanner");
+
+    public void Btn_CloseNativeAd() => AdvertisingSystem.CallJava("DestroyNativeAd", null, "CloseNativeAd");
+
+    public void CloseAD() { }
+
+    public void OpenAD() { }
+
+    // Reward and loop dialogs.
+
+    /// <summary>
+    /// Offers <paramref name="action"/> for a watched video. With no dialog text the video is asked
+    /// for at once; otherwise the reward dialog asks first. The action runs only on a watched video.
+    /// </summary>
+    public void ShowRewardPanel(string? dialog, Action action)
+    {
+        var front = Instance ?? this;
+        if (string.IsNullOrEmpty(dialog))
+        {
+            front.onReward = action;
+            front.ADShowReward("Reward");
+            return;
+        }
+        front.SetDialogText(dialog);
+        front.ShowDialog(front.RewardDialog, RewardDialogPath);
+        front.onReward = action;
+    }
+
+    /// <summary>Shows the dialog and asks for the video at once, for a reward that grants nothing.</summary>
+    public void ShowRewardPanel(string dialog)
+    {
+        var front = Instance ?? this;
+        front.onReward = GrantNothing;
+        front.SetDialogText(dialog);
+        front.ShowDialog(front.RewardDialog, RewardDialogPath);
+        front.ADShowReward("Reward");
+    }
+
+    public void Btn_Yes()
+    {
+        Time.TimeScale = 0f;
+        RewardDialog?.SetActive(false);
+        ADShowReward("Reward");
+    }
+
+    /// <summary>Declining keeps the offer armed: a later watched video still grants it.</summary>
+    public void Btn_No()
+    {
+        RewardDialog?.SetActive(false);
+        ADShowChaPing();
+    }
+
+    public void ShowLoopDialog()
+    {
+        if (Engine.Scenes.ActiveScene?.BuildIndex == 0)
+        {
+            return;
+        }
+        var front = Instance ?? this;
+        front.ADShowNative(true);
+        front.ShowDialog(front.LoopDialog, LoopDialogPath);
+    }
+
+    public void Btn_YesLoop()
+    {
+        Time.TimeScale = 0f;
+        LoopDialog?.SetActive(false);
+        (Instance ?? this).onReward = GrantNothing;
+        ADShowReward("Reward");
+    }
+
+    public void Btn_NoLoop()
+    {
+        LoopDialog?.SetActive(false);
+        ADShowChaPing();
+    }
+
+    /// <summary>The host's answer to a video request: only the exact "Reward" grants; every answer resumes.</summary>
+    [HostEntryPoint]
+    public void ReceiveRewardFromAndroid(string rewardIndex)
+    {
+        if (!rewardIndex.Contains("fail", StringComparison.Ordinal) && rewardIndex == "Reward" && Instance?.onReward is { } reward)
+        {
+            // Cleared first so a reward that offers the next one keeps that offer armed.
+            Instance.onReward = null;
+            reward();
+        }
+        Time.TimeScale = 1f;
+        RewardVideoEndCallback?.Invoke();
+    }
+
+    [HostEntryPoint]
+    public void ChangePlatform(string index) => platform = index switch
+    {
+        "1" => platformName.MI,
+        "2" => platformName.VIVO,
+        _ => platformName.OPPO,
+    };
+
+    [HostEntryPoint]
+    public void SetAdTagToTrue() => AdTag = true;
+
+    public void closeCom() => missionCom?.SetActive(false);
+
+    // Delayed action.
+
+    /// <summary>Runs <paramref name="action"/> one second of game time from now; a newer call replaces a waiting action.</summary>
+    public void Input(Action action)
+    {
+        action1 = action;
+        StartRoutine(Delay());
+    }
+
+    public IEnumerator Delay()
+    {
+        yield return new WaitSeconds(1f);
+        var action = action1;
+        action1 = null;
+        action?.Invoke();
+    }
+
+    private static void GrantNothing() { }
+
+    private SceneObject? Lookup(ref SceneObject? cache, string path, Action<AdEmpty> no, Action<AdEmpty> yes)
+    {
+        if (cache is not null && !cache.IsDestroyed)
+        {
+            return cache;
+        }
+        var front = Instance ?? this;
+        cache = front.Owner.Find(path);
+        if (cache is not null)
+        {
+            WireButton(cache, "Button_No", front, no);
+            WireButton(cache, "Button_Yes", front, yes);
+        }
+        return cache;
+    }
+
+    private static void WireButton(SceneObject dialog, string childName, AdEmpty front, Action<AdEmpty> handler)
+    {
+        if (dialog.Find(childName)?.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.AddListener(() => handler(front));
+        }
+    }
+
+    private void SetDialogText(string dialog)
+    {
+        if (DialogText is { } text)
+        {
+            text.Content = dialog;
+        }
+    }
+
+    private void ShowDialog(SceneObject? dialog, string path)
+    {
+        if (dialog is null)
+        {
+            Engine.Log.Error($"The ad front has no dialog at {path}");
+            return;
+        }
+        dialog.SetActive(true);
+    }
+
+    private void AnswerForMissingHost(string javaMethod, string? argument)
+    {
+        if (javaMethod == "ADShowReward" && Instance == this)
+        {
+            Engine.Host.Post(Owner.Name, nameof(ReceiveRewardFromAndroid), NoHostAnswer);
+        }
+    }
+}

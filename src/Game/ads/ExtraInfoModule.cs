@@ -1,0 +1,115 @@
+using Blockisle.Engine;
+
+/// <summary>
+/// The privacy information panel: a list of three privacy texts and a page that shows the chosen
+/// one. The texts are the game's own files; the panel survives scene loads like the ad front.
+/// </summary>
+public sealed class ExtraInfoModule : Component
+{
+    public const string TextFolder = "texts/";
+    public const string MissingText = "Text missing: this list could not be loaded.";
+
+    private static ExtraInfoModule? instance;
+    public Button? btnCloseExtraInfoPanel;
+    public Button? btnCloseShowInfoPanel;
+    public Text? txtContent;
+    public Scrollbar? sbContentScrollbar;
+    private SceneObject? extraInfoPanel;
+    private SceneObject? showInfoPanel;
+
+    static ExtraInfoModule() => SharedState.Join(static () => instance = null);
+
+    public static ExtraInfoModule? Instance => instance;
+
+    /// <summary>The list buttons by name, with the text each opens.</summary>
+    public static readonly (string Button, string Resource)[] Lists =
+    [
+        ("btnPermissionList", "隐私政策清单文本/权限清单"),
+        ("btnPersonalInfo", "隐私政策清单文本/个人信息收集"),
+        ("btnInfoList", "隐私政策清单文本/第三方共享个人信息清单"),
+    ];
+
+    protected override void OnCreate()
+    {
+        if (instance is not null && instance != this)
+        {
+            Owner.SetActive(false);
+            Engine.Destroy(Owner);
+            return;
+        }
+        instance = this;
+        Owner.SurviveLoads();
+        extraInfoPanel = Owner.Find("ExtraInfoPanel");
+        showInfoPanel = Owner.Find("ShowInfoPanel");
+
+        if (extraInfoPanel is not null)
+        {
+            foreach (var (name, _) in Lists)
+            {
+                if (extraInfoPanel.Find(name)?.GetComponent<Button>() is { } button)
+                {
+                    button.OnClick.AddListener(() => OpenShowInfoPanel(name));
+                }
+            }
+        }
+        btnCloseExtraInfoPanel?.OnClick.AddListener(CloseExtraInfoPanel);
+        btnCloseShowInfoPanel?.OnClick.AddListener(CloseShowInfoPanel);
+    }
+
+    public void ShowExtraInfoPanel() => (instance ?? this).extraInfoPanel?.SetActive(true);
+
+    public void CloseExtraInfoPanel() => extraInfoPanel?.SetActive(false);
+
+    public void OpenShowInfoPanel(string buttonName)
+    {
+        var resource = ResourceFor(buttonName);
+        if (resource is null)
+        {
+            Engine.Log.Error("未找到文本");
+        }
+        else if (Engine.Assets?.TryLoadText(TextFolder + resource + ".txt") is { } content)
+        {
+            SetContentString(content);
+        }
+        else
+        {
+            // The page still opens, saying plainly that its text is not there.
+            Engine.Log.Error($"Privacy text missing: {TextFolder}{resource}.txt");
+            SetContentString(MissingText);
+        }
+        extraInfoPanel?.SetActive(false);
+        showInfoPanel?.SetActive(true);
+    }
+
+    public void CloseShowInfoPanel()
+    {
+        if (sbContentScrollbar is not null)
+        {
+            sbContentScrollbar.Value = 1f;
+            sbContentScrollbar.Size = 1f;
+        }
+        SetContentString("");
+        extraInfoPanel?.SetActive(true);
+        showInfoPanel?.SetActive(false);
+    }
+
+    public void SetContentString(string content)
+    {
+        if (txtContent is not null)
+        {
+            txtContent.Content = content;
+        }
+    }
+
+    private static string? ResourceFor(string buttonName)
+    {
+        foreach (var (button, resource) in Lists)
+        {
+            if (button == buttonName)
+            {
+                return resource;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,16 @@
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Tests.Ads;
+
+/// <summary>A host that records every call, reports a store, and answers nothing by itself.</summary>
+public sealed class RecordingActivity(string? platformName = "VIVO") : IHostActivity
+{
+    public List<(string Method, string? Argument)> Calls { get; } = [];
+
+    public void CallMethod(string javaMethod, string? argument) => Calls.Add((javaMethod, argument));
+
+    public string? ReadStaticString(string field) =>
+        field == "platformName" && platformName is not null ? platformName : throw new HostCallException($"no field {field}");
+
+    public bool ReadBool(string field) => field == "EnableAD" ? true : throw new HostCallException($"no field {field}");
+}
