@@ -14,6 +14,6 @@ public static class GameScenes
     {
         engine.Scenes.Register(StartScreen, new PlaceholderScene("Start screen", 1));
         engine.Scenes.Register(TitleMenu, new PlaceholderScene("Title menu", Game));
-        engine.Scenes.Register(Game, new PlaceholderScene("Game", null));
+        engine.Scenes.Register(Game, new GameScene());
     }
 }

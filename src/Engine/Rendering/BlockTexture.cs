@@ -1,0 +1,15 @@
+namespace Blockisle.Engine;
+
+/// <summary>The pixel-art texture of a block; one per kind of block.</summary>
+public enum BlockTexture
+{
+    /// <summary>No texture: the model's own colours times the tint.</summary>
+    None,
+    Wood,
+    Stone,
+    Iron,
+    Coal,
+    Sulfur,
+    Bed,
+    Diamond,
+}

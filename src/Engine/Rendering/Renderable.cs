@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Blockisle.Engine;
+
+/// <summary>Draws one procedural model at its object's transform, tinted and optionally textured.</summary>
+public sealed class Renderable : Component, IRenderSlot
+{
+    private Matrix4x4 world;
+    private int worldVersion = -1;
+
+    public ModelKind Model { get; set; } = ModelKind.Box;
+
+    /// <summary>Multiplies the model's own colours; white leaves them as they are.</summary>
+    public RenderColor Tint { get; set; } = RenderColor.White;
+
+    /// <summary>The block texture; only <see cref="ModelKind.Block"/> models show it.</summary>
+    public BlockTexture Texture { get; set; }
+
+    /// <summary>A hidden renderable stays in the scene and keeps its colliders; it is just not drawn.</summary>
+    public bool Visible { get; set; } = true;
+
+    int IRenderSlot.RenderSlot { get; set; } = -1;
+
+    /// <summary>The object's local-to-world matrix, recomputed only when the transform changed.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var t = Transform;
+            if (worldVersion != t.Version)
+            {
+                world = t.LocalToWorld;
+                worldVersion = t.Version;
+            }
+            return world;
+        }
+    }
+
+    protected internal override void OnEnabled() => Engine.Render.Renderables.Add(this);
+
+    protected internal override void OnDisabled() => Engine.Render.Renderables.Remove(this);
+
+    protected internal override void OnDestroyed() => Engine.Render.Renderables.Remove(this);
+}
