@@ -213,19 +213,6 @@ public sealed class NavigationGrid
         return false;
     }
 
-    /// <summary>Blocks the cells of every solid, enabled box collider in a physics world.</summary>
-    public void AddObstacles(PhysicsWorld physics)
-    {
-        var list = physics.Colliders;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is BoxCollider { IsTrigger: false } box)
-            {
-                AddObstacle(box.WorldBounds);
-            }
-        }
-    }
-
     private void ChangeObstacle(Bounds bounds, int delta)
     {
         var min = bounds.Min;

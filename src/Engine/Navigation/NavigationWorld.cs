@@ -46,19 +46,31 @@ public sealed class NavigationWorld
     public NavigationGrid Build(HeightField field, float seaLevel, float slopeLimit = 40f, float cellSize = 1f, bool blockWithColliders = true)
     {
         var grid = new NavigationGrid(field, seaLevel, slopeLimit, cellSize);
-        if (blockWithColliders)
-        {
-            engine.Physics.SyncTransforms();
-            grid.AddObstacles(engine.Physics);
-        }
+        BlockWithColliders = blockWithColliders;
         Use(grid);
         return grid;
     }
 
-    /// <summary>Makes a grid built elsewhere the one agents walk on; paths are searched again on it.</summary>
+    /// <summary>
+    /// Whether solid box colliders block the cells they stand in, kept up to date as boxes come, go
+    /// and move; boxes carried by agents and character movers never block.
+    /// </summary>
+    public bool BlockWithColliders { get; set; } = true;
+
+    /// <summary>
+    /// Makes a grid the one agents walk on: the box colliders in the world block its cells (see
+    /// <see cref="BlockWithColliders"/>) and paths are searched again on it.
+    /// </summary>
     public void Use(NavigationGrid? grid)
     {
         Grid = grid;
+        var physics = engine.Physics;
+        physics.SyncTransforms();
+        var colliders = physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            ColliderChanged(colliders[i], present: true);
+        }
         searching = null;
         queue.Clear();
         queueHead = 0;
@@ -92,6 +104,8 @@ public sealed class NavigationWorld
         {
             return;
         }
+        // Boxes placed or moved this frame block their cells before anyone searches.
+        engine.Physics.SyncTransforms();
         RunSearches(grid);
         var dt = engine.Time.FrameDeltaTime;
         for (var i = 0; i < agents.Count; i++)
@@ -103,6 +117,32 @@ public sealed class NavigationWorld
             }
         }
     }
+
+    /// <summary>Keeps the grid's blocked cells in step with a box collider that was placed, moved or removed.</summary>
+    internal void ColliderChanged(Collider c, bool present)
+    {
+        if (c is not BoxCollider box)
+        {
+            return;
+        }
+        if (box.BlockedGrid is { } old)
+        {
+            old.RemoveObstacle(box.BlockedBounds);
+            box.BlockedGrid = null;
+        }
+        var grid = Grid;
+        if (!present || grid is null || !BlockWithColliders || box.IsTrigger || IsCarried(box))
+        {
+            return;
+        }
+        var bounds = box.IndexedBounds;
+        grid.AddObstacle(bounds);
+        box.BlockedGrid = grid;
+        box.BlockedBounds = bounds;
+    }
+
+    private static bool IsCarried(Collider c) =>
+        c.Owner.GetComponentInParent<NavAgent>() is not null || c.Owner.GetComponentInParent<CharacterMover>() is not null;
 
     internal void AddAgent(NavAgent agent)
     {

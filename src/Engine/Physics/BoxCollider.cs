@@ -25,6 +25,11 @@ public sealed class BoxCollider : Collider
         set { size = value; ShapeChanged(); }
     }
 
+    /// <summary>The navigation grid this box blocks cells of, and the bounds it blocked them with.</summary>
+    internal NavigationGrid? BlockedGrid { get; set; }
+
+    internal Bounds BlockedBounds { get; set; }
+
     internal Vector3 Min => min;
     internal Vector3 Max => max;
 

@@ -186,6 +186,7 @@ public sealed class PhysicsWorld
             return;
         }
         RemoveFromIndex(c);
+        engine.Navigation.ColliderChanged(c, present: false);
         var last = all[^1];
         all[c.Slot] = last;
         last.Slot = c.Slot;
@@ -333,6 +334,7 @@ public sealed class PhysicsWorld
         RemoveFromIndex(c);
         c.RefreshShape();
         c.Dirty = false;
+        engine.Navigation.ColliderChanged(c, present: true);
         var b = c.WorldBounds;
         var min = b.Min;
         var max = b.Max;

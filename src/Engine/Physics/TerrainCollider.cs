@@ -31,7 +31,8 @@ public sealed class TerrainCollider : Collider
         {
             return float.NegativeInfinity;
         }
-        var p = Transform.Position;
+        // The cached offset is current while the world holds the collider in sync.
+        var p = IsRegistered && !Dirty ? offset : Transform.Position;
         var lx = x - p.X;
         var lz = z - p.Z;
         return hf.Contains(lx, lz) ? hf.HeightAt(lx, lz) + p.Y : float.NegativeInfinity;

@@ -199,8 +199,34 @@ public sealed class NavigationTests
         Assert.False(grid.IsWalkable(new Vector3(-20.5f, 1, -20.5f)));
         Assert.True(grid.IsWalkable(new Vector3(-19.5f, 1, -20.5f)));
         Assert.True(grid.IsWalkable(new Vector3(-18.5f, 1, -20.5f)));
-        grid.RemoveObstacle(wall.WorldBounds);
-        Assert.True(grid.IsWalkable(new Vector3(-20.5f, 1, -20.5f)));
+    }
+
+    [Fact]
+    public void Boxes_placed_moved_or_removed_after_the_build_change_the_blocked_cells()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var grid = engine.Navigation.Build(PondField(), Sea);
+        var at = new Vector3(-20.5f, 1, -20.5f);
+        var block = engine.CreateObject("block").AddComponent<BoxCollider>();
+        block.Transform.Position = at + new Vector3(0, 0.5f, 0);
+        engine.RunFrame(1f / 60f);
+        Assert.False(grid.IsWalkable(at));
+
+        block.Transform.Position += new Vector3(3, 0, 0);
+        engine.RunFrame(1f / 60f);
+        Assert.True(grid.IsWalkable(at));
+        Assert.False(grid.IsWalkable(at + new Vector3(3, 0, 0)));
+
+        block.Enabled = false;
+        engine.RunFrame(1f / 60f);
+        Assert.True(grid.IsWalkable(at + new Vector3(3, 0, 0)));
+
+        var creature = engine.CreateObject("creature");
+        creature.AddComponent<NavAgent>();
+        creature.Transform.Position = at + new Vector3(0, 0.5f, 0);
+        creature.AddComponent<BoxCollider>();
+        engine.RunFrame(1f / 60f);
+        Assert.True(grid.IsWalkable(at));
     }
 
     [Theory]
