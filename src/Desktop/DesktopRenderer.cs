@@ -33,6 +33,8 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(142, 202, 230, 255));
+        gui.PointerBlocked = hostOverlay is not null
+            && hostOverlay.TakesPointer(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         gui.BeginFrame();
         engine.RunGuiPass(gui);
         // The host's ads cover everything the game draws.

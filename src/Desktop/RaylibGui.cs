@@ -16,10 +16,13 @@ public sealed class RaylibGui : ImmediateGui
 
     public void Unload() { }
 
+    /// <summary>Set while something drawn over the GUI (the host's ads) owns the mouse.</summary>
+    public bool PointerBlocked { get; set; }
+
     public void BeginFrame()
     {
-        mouse = Raylib.GetMousePosition();
-        clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        mouse = PointerBlocked ? new Vector2(-1f, -1f) : Raylib.GetMousePosition();
+        clicked = !PointerBlocked && Raylib.IsMouseButtonPressed(MouseButton.Left);
     }
 
     public override void Label(Rect area, string text)

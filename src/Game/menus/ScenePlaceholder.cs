@@ -2,12 +2,18 @@ using Blockisle.Engine;
 
 namespace Blockisle.Game.Menus;
 
-/// <summary>Shows a scene's name and a button that loads the next scene.</summary>
+/// <summary>
+/// Shows a stand-in scene's name and a button that loads the next scene through the ad front's
+/// one-second delay; the start screen's also has a control that opens the privacy panel.
+/// </summary>
 public sealed class ScenePlaceholder : Component, IGuiPass
 {
+    public const string PrivacyLabel = "Privacy";
+
     public string title = "";
     public int? nextIndex;
     public string? nextName;
+    public bool privacyControl;
 
     public bool HasNext => nextIndex is not null || nextName is not null;
 
@@ -20,17 +26,32 @@ public sealed class ScenePlaceholder : Component, IGuiPass
         {
             LeadOn();
         }
+        if (privacyControl && gui.Button(new Rect(w - 200f, h - 76f, 180f, 52f), PrivacyLabel))
+        {
+            OpenPrivacy();
+        }
     }
 
+    /// <summary>Loads the next scene one second from now through the ad front, or at once without one.</summary>
     public void LeadOn()
     {
-        if (nextIndex is { } index)
+        if (!HasNext)
         {
-            Engine.Scenes.Load(index);
+            return;
         }
-        else if (nextName is not null)
+        var scenes = Engine.Scenes;
+        var index = nextIndex;
+        var name = nextName;
+        Action load = index is { } i ? () => scenes.Load(i) : () => scenes.Load(name!);
+        if (AdEmpty.Instance is { } front)
         {
-            Engine.Scenes.Load(nextName);
+            front.Input(load);
+        }
+        else
+        {
+            load();
         }
     }
+
+    public void OpenPrivacy() => ExtraInfoModule.Instance?.ShowExtraInfoPanel();
 }
