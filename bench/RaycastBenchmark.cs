@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Content;
 
 namespace Blockisle.Bench;
 
 /// <summary>
-/// 1,000,000 four-unit rays from player height in random directions over an island with 2,000 unit
-/// blocks, on one thread. The island is a synthetic height field of the game's size (x −400…80,
-/// z −400…200, heights within ±100, sea all round); half the rays start among the blocks.
-/// The argument "noblocks" leaves the blocks out, to show what the terrain alone costs.
+/// 1,000,000 four-unit rays from player height in random directions over the game's island (its
+/// terrain, water, huts and scenery colliders) with 2,000 unit blocks, on one thread; half the rays
+/// start among the blocks. The argument "noblocks" leaves the blocks out, to show what the island
+/// alone costs.
 /// </summary>
 public static class RaycastBenchmark
 {
@@ -21,13 +22,13 @@ public static class RaycastBenchmark
     {
         var engine = new GameEngine(new EngineOptions { Seed = 5 });
         var rng = new Random(5);
-        var field = SyntheticIsland(rng);
-        var ground = engine.CreateObject("Island");
-        ground.Tag = "Map";
-        ground.AddComponent<TerrainCollider>().HeightField = field;
+        var island = IslandGenerator.Generate(GameScene.IslandSeed);
+        IslandBuilder.Build(engine, island);
+        var field = island.Heights;
+        Report.Figure("raycast.colliders.island", engine.Physics.ColliderCount, "colliders");
 
         // Blocks in clumps on dry land, on the whole-number grid like placed and scattered blocks.
-        var clumps = new List<Vector3>();
+        var clumps = new List<Vector3> { island.PlayerStart };
         while (clumps.Count < 60)
         {
             var p = RandomLand(rng, field);
@@ -101,41 +102,14 @@ public static class RaycastBenchmark
         Report.Figure("raycast.downward.per_ray", Stopwatch.GetElapsedTime(t0).TotalSeconds * 1e9 / 100_000, "ns");
     }
 
-    /// <summary>Rolling land in the game's rectangle, a mountain, ponds' worth of dips, and sea beyond the coast.</summary>
-    private static HeightField SyntheticIsland(Random rng)
-    {
-        const float cell = 2f;
-        const float x0 = -440f, z0 = -440f, x1 = 120f, z1 = 240f;
-        var nx = (int)((x1 - x0) / cell) + 1;
-        var nz = (int)((z1 - z0) / cell) + 1;
-        var hf = new HeightField(nx, nz, x0, z0, cell);
-        var phase = (float)rng.NextDouble() * 10f;
-        for (var j = 0; j < nz; j++)
-        {
-            for (var i = 0; i < nx; i++)
-            {
-                var x = x0 + i * cell;
-                var z = z0 + j * cell;
-                // Distance outside the land rectangle, for the coast falling into the sea.
-                var ex = MathF.Max(MathF.Max(-400f - x, x - 80f), 0f);
-                var ez = MathF.Max(MathF.Max(-400f - z, z - 200f), 0f);
-                var coast = MathF.Sqrt(ex * ex + ez * ez);
-                var hills = 4f + 3f * MathF.Sin(x * 0.05f + phase) * MathF.Cos(z * 0.04f) + 1.5f * MathF.Sin(x * 0.13f + z * 0.11f);
-                var mountain = 60f * MathF.Exp(-((x + 250f) * (x + 250f) + (z + 80f) * (z + 80f)) / (2f * 45f * 45f));
-                hf[i, j] = Math.Clamp(hills + mountain - coast * 0.5f, -20f, 90f);
-            }
-        }
-        return hf;
-    }
-
     private static Vector3 RandomLand(Random rng, HeightField field)
     {
         while (true)
         {
-            var x = -400f + (float)rng.NextDouble() * 480f;
-            var z = -400f + (float)rng.NextDouble() * 600f;
+            var x = IslandGenerator.AreaMinX + (float)rng.NextDouble() * (IslandGenerator.AreaMaxX - IslandGenerator.AreaMinX);
+            var z = IslandGenerator.AreaMinZ + (float)rng.NextDouble() * (IslandGenerator.AreaMaxZ - IslandGenerator.AreaMinZ);
             var h = field.HeightAt(x, z);
-            if (h > 0.5f)
+            if (h > IslandGenerator.SeaLevel + 0.5f)
             {
                 return new Vector3(x, h, z);
             }
