@@ -34,12 +34,8 @@ public sealed class GameScene : ISceneBuilder
         light.Intensity = 1f;
         engine.Render.Sun = light;
 
-        var camera = engine.CreateObject("Main Camera");
-        camera.Transform.Position = island.PlayerStart + new Vector3(0f, EyeHeight, 0f);
-        camera.AddComponent<Camera>();
-        var fly = camera.AddComponent<FreeFlyCamera>();
-        fly.Yaw = island.PlayerStartYaw;
-        fly.Pitch = 6f;
+        PlayerBuilder.Build(engine, island.PlayerStart, island.PlayerStartYaw);
+        GameHud.Build(engine);
 
         PlaceSampleBlocks(engine, island);
     }

@@ -40,7 +40,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     public float m_LandingDip = 0.12f;
 
     /// <summary>Clip names for the step, jump and landing sounds; played when the object has an audio source.</summary>
-    public string[] m_FootstepSounds = ["step_1", "step_2", "step_3", "step_4"];
+    public string[] m_FootstepSounds = ["step1", "step2", "step3", "step4"];
     public string m_JumpSound = "jump";
     public string m_LandSound = "land";
 

@@ -15,9 +15,14 @@ public sealed class GameHud
     public const string CrosshairPicture = "crosshair";
     public const string JoystickBasePicture = "joystick_base";
     public const string JoystickKnobPicture = "joystick_knob";
-    public const string FirePicture = "button_fire";
-    public const string JumpPicture = "button_jump";
-    public const string BuildPicture = "button_build";
+    public const string ButtonPicture = "round_button";
+    public const string FireIcon = "icon_fire";
+    public const string JumpIcon = "icon_jump";
+    public const string BuildIcon = "icon_build";
+
+    private static readonly UiColor FireColor = UiColor.FromBytes(226, 88, 72, 215);
+    private static readonly UiColor JumpColor = UiColor.FromBytes(66, 139, 222, 215);
+    private static readonly UiColor BuildColor = UiColor.FromBytes(236, 170, 52, 215);
 
     /// <summary>Look-pad factors: a full-width drag turns the view about half way round with the controller's own factor.</summary>
     public const float LookSensitivity = 0.65f;
@@ -75,23 +80,24 @@ public sealed class GameHud
         joystick.MovementRange = 70f;
 
         var bottomRight = Vector2.One;
-        var fire = HoldButton(engine, root, "Fire", bottomRight, new Vector2(-196f, -60f), 150f, FirePicture, VirtualInput.Fire1);
-        var jump = HoldButton(engine, root, "Jump", bottomRight, new Vector2(-52f, -150f), 116f, JumpPicture, VirtualInput.Jump);
-        var buildImage = UiFactory.CreateImage(engine, "Build", root, bottomRight, new Vector2(-232f, -236f), new Vector2(96f, 96f), BuildPicture);
-        buildImage.PreserveAspect = true;
-        var build = buildImage.Owner.AddComponent<Button>();
+        var fire = RoundButton(engine, root, "Fire", bottomRight, new Vector2(-186f, -52f), 150f, FireColor, FireIcon).Owner.AddComponent<VirtualButton>();
+        fire.ButtonName = VirtualInput.Fire1;
+        var jump = RoundButton(engine, root, "Jump", bottomRight, new Vector2(-48f, -150f), 118f, JumpColor, JumpIcon).Owner.AddComponent<VirtualButton>();
+        jump.ButtonName = VirtualInput.Jump;
+        var build = RoundButton(engine, root, "Build", bottomRight, new Vector2(-220f, -232f), 96f, BuildColor, BuildIcon);
 
         return new GameHud(canvas, crosshair, joystick, pad, fire, jump, build);
     }
 
-    /// <summary>A round picture that holds a virtual button while pressed; the button part only tints it.</summary>
-    private static VirtualButton HoldButton(GameEngine engine, SceneObject root, string name, Vector2 anchor, Vector2 position, float size, string picture, string buttonName)
+    /// <summary>A tinted round button with a white icon; its tints show hover and press.</summary>
+    private static Button RoundButton(GameEngine engine, SceneObject root, string name, Vector2 anchor, Vector2 position, float size, UiColor color, string icon)
     {
-        var image = UiFactory.CreateImage(engine, name, root, anchor, position, new Vector2(size, size), picture);
+        var image = UiFactory.CreateImage(engine, name, root, anchor, position, new Vector2(size, size), ButtonPicture);
+        image.Color = color;
         image.PreserveAspect = true;
-        image.Owner.AddComponent<Button>();
-        var hold = image.Owner.AddComponent<VirtualButton>();
-        hold.ButtonName = buttonName;
-        return hold;
+        var glyph = UiFactory.CreateImage(engine, "Icon", image.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -size * 0.02f), new Vector2(size * 0.5f, size * 0.5f), icon);
+        glyph.RaycastTarget = false;
+        glyph.PreserveAspect = true;
+        return image.Owner.AddComponent<Button>();
     }
 }
