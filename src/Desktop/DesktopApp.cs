@@ -1,4 +1,7 @@
+using Blockisle.Desktop.Audio;
 using Blockisle.Desktop.Host;
+using Blockisle.Desktop.Input;
+using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Raylib_cs;
@@ -58,8 +61,12 @@ public sealed class DesktopApp(DesktopOptions options)
         }
 
         GameScenes.Register(engine);
+        UiShowcaseScene.Register(engine);
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
+        var input = new DesktopInput();
+        var audio = new RaylibAudio();
+        audio.Init(engine);
         try
         {
             if (options.StartScene is { } start)
@@ -88,7 +95,9 @@ public sealed class DesktopApp(DesktopOptions options)
                 {
                     DevRewardKeyFeed.Feed(engine);
                 }
+                input.Update(engine);
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);
+                audio.Update(engine);
                 if (renderer.IsLastFrame)
                 {
                     break;
@@ -101,6 +110,7 @@ public sealed class DesktopApp(DesktopOptions options)
             {
                 Console.Error.WriteLine("Blockisle: the settings could not be written.");
             }
+            audio.Unload();
             renderer.Unload();
             Raylib.CloseWindow();
         }

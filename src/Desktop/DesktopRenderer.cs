@@ -1,4 +1,5 @@
 using Blockisle.Desktop.Host;
+using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Raylib_cs;
 
@@ -8,6 +9,7 @@ namespace Blockisle.Desktop;
 public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
 {
     private readonly RaylibGui gui = new();
+    private readonly UiRenderer ui = new();
     private SimulatedHostOverlay? hostOverlay;
 
     /// <summary>Set by the loop on the frame whose picture should be saved.</summary>
@@ -15,7 +17,8 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
 
     public void Init(GameEngine engine)
     {
-        gui.Init();
+        ui.Init(engine);
+        gui.Init(ui.Font);
         if (engine.Host.Activity is SimulatedHost host)
         {
             hostOverlay = new SimulatedHostOverlay(host);
@@ -27,12 +30,14 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
     {
         hostOverlay?.Unload();
         gui.Unload();
+        ui.Unload();
     }
 
     public void Draw(GameEngine engine)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(142, 202, 230, 255));
+        ui.Draw(engine);
         gui.PointerBlocked = hostOverlay is not null
             && hostOverlay.TakesPointer(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         gui.BeginFrame();

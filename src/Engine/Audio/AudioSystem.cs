@@ -1,11 +1,106 @@
+using System.Buffers.Binary;
+
 namespace Blockisle.Engine;
 
-/// <summary>Audio clips and sources of one engine; the desktop plays them, headless runs stay silent.</summary>
+/// <summary>
+/// Audio clips by name and the backend that plays them. The clips are the WAV files under
+/// <c>assets/sounds/</c>, named after the file; with no backend (headless, or no sound device)
+/// sources still keep their playing state and nothing is heard.
+/// </summary>
 public sealed class AudioSystem
 {
-    private readonly GameEngine engine;
+    /// <summary>Folder of the sound files, relative to the assets folder.</summary>
+    public const string Folder = "sounds";
 
-    internal AudioSystem(GameEngine engine) => this.engine = engine;
+    private readonly GameEngine engine;
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    internal AudioSystem(GameEngine engine)
+    {
+        this.engine = engine;
+        Clips = new ClipRegistry(this);
+        if (engine.Assets?.Resolve(Folder) is { } dir && Directory.Exists(dir))
+        {
+            var files = Directory.GetFiles(dir, "*.wav");
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                clips[name] = new AudioClip(name, ReadWavLength(file));
+            }
+        }
+    }
 
     internal GameEngine Engine => engine;
+
+    public ClipRegistry Clips { get; }
+
+    /// <summary>The device that plays sources, or null for silence.</summary>
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>Factor on every source's volume.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>One-shots asked for since the engine started (sound device or not); tests read it.</summary>
+    public int OneShotsPlayed { get; internal set; }
+
+    /// <summary>Clips by name; a name with no file still gets a clip (of length 0) that plays nothing.</summary>
+    public sealed class ClipRegistry
+    {
+        private readonly AudioSystem audio;
+
+        internal ClipRegistry(AudioSystem audio) => this.audio = audio;
+
+        public AudioClip Get(string name)
+        {
+            if (!audio.clips.TryGetValue(name, out var clip))
+            {
+                clip = new AudioClip(name, 0f);
+                audio.clips[name] = clip;
+            }
+            return clip;
+        }
+
+        public bool Exists(string name) => audio.clips.TryGetValue(name, out var c) && c.Length > 0f;
+
+        /// <summary>Every known clip, in name order.</summary>
+        public List<AudioClip> All()
+        {
+            var list = new List<AudioClip>(audio.clips.Values);
+            list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+            return list;
+        }
+    }
+
+    private static float ReadWavLength(string file)
+    {
+        try
+        {
+            var data = File.ReadAllBytes(file);
+            if (data.Length < 44 || data[0] != 'R' || data[8] != 'W')
+            {
+                return 0f;
+            }
+            var byteRate = 0;
+            for (var at = 12; at + 8 <= data.Length;)
+            {
+                var id = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(at));
+                var size = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(at + 4));
+                if (id == 0x20746D66)
+                {
+                    byteRate = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(at + 16));
+                }
+                else if (id == 0x61746164 && byteRate > 0)
+                {
+                    return size / (float)byteRate;
+                }
+                at += 8 + size + (size & 1);
+            }
+            return 0f;
+        }
+        catch (IOException)
+        {
+            return 0f;
+        }
+    }
 }

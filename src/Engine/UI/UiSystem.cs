@@ -12,7 +12,7 @@ namespace Blockisle.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    /// <summary>Colour factor of a control that is not interactable, and of everything under it.</summary>
+    /// <summary>Colour factor of a button or toggle that is not interactable, and of everything under it.</summary>
     public static readonly UiColor DimTint = new(0.62f, 0.62f, 0.62f, 0.55f);
 
     private readonly GameEngine engine;
@@ -511,7 +511,8 @@ public sealed class UiSystem
                     break;
             }
         }
-        if (selectable is { Interactable: false })
+        // Pressable controls dim when they cannot be used; display bars (sliders, scroll bars) keep their look.
+        if (selectable is Button { Interactable: false } or Toggle { Interactable: false })
         {
             dimmed = true;
         }

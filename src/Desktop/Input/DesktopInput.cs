@@ -1,0 +1,123 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Raylib_cs;
+
+namespace Blockisle.Desktop.Input;
+
+/// <summary>
+/// Feeds the keyboard and mouse to the engine before each frame. The mouse is pointer 0 on the
+/// UI; a click in the game view that no UI element takes captures it for looking (Esc frees
+/// it), and while captured it only looks and fires, never presses the UI. WASD or the arrows
+/// move, space jumps, the left button fires.
+/// </summary>
+public sealed class DesktopInput
+{
+    /// <summary>"Mouse X"/"Mouse Y" per pixel of mouse movement while captured.</summary>
+    public const float LookPerPixel = 0.08f;
+
+    private bool captured;
+    private bool pressOnUi;
+    private bool keysMoved;
+    private bool jumpHeld;
+    private bool fireHeld;
+    private Vector2 lastMouse = new(float.NaN, float.NaN);
+
+    public bool IsCaptured => captured;
+
+    public void Update(GameEngine engine)
+    {
+        var input = engine.Input;
+        var ui = engine.Ui;
+        var mouse = Raylib.GetMousePosition();
+
+        if (captured && (Raylib.IsKeyPressed(KeyboardKey.Escape) || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !Raylib.IsWindowFocused()))
+        {
+            // Freed by Esc, and whenever the game stops (pause, reward dialogs) or loses its view.
+            Release(engine);
+        }
+
+        if (captured)
+        {
+            var delta = Raylib.GetMouseDelta();
+            input.SetAxis(VirtualInput.MouseX, delta.X * LookPerPixel);
+            input.SetAxis(VirtualInput.MouseY, -delta.Y * LookPerPixel);
+            SetHeld(input, VirtualInput.Fire1, Raylib.IsMouseButtonDown(MouseButton.Left), ref fireHeld);
+        }
+        else
+        {
+            if (mouse != lastMouse)
+            {
+                ui.PointerMove(0, mouse);
+                lastMouse = mouse;
+            }
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                if (ui.IsPointerOverUi(mouse) || engine.Render.MainCamera is null)
+                {
+                    pressOnUi = true;
+                    ui.PointerDown(0, mouse);
+                }
+                else
+                {
+                    Capture(engine);
+                }
+            }
+            if (pressOnUi && Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                pressOnUi = false;
+                ui.PointerUp(0, mouse);
+            }
+            var wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f)
+            {
+                ui.PointerScroll(0, mouse, wheel);
+            }
+        }
+
+        var h = Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left);
+        var v = Key(KeyboardKey.W, KeyboardKey.Up) - Key(KeyboardKey.S, KeyboardKey.Down);
+        // Written only while keys are held (and once on letting go), so the on-screen stick still works.
+        if (h != 0f || v != 0f || keysMoved)
+        {
+            input.SetAxis(VirtualInput.Horizontal, h);
+            input.SetAxis(VirtualInput.Vertical, v);
+            keysMoved = h != 0f || v != 0f;
+        }
+        SetHeld(input, VirtualInput.Jump, Raylib.IsKeyDown(KeyboardKey.Space), ref jumpHeld);
+    }
+
+    private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+
+    /// <summary>Sets a virtual button only when the key's state changes, so on-screen buttons keep theirs.</summary>
+    private static void SetHeld(VirtualInput input, string name, bool down, ref bool held)
+    {
+        if (down != held)
+        {
+            held = down;
+            input.SetButton(name, down);
+        }
+    }
+
+    private void Capture(GameEngine engine)
+    {
+        captured = true;
+        engine.Ui.PointerLeave(0);
+        Raylib.DisableCursor();
+        // The capturing click does not fire.
+        fireHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+    }
+
+    private void Release(GameEngine engine)
+    {
+        captured = false;
+        Raylib.EnableCursor();
+        engine.Input.SetAxis(VirtualInput.MouseX, 0f);
+        engine.Input.SetAxis(VirtualInput.MouseY, 0f);
+        if (fireHeld)
+        {
+            fireHeld = false;
+            engine.Input.SetButton(VirtualInput.Fire1, false);
+        }
+        lastMouse = new Vector2(float.NaN, float.NaN);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Raylib_cs;
+
+namespace Blockisle.Desktop.Ui;
+
+/// <summary>
+/// The game's one font, rasterised for the characters the game can show: fixed ranges (ASCII,
+/// Latin-1, Latin Extended-A, Cyrillic, kana, CJK punctuation) plus every character of the text
+/// catalogue. A text with a character outside that set asks for it; the font is rebuilt with it
+/// before the next frame, so no text ever shows a blank glyph for long.
+/// </summary>
+public sealed class GameFont : IGlyphMetrics
+{
+    public const string FontPath = "fonts/NotoSansSC-Regular.ttf";
+
+    /// <summary>Pixel size the glyphs are rasterised at; drawing scales from it.</summary>
+    public const int BaseSize = 48;
+
+    /// <summary>Baseline-to-baseline distance as a share of the font size.</summary>
+    public const float LineFactor = 1.3f;
+
+    private static readonly (int First, int Last)[] FixedRanges =
+    [
+        (0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x45F), (0x2010, 0x2027), (0x2030, 0x203A),
+        (0x20AC, 0x20AC), (0x2190, 0x2193), (0x3000, 0x3030), (0x3036, 0x303F), (0x3041, 0x3096), (0x309B, 0x30FF),
+        (0xFF01, 0xFF5E),
+    ];
+
+    private readonly byte[] fileData;
+    private readonly HashSet<int> codePoints = [];
+    private readonly HashSet<int> missing = [];
+    private readonly HashSet<int> absent = [];
+    private readonly HashSet<int> inFile;
+    private Dictionary<int, Glyph> glyphs = [];
+    private Font font;
+    private bool loaded;
+
+    private GameFont(byte[] fileData)
+    {
+        this.fileData = fileData;
+        inFile = TrueTypeCmap.CodePoints(fileData);
+    }
+
+    /// <summary>Bumped by every rebuild; laid-out texts cache against it.</summary>
+    public int Generation { get; private set; }
+
+    public Texture2D Texture => font.Texture;
+
+    public int GlyphCount => glyphs.Count;
+
+    /// <summary>Reads the font file and rasterises the fixed ranges and the catalogue's characters.</summary>
+    public static GameFont Load(AssetStore assets, TextCatalog catalog)
+    {
+        var data = assets.TryLoadBytes(FontPath) ?? throw new FileNotFoundException("The game font is missing.", FontPath);
+        var f = new GameFont(data);
+        foreach (var (first, last) in FixedRanges)
+        {
+            for (var cp = first; cp <= last; cp++)
+            {
+                f.codePoints.Add(cp);
+            }
+        }
+        catalog.CollectCodePoints(f.codePoints);
+        f.codePoints.RemoveWhere(cp => cp < 0x20 && cp != '\t');
+        f.Build();
+        return f;
+    }
+
+    public bool TryGetGlyph(int codePoint, out Glyph glyph)
+    {
+        if (glyphs.TryGetValue(codePoint, out glyph))
+        {
+            return true;
+        }
+        if (codePoint >= 0x20 && !absent.Contains(codePoint))
+        {
+            if (inFile.Contains(codePoint))
+            {
+                missing.Add(codePoint);
+            }
+            else
+            {
+                absent.Add(codePoint);
+            }
+        }
+        return false;
+    }
+
+    public float Advance(int codePoint, float fontSize)
+    {
+        if (codePoint == '\t')
+        {
+            codePoint = ' ';
+        }
+        return TryGetGlyph(codePoint, out var g) ? g.Advance * fontSize / BaseSize : fontSize * (TextLayout.IsWide(codePoint) ? 1f : 0.5f);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineFactor;
+
+    /// <summary>Rebuilds the font if texts asked for characters it lacks; call between frames.</summary>
+    public bool ApplyPending()
+    {
+        if (missing.Count == 0)
+        {
+            return false;
+        }
+        codePoints.UnionWith(missing);
+        missing.Clear();
+        Build();
+        return true;
+    }
+
+    /// <summary>Draws one line of text with its top left at <paramref name="position"/> (pixels), without laying it out first.</summary>
+    public void DrawLine(string text, Vector2 position, float size, Color color)
+    {
+        var scale = size / BaseSize;
+        var x = position.X;
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = TextLayout.CodePointAt(text, i, out var n);
+            i += n;
+            if (TryGetGlyph(cp, out var g))
+            {
+                DrawGlyph(g, new Vector2(x, position.Y), scale, color);
+                x += g.Advance * scale;
+            }
+            else
+            {
+                x += size * 0.5f;
+            }
+        }
+    }
+
+    public float MeasureLine(string text, float size)
+    {
+        var w = 0f;
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = TextLayout.CodePointAt(text, i, out var n);
+            i += n;
+            w += Advance(cp, size);
+        }
+        return w;
+    }
+
+    /// <summary>Draws a glyph whose line top (not baseline) is at <paramref name="lineTop"/>.</summary>
+    public void DrawGlyph(in Glyph g, Vector2 lineTop, float scale, Color color)
+    {
+        if (g.Source.Width <= 0f)
+        {
+            return;
+        }
+        var dst = new Rectangle(lineTop.X + g.Offset.X * scale, lineTop.Y + (g.Offset.Y + LineLead) * scale, g.Source.Width * scale, g.Source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, g.Source, dst, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Space above the glyph box inside a line, in base pixels, so lines centre their glyphs.</summary>
+    private const float LineLead = BaseSize * (LineFactor - 1f) * 0.5f;
+
+    public void Unload()
+    {
+        if (loaded)
+        {
+            Raylib.UnloadFont(font);
+            loaded = false;
+        }
+    }
+
+    private unsafe void Build()
+    {
+        Unload();
+        var list = new int[codePoints.Count];
+        codePoints.CopyTo(list);
+        Array.Sort(list);
+        font = Raylib.LoadFontFromMemory(".ttf", fileData, BaseSize, list, list.Length);
+        loaded = true;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var map = new Dictionary<int, Glyph>(font.GlyphCount);
+        var pad = font.GlyphPadding;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            map[info.Value] = new Glyph(src, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance);
+        }
+        glyphs = map;
+        Generation++;
+    }
+
+    /// <summary>Where a glyph is in the atlas, where it sits from the pen (base pixels), and how far the pen moves.</summary>
+    public readonly record struct Glyph(Rectangle Source, Vector2 Offset, float Advance);
+}

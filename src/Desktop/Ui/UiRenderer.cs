@@ -1,0 +1,249 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Raylib_cs;
+using Image = Blockisle.Engine.Image;
+
+namespace Blockisle.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI model over the world: every canvas's graphics in order, with rounded plain
+/// panels, pictures (simple, sliced or filled), outlines, clipping of scroll pages, and texts
+/// laid out once and kept until they change. Nothing is allocated for a frame in which no text
+/// changed.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly List<UiDrawItem> items = [];
+    private GameFont? font;
+    private PictureTextures? pictures;
+
+    public GameFont Font => font ?? throw new InvalidOperationException("The UI renderer is not initialised.");
+
+    public void Init(GameEngine engine)
+    {
+        if (engine.Assets is null)
+        {
+            throw new InvalidOperationException("The UI needs the assets folder.");
+        }
+        font = GameFont.Load(engine.Assets, engine.Ui.Texts);
+        engine.Ui.GlyphMetrics = font;
+        pictures = new PictureTextures(engine.Assets);
+    }
+
+    public void Unload()
+    {
+        pictures?.Unload();
+        font?.Unload();
+    }
+
+    public void Draw(GameEngine engine)
+    {
+        if (font is null || pictures is null)
+        {
+            return;
+        }
+        if (font.ApplyPending())
+        {
+            engine.Ui.MarkLayoutDirty();
+        }
+        engine.Ui.CollectDrawList(items);
+        var clipping = false;
+        var clip = default(Rect);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Clipped != clipping || (item.Clipped && item.Clip != clip))
+            {
+                if (clipping)
+                {
+                    Raylib.EndScissorMode();
+                }
+                clipping = item.Clipped;
+                clip = item.Clip;
+                if (clipping)
+                {
+                    Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                }
+            }
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item);
+                    break;
+                case Text text:
+                    DrawText(text, item);
+                    break;
+            }
+        }
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static Color ToColor(UiColor c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
+
+    private void DrawImage(Image image, in UiDrawItem item)
+    {
+        var r = image.RectTransform.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+        var scale = item.Canvas.Scale;
+        var color = ToColor(item.Color);
+        if (item.Outline is { } outline)
+        {
+            var d = MathF.Max(outline.EffectDistance.X, outline.EffectDistance.Y) * scale;
+            var o = new Rectangle(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);
+            var radius = image.CornerRadius * scale + d;
+            var outlineColor = ToColor(outline.EffectColor * new UiColor(1f, 1f, 1f, item.Color.A));
+            if (radius > 0.5f)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(o, Roundness(radius, o.Width, o.Height), 10, d, outlineColor);
+            }
+            else
+            {
+                Raylib.DrawRectangleLinesEx(o, d, outlineColor);
+            }
+        }
+        if (image.Picture is { } picture && pictures!.TryGet(picture, out var texture))
+        {
+            DrawPicture(image, texture, r, color);
+            return;
+        }
+        if (item.Color.A <= 0f)
+        {
+            return;
+        }
+        var rect = image.Type == ImageType.Filled ? FillRect(r, image.FillMethod, image.FillAmount) : r;
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            var fill = MathUtil.Clamp01(image.FillAmount);
+            if (fill > 0f)
+            {
+                Raylib.DrawCircleSector(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, -90f, -90f + 360f * fill, 36, color);
+            }
+            return;
+        }
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var corner = image.CornerRadius * scale;
+        if (corner > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(rec, Roundness(corner, rec.Width, rec.Height), 10, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rec, color);
+        }
+    }
+
+    private static void DrawPicture(Image image, Texture2D texture, Rect r, Color color)
+    {
+        var src = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (image.PreserveAspect)
+        {
+            var fit = MathF.Min(r.Width / texture.Width, r.Height / texture.Height);
+            var w = texture.Width * fit;
+            var h = texture.Height * fit;
+            dst = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+        }
+        switch (image.Type)
+        {
+            case ImageType.Sliced:
+                var border = image.Picture!.Border > 0 ? image.Picture.Border : Math.Min(texture.Width, texture.Height) / 3;
+                var patch = new NPatchInfo
+                {
+                    Source = src,
+                    Left = border,
+                    Top = border,
+                    Right = border,
+                    Bottom = border,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                Raylib.DrawTextureNPatch(texture, patch, dst, Vector2.Zero, 0f, color);
+                return;
+            case ImageType.Filled when image.FillMethod != FillMethod.Radial360:
+                var fill = MathUtil.Clamp01(image.FillAmount);
+                if (fill <= 0f)
+                {
+                    return;
+                }
+                (src, dst) = image.FillMethod switch
+                {
+                    FillMethod.LeftToRight => (src with { Width = src.Width * fill }, dst with { Width = dst.Width * fill }),
+                    FillMethod.RightToLeft => (src with { X = src.Width * (1f - fill), Width = src.Width * fill }, dst with { X = dst.X + dst.Width * (1f - fill), Width = dst.Width * fill }),
+                    FillMethod.BottomToTop => (src with { Y = src.Height * (1f - fill), Height = src.Height * fill }, dst with { Y = dst.Y + dst.Height * (1f - fill), Height = dst.Height * fill }),
+                    _ => (src with { Height = src.Height * fill }, dst with { Height = dst.Height * fill }),
+                };
+                break;
+        }
+        Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, color);
+    }
+
+    private static Rect FillRect(Rect r, FillMethod method, float amount)
+    {
+        var f = MathUtil.Clamp01(amount);
+        return method switch
+        {
+            FillMethod.LeftToRight => r with { Width = r.Width * f },
+            FillMethod.RightToLeft => new Rect(r.X + r.Width * (1f - f), r.Y, r.Width * f, r.Height),
+            FillMethod.BottomToTop => new Rect(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f),
+            FillMethod.TopToBottom => r with { Height = r.Height * f },
+            _ => r,
+        };
+    }
+
+    private static float Roundness(float radius, float w, float h) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(w, h)), 0f, 1f);
+
+    private void DrawText(Text text, in UiDrawItem item)
+    {
+        var f = font!;
+        var rt = text.RectTransform;
+        var rect = rt.Rect;
+        if (text.DrawCache is not TextDrawCache cache)
+        {
+            cache = new TextDrawCache();
+            text.DrawCache = cache;
+        }
+        if (!cache.IsCurrent(text, rect, f))
+        {
+            cache.Build(text, rect, f);
+        }
+        if (cache.Count == 0 || item.Color.A <= 0f)
+        {
+            return;
+        }
+        var canvas = item.Canvas;
+        var scale = cache.Scale * canvas.Scale;
+        var origin = canvas.ToScreen(new Vector2(rect.X, rect.Y));
+        if (item.Outline is { } outline)
+        {
+            var oc = ToColor(outline.EffectColor * new UiColor(1f, 1f, 1f, item.Color.A));
+            var d = outline.EffectDistance * canvas.Scale;
+            DrawGlyphs(cache, origin + new Vector2(d.X, d.Y), scale, canvas.Scale, oc);
+            DrawGlyphs(cache, origin + new Vector2(-d.X, d.Y), scale, canvas.Scale, oc);
+            DrawGlyphs(cache, origin + new Vector2(d.X, -d.Y), scale, canvas.Scale, oc);
+            DrawGlyphs(cache, origin + new Vector2(-d.X, -d.Y), scale, canvas.Scale, oc);
+        }
+        DrawGlyphs(cache, origin, scale, canvas.Scale, ToColor(item.Color));
+    }
+
+    private void DrawGlyphs(TextDrawCache cache, Vector2 origin, float glyphScale, float canvasScale, Color color)
+    {
+        var f = font!;
+        for (var i = 0; i < cache.Count; i++)
+        {
+            f.DrawGlyph(cache.Glyphs[i], origin + cache.Positions[i] * canvasScale, glyphScale, color);
+        }
+    }
+}
