@@ -22,6 +22,9 @@ public static class PlayerBuilder
     /// <summary>Where the hands sit in front of the camera (right hand, low in the view).</summary>
     public static readonly Vector3 HandsPosition = new(0.32f, -0.3f, 0.5f);
 
+    private static readonly RenderColor SkinColor = RenderColor.FromBytes(226, 176, 138);
+    private static readonly RenderColor SleeveColor = RenderColor.FromBytes(70, 104, 150);
+
     /// <summary>
     /// Builds the player standing with its feet at <paramref name="feet"/>, facing
     /// <paramref name="yawDegrees"/> (0 looks along +Z).
@@ -49,8 +52,27 @@ public static class PlayerBuilder
         hands.Transform.LocalPosition = HandsPosition;
         hands.AddComponent<AnimationState>();
         hands.AddComponent<HandsAnimator>();
+        AddArm(engine, hands);
 
         player.AddComponent<FirstPersonController>();
         return player;
+    }
+
+    /// <summary>A blocky forearm reaching in from the lower right, the fist at the hands' origin where a tool is held.</summary>
+    private static void AddArm(GameEngine engine, SceneObject hands)
+    {
+        var arm = engine.CreateObject("Arm", hands);
+        arm.Transform.LocalRotation = MathUtil.FromEulerDegrees(-8f, -14f, 0f);
+        var sleeve = engine.CreateObject("Sleeve", arm);
+        sleeve.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.42f);
+        sleeve.Transform.LocalScale = new Vector3(0.15f, 0.15f, 0.36f);
+        sleeve.AddComponent<Renderable>().Tint = SleeveColor;
+        var forearm = engine.CreateObject("Forearm", arm);
+        forearm.Transform.LocalPosition = new Vector3(0f, -0.01f, -0.14f);
+        forearm.Transform.LocalScale = new Vector3(0.12f, 0.12f, 0.24f);
+        forearm.AddComponent<Renderable>().Tint = SkinColor;
+        var fist = engine.CreateObject("Fist", arm);
+        fist.Transform.LocalScale = new Vector3(0.14f, 0.14f, 0.12f);
+        fist.AddComponent<Renderable>().Tint = SkinColor;
     }
 }
