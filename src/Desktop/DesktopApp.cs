@@ -64,7 +64,7 @@ public sealed class DesktopApp(DesktopOptions options)
         UiShowcaseScene.Register(engine);
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
-        var input = new DesktopInput();
+        var input = new DesktopInput { PointerTaken = renderer.HostTakesPointer };
         var audio = new RaylibAudio();
         audio.Init(engine);
         try

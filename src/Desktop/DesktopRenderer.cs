@@ -33,13 +33,16 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         ui.Unload();
     }
 
+    /// <summary>Whether the simulated host's ads own the mouse at a screen point.</summary>
+    public bool HostTakesPointer(System.Numerics.Vector2 point) =>
+        hostOverlay is not null && hostOverlay.TakesPointer(point, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public void Draw(GameEngine engine)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(142, 202, 230, 255));
         ui.Draw(engine);
-        gui.PointerBlocked = hostOverlay is not null
-            && hostOverlay.TakesPointer(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        gui.PointerBlocked = HostTakesPointer(Raylib.GetMousePosition());
         gui.BeginFrame();
         engine.RunGuiPass(gui);
         // The host's ads cover everything the game draws.

@@ -24,13 +24,19 @@ public sealed class DesktopInput
 
     public bool IsCaptured => captured;
 
+    /// <summary>True while something drawn over the game (the host's ads) owns the mouse at a point.</summary>
+    public Func<Vector2, bool>? PointerTaken { get; set; }
+
     public void Update(GameEngine engine)
     {
         var input = engine.Input;
         var ui = engine.Ui;
         var mouse = Raylib.GetMousePosition();
 
-        if (captured && (Raylib.IsKeyPressed(KeyboardKey.Escape) || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !Raylib.IsWindowFocused()))
+        var taken = PointerTaken?.Invoke(mouse) == true;
+        // A captured cursor has no place on screen; asked off-screen, only a full-screen ad takes it.
+        var covered = captured && PointerTaken?.Invoke(new Vector2(-1f, -1f)) == true;
+        if (captured && (Raylib.IsKeyPressed(KeyboardKey.Escape) || covered || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !Raylib.IsWindowFocused()))
         {
             // Freed by Esc, and whenever the game stops (pause, reward dialogs) or loses its view.
             Release(engine);
@@ -50,7 +56,7 @@ public sealed class DesktopInput
                 ui.PointerMove(0, mouse);
                 lastMouse = mouse;
             }
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !taken)
             {
                 if (ui.IsPointerOverUi(mouse) || engine.Render.MainCamera is null)
                 {

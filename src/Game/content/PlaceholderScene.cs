@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Menus;
 
@@ -31,11 +32,23 @@ public sealed class PlaceholderScene : ISceneBuilder
         AdFrontContent.Build(engine);
         PrivacyPanelContent.Build(engine);
 
-        var root = engine.CreateObject("Placeholder");
+        var root = AdUi.Canvas(engine, "Placeholder", 0);
         var placeholder = root.AddComponent<ScenePlaceholder>();
         placeholder.title = title;
         placeholder.nextIndex = nextIndex;
         placeholder.nextName = nextName;
-        placeholder.privacyControl = scene.BuildIndex == 0;
+
+        var heading = AdUi.Place(engine, "Title", root, AdUi.Centre, new Vector2(0f, -120f), new Vector2(800f, 80f));
+        AdUi.Label(engine, heading, title, 56f, AdUi.Slate);
+        if (placeholder.HasNext)
+        {
+            var next = AdUi.Button(engine, "Continue", root, AdUi.Centre, new Vector2(0f, 10f), new Vector2(280f, 72f), "Continue", AdUi.Amber, AdUi.Ink);
+            next.OnClick.AddListener(placeholder.LeadOn);
+        }
+        if (scene.BuildIndex == 0)
+        {
+            var privacy = AdUi.Button(engine, "Privacy", root, new Vector2(1f, 1f), new Vector2(-130f, -48f), new Vector2(220f, 56f), "Privacy", AdUi.Slate, UiColor.White);
+            privacy.OnClick.AddListener(placeholder.OpenPrivacy);
+        }
     }
 }

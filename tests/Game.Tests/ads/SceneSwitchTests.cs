@@ -1,6 +1,5 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
-using Blockisle.Game.Menus;
 
 namespace Blockisle.Game.Tests.Ads;
 
@@ -14,21 +13,23 @@ public class SceneSwitchTests
         return host;
     }
 
-    private static ScenePlaceholder Placeholder(HeadlessHost host) => host.Find("Placeholder")!.GetComponent<ScenePlaceholder>()!;
+    private static SceneObject Placeholder(HeadlessHost host) => host.Find("Placeholder")!;
+
+    private static void Press(HeadlessHost host, string button) => Placeholder(host).Find(button)!.GetComponent<Button>()!.OnClick.Invoke();
 
     [Fact]
     public void The_start_screen_and_the_menu_lead_on_one_second_after_their_button()
     {
         var host = StartGame();
 
-        Placeholder(host).LeadOn();
+        Press(host, "Continue");
         host.StepSeconds(0.9f);
         Assert.Equal(0, host.Engine.Scenes.ActiveScene!.BuildIndex);
         host.StepSeconds(0.2f);
         Assert.Equal(1, host.Engine.Scenes.ActiveScene!.BuildIndex);
 
         host.Step();
-        Placeholder(host).LeadOn();
+        Press(host, "Continue");
         host.StepSeconds(1.1f);
         Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveScene!.Name);
     }
@@ -38,13 +39,12 @@ public class SceneSwitchTests
     {
         var host = StartGame();
 
-        Assert.True(Placeholder(host).privacyControl);
-        Placeholder(host).OpenPrivacy();
+        Press(host, "Privacy");
 
         Assert.True(ExtraInfoModule.Instance!.Owner.Find("ExtraInfoPanel")!.ActiveSelf);
         host.LoadScene(1);
         host.Step();
-        Assert.False(Placeholder(host).privacyControl);
+        Assert.Null(Placeholder(host).Find("Privacy"));
     }
 
     [Fact]
