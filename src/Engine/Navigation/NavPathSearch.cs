@@ -11,6 +11,9 @@ internal sealed class NavPathSearch
     private static readonly int[] NeighbourDi = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] NeighbourDj = [0, 0, 1, -1, 1, -1, 1, -1];
 
+    /// <summary>For each diagonal neighbour, the bits of the two orthogonal ones beside it (+x 1, −x 2, +z 4, −z 8).</summary>
+    private static readonly int[] DiagonalSides = [1 | 4, 1 | 8, 2 | 4, 2 | 8];
+
     private NavigationGrid? grid;
     private float[] cost = [];
     private int[] parent = [];
@@ -98,8 +101,9 @@ internal sealed class NavPathSearch
                 Running = false;
                 return used;
             }
-            var ni = node % g.CellsX;
-            var nj = node / g.CellsX;
+            var w = g.CellsX;
+            var ni = node % w;
+            var nj = node / w;
             var d = Vector2.Distance(new Vector2(ni, nj), goalPoint);
             if (d < bestDistance - 1e-4f || d <= bestDistance + 1e-4f && cost[node] < bestCost)
             {
@@ -107,27 +111,38 @@ internal sealed class NavPathSearch
                 bestCost = cost[node];
                 best = node;
             }
-            var baseHeight = g.CellCenter(ni, nj).Y;
+            var baseHeight = g.CellHeight(node);
+            var baseCost = cost[node];
+            // Orthogonal neighbours first: a diagonal step needs both of its sides open.
+            var open = 0;
             for (var k = 0; k < 8; k++)
             {
                 var i = ni + NeighbourDi[k];
                 var j = nj + NeighbourDj[k];
-                if (!g.IsWalkable(i, j))
+                if (i < 0 || j < 0 || i >= w || j >= g.CellsZ)
                 {
                     continue;
                 }
-                if (k >= 4 && (!g.IsWalkable(ni + NeighbourDi[k], nj) || !g.IsWalkable(ni, nj + NeighbourDj[k])))
+                var next = j * w + i;
+                if (!g.IsWalkable(next))
                 {
                     continue;
                 }
-                var next = j * g.CellsX + i;
+                if (k < 4)
+                {
+                    open |= 1 << k;
+                }
+                else if ((open & DiagonalSides[k - 4]) != DiagonalSides[k - 4])
+                {
+                    continue;
+                }
                 if (closedStamp[next] == stamp)
                 {
                     continue;
                 }
                 var flat = k >= 4 ? cs * 1.41421356f : cs;
-                var dy = g.CellCenter(i, j).Y - baseHeight;
-                var c = cost[node] + MathF.Sqrt(flat * flat + dy * dy);
+                var dy = g.CellHeight(next) - baseHeight;
+                var c = baseCost + MathF.Sqrt(flat * flat + dy * dy);
                 if (openStamp[next] == stamp && c >= cost[next])
                 {
                     continue;

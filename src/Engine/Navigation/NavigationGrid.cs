@@ -17,6 +17,7 @@ public sealed class NavigationGrid
     private readonly bool[] ground;
     private readonly ushort[] blockers;
     private readonly float[] heights;
+    private readonly int[] regions;
 
     public NavigationGrid(HeightField field, float seaLevel, float slopeLimit = 40f, float cellSize = 1f)
     {
@@ -53,6 +54,8 @@ public sealed class NavigationGrid
                 }
             }
         }
+        regions = new int[CellsX * CellsZ];
+        LabelRegions();
     }
 
     public HeightField Field { get; }
@@ -75,6 +78,14 @@ public sealed class NavigationGrid
         i >= 0 && j >= 0 && i < CellsX && j < CellsZ && ground[j * CellsX + i] && blockers[j * CellsX + i] == 0;
 
     internal bool IsWalkable(int index) => ground[index] && blockers[index] == 0;
+
+    /// <summary>
+    /// The connected stretch of walkable ground a cell belongs to (0 for none). Regions ignore
+    /// obstacles: only water and steep slopes separate them.
+    /// </summary>
+    internal int RegionOf(int index) => regions[index];
+
+    internal float CellHeight(int index) => heights[index];
 
     /// <summary>Whether the cell under a world point is walkable (height is ignored).</summary>
     public bool IsWalkable(Vector3 point) => TryCell(point, out var i, out var j) && IsWalkable(i, j);
@@ -211,6 +222,40 @@ public sealed class NavigationGrid
             }
         }
         return false;
+    }
+
+    private void LabelRegions()
+    {
+        var stack = new Stack<int>();
+        var next = 0;
+        for (var start = 0; start < ground.Length; start++)
+        {
+            if (!ground[start] || regions[start] != 0)
+            {
+                continue;
+            }
+            next++;
+            regions[start] = next;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                var k = stack.Pop();
+                var i = k % CellsX;
+                Visit(i > 0 ? k - 1 : -1, next, stack);
+                Visit(i < CellsX - 1 ? k + 1 : -1, next, stack);
+                Visit(k - CellsX, next, stack);
+                Visit(k + CellsX < ground.Length ? k + CellsX : -1, next, stack);
+            }
+        }
+    }
+
+    private void Visit(int k, int region, Stack<int> stack)
+    {
+        if (k >= 0 && ground[k] && regions[k] == 0)
+        {
+            regions[k] = region;
+            stack.Push(k);
+        }
     }
 
     private void ChangeObstacle(Bounds bounds, int delta)

@@ -17,6 +17,7 @@ public sealed class NavigationWorld
     private readonly List<Vector3> path = new(64);
     private NavAgent? searching;
     private Vector3 searchTarget;
+    private bool searchReachesTarget;
     private int queueHead;
 
     internal NavigationWorld(GameEngine engine) => this.engine = engine;
@@ -27,13 +28,13 @@ public sealed class NavigationWorld
     public NavigationGrid? Grid { get; private set; }
 
     /// <summary>Node expansions all searches together may use in one frame.</summary>
-    public int NodesPerFrame { get; set; } = 4000;
+    public int NodesPerFrame { get; set; } = 1500;
 
     /// <summary>A search that expands this many nodes without reaching its goal settles for the nearest cell found.</summary>
-    public int MaxNodesPerSearch { get; set; } = 60000;
+    public int MaxNodesPerSearch { get; set; } = 30000;
 
-    /// <summary>How far from an unwalkable destination the nearest walkable goal is looked for.</summary>
-    public float GoalSnapRadius { get; set; } = 12f;
+    /// <summary>How many cells around an unreachable destination the nearest reachable cell is looked for.</summary>
+    private const int MaxGoalRing = 96;
 
     /// <summary>Searches waiting or running.</summary>
     public int PendingSearches => queue.Count - queueHead + (searching is not null ? 1 : 0);
@@ -239,7 +240,7 @@ public sealed class NavigationWorld
                 continue;
             }
             var target = agent.Destination;
-            var goal = GoalCell(grid, target, start);
+            var goal = GoalCell(grid, target, start, out searchReachesTarget);
             searchTarget = target;
             searching = agent;
             search.Begin(grid, start, goal);
@@ -254,7 +255,7 @@ public sealed class NavigationWorld
     {
         var end = search.ResultCell;
         search.Trace(end, cells);
-        var complete = search.ReachedGoal && grid.IsWalkable(searchTarget);
+        var complete = search.ReachedGoal && searchReachesTarget;
         BuildCorners(grid, agent, complete);
         agent.AcceptPath(path, complete);
         // The target moved on while we searched: look again from where the agent now is.
@@ -311,20 +312,66 @@ public sealed class NavigationWorld
         return false;
     }
 
-    private int GoalCell(NavigationGrid grid, Vector3 target, int fallback)
+    /// <summary>
+    /// The cell to search for: the target's own when it can be reached, else the walkable cell of the
+    /// start's region nearest to the target, so a search never combs a whole region in vain.
+    /// </summary>
+    private int GoalCell(NavigationGrid grid, Vector3 target, int start, out bool isTarget)
     {
-        if (grid.TryCell(target, out var i, out var j) && grid.IsWalkable(i, j))
+        isTarget = false;
+        var region = grid.RegionOf(start);
+        var ti = (int)MathF.Floor((target.X - grid.OriginX) / grid.CellSize);
+        var tj = (int)MathF.Floor((target.Z - grid.OriginZ) / grid.CellSize);
+        if (grid.TryCell(target, out var ci, out var cj))
         {
-            return j * grid.CellsX + i;
+            var k = cj * grid.CellsX + ci;
+            if (grid.IsWalkable(k) && grid.RegionOf(k) == region)
+            {
+                isTarget = true;
+                return k;
+            }
         }
-        if (grid.SamplePosition(target, GoalSnapRadius, out var near) && grid.TryCell(near, out i, out j) && grid.IsWalkable(i, j))
+        var fx = (target.X - grid.OriginX) / grid.CellSize - 0.5f;
+        var fz = (target.Z - grid.OriginZ) / grid.CellSize - 0.5f;
+        var best = -1;
+        var bestD2 = float.PositiveInfinity;
+        for (var r = 0; r <= MaxGoalRing; r++)
         {
-            return j * grid.CellsX + i;
+            // Every cell of ring r is at least r − 1 cells from the target.
+            if (best >= 0 && (r - 1) * (r - 1) > bestD2)
+            {
+                break;
+            }
+            for (var j = tj - r; j <= tj + r; j++)
+            {
+                if (j < 0 || j >= grid.CellsZ)
+                {
+                    continue;
+                }
+                var edge = j == tj - r || j == tj + r;
+                for (var i = ti - r; i <= ti + r; i += edge ? 1 : Math.Max(1, 2 * r))
+                {
+                    if (i < 0 || i >= grid.CellsX)
+                    {
+                        continue;
+                    }
+                    var k = j * grid.CellsX + i;
+                    if (!grid.IsWalkable(k) || grid.RegionOf(k) != region)
+                    {
+                        continue;
+                    }
+                    var d2 = (i - fx) * (i - fx) + (j - fz) * (j - fz);
+                    if (d2 < bestD2)
+                    {
+                        bestD2 = d2;
+                        best = k;
+                    }
+                }
+            }
         }
-        // No walkable ground near the target: head for whatever the search finds closest to it.
-        var ci = Math.Clamp((int)MathF.Floor((target.X - grid.OriginX) / grid.CellSize), 0, grid.CellsX - 1);
-        var cj = Math.Clamp((int)MathF.Floor((target.Z - grid.OriginZ) / grid.CellSize), 0, grid.CellsZ - 1);
-        var cellIndex = cj * grid.CellsX + ci;
-        return cellIndex >= 0 ? cellIndex : fallback;
+        // Nothing of the start's region near the target: head for whatever the search finds closest.
+        return best >= 0
+            ? best
+            : Math.Clamp(tj, 0, grid.CellsZ - 1) * grid.CellsX + Math.Clamp(ti, 0, grid.CellsX - 1);
     }
 }

@@ -81,7 +81,7 @@ public sealed class CharacterMover : Collider
                 Resolve(world, ref pos, ref flags, allowStep: false);
             }
         }
-        if ((flags & CollisionFlags.Below) == 0 && displacement.Y <= 0f && GroundWithin(world, pos, SkinWidth))
+        if ((flags & CollisionFlags.Below) == 0 && displacement.Y <= 0f && GroundWithin(pos, SkinWidth))
         {
             flags |= CollisionFlags.Below;
         }
@@ -308,7 +308,7 @@ public sealed class CharacterMover : Collider
         return depth > Epsilon;
     }
 
-    private bool GroundWithin(PhysicsWorld world, Vector3 pos, float distance)
+    private bool GroundWithin(Vector3 pos, float distance)
     {
         var probe = pos - new Vector3(0f, distance, 0f);
         var cosLimit = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad);
