@@ -23,7 +23,10 @@ public static class RaycastBenchmark
         var engine = new GameEngine(new EngineOptions { Seed = 5 });
         var rng = new Random(5);
         var island = IslandGenerator.Generate(GameScene.IslandSeed);
+        // As in a scene build: the island's parts get their first creation phase together.
+        engine.BeginCreation();
         IslandBuilder.Build(engine, island);
+        engine.EndCreation();
         var field = island.Heights;
         Report.Figure("raycast.colliders.island", engine.Physics.ColliderCount, "colliders");
 
