@@ -39,12 +39,16 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     public float m_BobSway = 0.03f;
     public float m_LandingDip = 0.12f;
 
-    /// <summary>Clip names for the step, jump and landing sounds; played when the object has an audio source.</summary>
+    /// <summary>Clip names for the step, jump and landing sounds, played on the object's audio source if it has one.</summary>
     public string[] m_FootstepSounds = ["step1", "step2", "step3", "step4"];
     public string m_JumpSound = "jump";
     public string m_LandSound = "land";
 
     private AnimationState? animHands;
+    private AudioSource? m_AudioSource;
+    private AudioClip?[] footstepClips = [];
+    private AudioClip? jumpClip;
+    private AudioClip? landClip;
     private CharacterMover? m_CharacterController;
     private Transform? m_Camera;
     private Vector3 m_OriginalCameraPosition;
@@ -79,15 +83,22 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     /// <summary>True while a jump press waits for the ground.</summary>
     public bool JumpPending => m_Jump;
 
-    /// <summary>How many footsteps have sounded (or would have, with no audio source).</summary>
+    /// <summary>How many footsteps the player has taken.</summary>
     public int Footsteps { get; private set; }
 
-    /// <summary>Raised for each step, jump and landing sound with the clip's name.</summary>
-    public event Action<string>? SoundPlayed;
 
     protected override void OnStart()
     {
         m_CharacterController = GetComponent<CharacterMover>();
+        m_AudioSource = GetComponent<AudioSource>();
+        var clips = Engine.Audio.Clips;
+        footstepClips = new AudioClip?[m_FootstepSounds.Length];
+        for (var i = 0; i < footstepClips.Length; i++)
+        {
+            footstepClips[i] = clips.Get(m_FootstepSounds[i]);
+        }
+        jumpClip = clips.Get(m_JumpSound);
+        landClip = clips.Get(m_LandSound);
         if (Transform.ChildCount > 0)
         {
             var cameraObject = Owner.GetChild(0);
@@ -150,7 +161,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
                 m_MoveDir.Y = m_JumpSpeed;
                 m_Jump = false;
                 m_Jumping = true;
-                Play(m_JumpSound);
+                Play(jumpClip);
             }
         }
         else
@@ -222,7 +233,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
         // Dropping off a small ledge is not a landing worth a thud.
         if (m_Jumping || airTime > 0.3f)
         {
-            Play(m_LandSound);
+            Play(landClip);
             m_LandingTime = Time.Time;
         }
         m_Jumping = false;
@@ -241,18 +252,18 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
         }
         m_NextStep = m_StepCycle + m_StepLength;
         Footsteps++;
-        if (m_FootstepSounds.Length == 0)
+        if (footstepClips.Length == 0 || m_AudioSource is null)
         {
             return;
         }
         // Never the same clip twice in a row, so the steps do not drone.
-        var pick = Engine.Random.Range(0, m_FootstepSounds.Length);
-        if (pick == lastFootstep && m_FootstepSounds.Length > 1)
+        var pick = Engine.Random.Range(0, footstepClips.Length);
+        if (pick == lastFootstep && footstepClips.Length > 1)
         {
-            pick = (pick + 1) % m_FootstepSounds.Length;
+            pick = (pick + 1) % footstepClips.Length;
         }
         lastFootstep = pick;
-        Play(m_FootstepSounds[pick]);
+        Play(footstepClips[pick]);
     }
 
     private void UpdateCameraPosition()
@@ -284,13 +295,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
         m_Camera.LocalPosition = m_OriginalCameraPosition + offset;
     }
 
-    private void Play(string clip)
-    {
-        if (clip.Length > 0)
-        {
-            SoundPlayed?.Invoke(clip);
-        }
-    }
+    private void Play(AudioClip? clip) => m_AudioSource?.PlayOneShot(clip);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -84,6 +84,7 @@ public class FirstPersonControllerTests
         var world = PlayerWorld.Create();
         var ground = world.Feet.Y;
         Assert.True(world.Controller.IsGrounded);
+        var sounds = world.Engine.Audio.OneShotsPlayed;
         world.Host.SetButton("Jump", true);
         world.Host.Step();
         world.Host.SetButton("Jump", false);
@@ -109,6 +110,8 @@ public class FirstPersonControllerTests
         Assert.True(secondRise, "the remembered press jumps again on landing");
         Assert.False(world.Controller.JumpPending);
         Assert.InRange(peak, 1.05f, 1.6f);
+        // Jump, landing, jump.
+        Assert.Equal(sounds + 3, world.Engine.Audio.OneShotsPlayed);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public class PlayerWalkTests
         Assert.True(maxGap < 0.12f, $"the feet left the ground by {maxGap}");
         Assert.True(world.Hands.GetBool("isWalk"));
         Assert.True(world.Controller.Footsteps >= 3);
+        Assert.Equal(world.Controller.Footsteps, world.Engine.Audio.OneShotsPlayed);
 
         world.Host.ReleasePointer(Centre(stick) - new Vector2(0f, 150f));
         world.Host.StepSeconds(0.1f);

@@ -41,6 +41,7 @@ public static class PlayerBuilder
         mover.Height = Height;
         mover.Radius = Radius;
         mover.StepOffset = StepOffset;
+        player.AddComponent<AudioSource>().Volume = 0.7f;
 
         var cameraObject = engine.CreateObject("FirstPersonCharacter", player);
         cameraObject.Transform.LocalPosition = new Vector3(0f, EyeHeight - Height * 0.5f, 0f);
