@@ -1,0 +1,101 @@
+using Blockisle.Engine;
+
+/// <summary>
+/// Health of one breakable block: six points, a slider shown while damaged, full recovery after a
+/// quiet time, and the yield of its raw material when it breaks.
+/// </summary>
+public sealed class BlockManager : Component
+{
+    public const float FullHealth = 6f;
+    public const float SliderStep = -0.167f;
+    public const float RecoveryDelay = 2f;
+
+    public Slider? healthUI;
+    private float healthCube = FullHealth;
+    private float lastHitTime;
+    private readonly float hitTimeHold = 0.5f;
+    public int blockID;
+    public BlockType blockType;
+
+    public float Health => healthCube;
+
+    /// <summary>The player's attack hit this block with the current weapon's damage.</summary>
+    public void RegisterHit(float damageHit)
+    {
+        if (Time.Time > lastHitTime + hitTimeHold)
+        {
+            healthUI?.Owner.SetActive(true);
+            var d = damageHit + 1f;
+            healthCube -= d;
+            CancelCalls();
+            if (healthUI is not null)
+            {
+                healthUI.Value += d * SliderStep;
+            }
+            if (healthCube <= 0f)
+            {
+                Engine.Destroy(Owner);
+                ChangeAmountBlocks();
+                Heal();
+            }
+            CallLater(nameof(Heal), RecoveryDelay, Heal);
+        }
+        lastHitTime = Time.Time;
+    }
+
+    /// <summary>Pays the yield of this block's type into the inventory, with its mission actions.</summary>
+    public void ChangeAmountBlocks()
+    {
+        Engine.Log.Error("ChangeAmountBlocks! = " + BlockTypeName(blockType));
+        var inventory = LandscapeSystem.amountBlocks;
+        switch (blockType)
+        {
+            case BlockType.WOOD:
+                SendMission(0);
+                SendMission(3);
+                SendMission(7);
+                inventory[0] += 2;
+                break;
+            case BlockType.IRON:
+                SendMission(1);
+                inventory[2] += 1;
+                break;
+            case BlockType.STONE:
+                inventory[1] += 1;
+                break;
+            case BlockType.COAL:
+                inventory[3] += 1;
+                break;
+            case BlockType.SULFUR:
+                inventory[4] += 1;
+                break;
+            case BlockType.DIAMOND:
+                inventory[6] += 1;
+                break;
+        }
+    }
+
+    /// <summary>Restores the block: full points, full slider, slider hidden.</summary>
+    public void Heal()
+    {
+        healthUI?.Owner.SetActive(false);
+        healthCube = FullHealth;
+        if (healthUI is not null)
+        {
+            healthUI.Value = 1f;
+        }
+    }
+
+    private static void SendMission(int id) => MissionManager.Instance?.MissionAction(id);
+
+    private static string BlockTypeName(BlockType type) => type switch
+    {
+        BlockType.WOOD => "WOOD",
+        BlockType.STONE => "STONE",
+        BlockType.IRON => "IRON",
+        BlockType.COAL => "COAL",
+        BlockType.SULFUR => "SULFUR",
+        BlockType.DIAMOND => "DIAMOND",
+        _ => ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+}

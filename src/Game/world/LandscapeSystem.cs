@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Blockisle.Engine;
+
+/// <summary>
+/// The world controller: turns fire into attacks under the cross-hair, places the selected block on
+/// the grid cell the player looks at, holds the block and weapon choice, plays the music, and owns the
+/// shared inventory and placed-block record.
+/// </summary>
+public sealed class LandscapeSystem : Component, ITicking
+{
+    public const int SlotCount = 9;
+    public const int RecordCapacity = 50;
+    public const float AttackReach = 3f;
+    public const float PlacementReach = 5f;
+    public const float cubeSize = 0.75f;
+    public const float NormalOffset = 0.5f;
+    public const float OccupiedTolerance = 0.4f;
+    public const int PlacementsBeforeBuildMission = 7;
+    public const int BedBlock = 5;
+    public const float MusicVolume = 0.6f;
+
+    public List<Template> blockPrefab = [];
+    public SceneObject? lockBed;
+    public int numBlock;
+    private float damageWeapon;
+    public Image? curBlockIm;
+    public Image? curWeaponIm;
+    public List<string> blockSprite = [];
+    public List<string> weaponSprite = [];
+    public static List<int> amountBlocks = NewInventory();
+    public AnimationState? animHands;
+    public List<SceneObject> weaponPrefab = [];
+    private float timeToFire;
+    public float fireRate;
+    private int dnum;
+    public Text? numText;
+    public static List<Vector3> posBlocks = NewPositions();
+    public static List<int> saveNumBlock = NewNumbers();
+    public static int saveCur;
+    private AudioSource? _audio;
+    public List<AudioClip> music = [];
+    private int blocksMissionBuild;
+
+    static LandscapeSystem() => SharedState.Join(static () =>
+    {
+        amountBlocks = NewInventory();
+        posBlocks = NewPositions();
+        saveNumBlock = NewNumbers();
+        saveCur = 0;
+    });
+
+    public int CurrentWeapon => dnum;
+    public float CurrentDamage => damageWeapon;
+    public int BlocksPlacedThisScene => blocksMissionBuild;
+
+    public static bool IsSpear(int weapon) => weapon is 9 or 10 or 11;
+
+    protected override void OnCreate()
+    {
+        amountBlocks = NewInventory();
+        posBlocks = NewPositions();
+        saveNumBlock = NewNumbers();
+        saveCur = 0;
+        damageWeapon = 0f;
+        dnum = 0;
+        timeToFire = 0f;
+    }
+
+    protected override void OnStart()
+    {
+        blocksMissionBuild = 0;
+        RefreshCountText();
+        _audio = GetComponent<AudioSource>();
+    }
+
+    public void Tick()
+    {
+        var input = Engine.Input;
+        if (fireRate == 0f)
+        {
+            if (input.GetButtonDown(VirtualInput.Fire1))
+            {
+                Attack();
+            }
+        }
+        else if (input.GetButton(VirtualInput.Fire1) && Time.Time > timeToFire)
+        {
+            timeToFire = Time.Time + 1f / fireRate;
+            Attack();
+        }
+    }
+
+    /// <summary>One attack on whatever lies under the cross-hair, within reach.</summary>
+    public void Attack()
+    {
+        Engine.Log.Info("Hit");
+        animHands?.SetTrigger(IsSpear(dnum) ? "isSpearAttack" : "isAttack");
+        if (!CastFromScreenCentre(AttackReach, out var hit))
+        {
+            return;
+        }
+        var target = hit.Collider.Owner;
+        if (target.CompareTag("Block"))
+        {
+            target.GetComponent<BlockManager>()?.RegisterHit(damageWeapon);
+            RefreshCountText();
+        }
+    }
+
+    /// <summary>Places the selected block in the grid cell next to the surface the player looks at.</summary>
+    public void CreateBlock()
+    {
+        var isBed = numBlock == BedBlock;
+        if (!isBed && amountBlocks[numBlock] < 1)
+        {
+            return;
+        }
+        if (!CastFromScreenCentre(PlacementReach, out var hit) || hit.Distance <= cubeSize)
+        {
+            return;
+        }
+        var target = MathUtil.RoundToGrid(hit.Point + NormalOffset * hit.Normal);
+        var hitObject = hit.Collider.Owner;
+        if (hitObject.CompareTag("Block") && Vector3.Distance(hitObject.Transform.Position, target) < OccupiedTolerance)
+        {
+            return;
+        }
+        // The record is what the saved game keeps: a placement it cannot record is refused whole.
+        if (saveCur >= RecordCapacity)
+        {
+            Engine.Log.Warning("Placement refused: the placed-block record is full");
+            return;
+        }
+        if (numBlock < 0 || numBlock >= blockPrefab.Count)
+        {
+            return;
+        }
+        var placed = Engine.Spawn(blockPrefab[numBlock], target, Quaternion.Identity);
+        if (!isBed)
+        {
+            amountBlocks[numBlock]--;
+            var manager = placed.GetComponent<BlockManager>();
+            if (manager is not null)
+            {
+                manager.blockID = numBlock;
+            }
+            RefreshCountText();
+        }
+        posBlocks[saveCur] = target;
+        saveNumBlock[saveCur] = numBlock;
+        saveCur++;
+        blocksMissionBuild++;
+        if (blocksMissionBuild >= PlacementsBeforeBuildMission)
+        {
+            MissionManager.Instance?.MissionAction(4);
+        }
+        if (isBed)
+        {
+            MissionManager.Instance?.MissionAction(9);
+            lockBed?.SetActive(true);
+            ChoiceBlock(0);
+        }
+    }
+
+    public void ChoiceBlock(int num)
+    {
+        if (curBlockIm is not null && num >= 0 && num < blockSprite.Count)
+        {
+            curBlockIm.SetPicture(blockSprite[num]);
+        }
+        numBlock = num;
+        RefreshCountText();
+    }
+
+    public void ChoiceWeapon(int num, float damage)
+    {
+        var spear = IsSpear(num);
+        animHands?.SetBool("isSpearIdle", spear);
+        FirstPersonController.spear = spear;
+        if (dnum >= 0 && dnum < weaponPrefab.Count)
+        {
+            weaponPrefab[dnum].SetActive(false);
+        }
+        if (curWeaponIm is not null && num >= 0 && num < weaponSprite.Count)
+        {
+            curWeaponIm.SetPicture(weaponSprite[num]);
+        }
+        if (num >= 0 && num < weaponPrefab.Count)
+        {
+            weaponPrefab[num].SetActive(true);
+        }
+        damageWeapon = damage;
+        dnum = num;
+    }
+
+    public void ChoiceMusic(int i) => StartRoutine(ChangeMusic(i));
+
+    /// <summary>Fades the music out, switches to track <paramref name="_i"/> and fades it in to 0.6.</summary>
+    public IEnumerator ChangeMusic(int _i)
+    {
+        var v = 1f;
+        while (v >= 0f)
+        {
+            if (_audio is not null)
+            {
+                _audio.Volume = v;
+            }
+            yield return new WaitSeconds(0.1f);
+            v -= 0.1f;
+        }
+        if (_audio is not null && _i >= 0 && _i < music.Count)
+        {
+            _audio.Clip = music[_i];
+            _audio.Play();
+        }
+        v = 0f;
+        if (_audio is not null)
+        {
+            _audio.Volume = 0f;
+        }
+        yield return new WaitSeconds(0.1f);
+        while (true)
+        {
+            v += 0.1f;
+            if (v > MusicVolume)
+            {
+                yield break;
+            }
+            if (_audio is not null)
+            {
+                _audio.Volume = v;
+            }
+            yield return new WaitSeconds(0.1f);
+        }
+    }
+
+    /// <summary>The count of the selected block's slot; blank for the bed.</summary>
+    public void RefreshCountText()
+    {
+        if (numText is null)
+        {
+            return;
+        }
+        numText.Content = numBlock == BedBlock || numBlock < 0 || numBlock >= SlotCount
+            ? string.Empty
+            : CountText(amountBlocks[numBlock]);
+    }
+
+    private bool CastFromScreenCentre(float reach, out RaycastHit hit)
+    {
+        var camera = Engine.Render.MainCamera;
+        if (camera is null)
+        {
+            hit = default;
+            return false;
+        }
+        var centre = new Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
+        return Engine.Physics.Raycast(camera.ScreenPointToRay(centre), reach, out hit);
+    }
+
+    private static readonly string[] SmallCounts = BuildSmallCounts();
+
+    // Counts up to 999 come from a table so refreshing the text allocates nothing in play.
+    private static string CountText(int count) =>
+        count >= 0 && count < SmallCounts.Length ? SmallCounts[count] : count.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildSmallCounts()
+    {
+        var table = new string[1000];
+        for (var i = 0; i < table.Length; i++)
+        {
+            table[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return table;
+    }
+
+    private static List<int> NewInventory()
+    {
+        var slots = new List<int>(new int[SlotCount]);
+        slots[5] = 2;
+        return slots;
+    }
+
+    private static List<Vector3> NewPositions() => new(new Vector3[RecordCapacity]);
+
+    private static List<int> NewNumbers() => new(new int[RecordCapacity]);
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Tests.World;
+
+public class LandscapeSystemTests
+{
+    private static Vector3 Down => -Vector3.UnitY;
+
+    [Fact]
+    public void A_new_game_scene_starts_with_two_water_the_starting_hammer_and_an_empty_record()
+    {
+        LandscapeSystem.amountBlocks[0] = 40;
+        LandscapeSystem.saveCur = 9;
+        var f = new WorldFixture();
+        Assert.Equal([0, 0, 0, 0, 0, 2, 0, 0, 0], LandscapeSystem.amountBlocks);
+        Assert.Equal(0, LandscapeSystem.saveCur);
+        Assert.Equal(50, LandscapeSystem.posBlocks.Count);
+        Assert.Equal(0, f.World.CurrentWeapon);
+        Assert.Equal(0f, f.World.CurrentDamage);
+
+        LandscapeSystem.amountBlocks[1] = 7;
+        f.Host.LoadScene("World");
+        Assert.Equal(0, LandscapeSystem.amountBlocks[1]);
+        Assert.Equal(2, LandscapeSystem.amountBlocks[5]);
+    }
+
+    [Theory]
+    [InlineData(0f, 60, 1)]
+    [InlineData(4f, 60, 4)]
+    [InlineData(4f, 66, 5)]
+    public void Holding_fire_attacks_once_per_press_or_at_the_fire_rate(float fireRate, int frames, int attacks)
+    {
+        var f = new WorldFixture();
+        f.World.fireRate = fireRate;
+        f.Host.SetButton(VirtualInput.Fire1, true);
+        f.Host.Step(frames);
+        Assert.Equal(attacks, f.HitLines);
+    }
+
+    [Theory]
+    [InlineData(9, "isSpearAttack")]
+    [InlineData(11, "isSpearAttack")]
+    [InlineData(12, "isAttack")]
+    [InlineData(0, "isAttack")]
+    public void A_spear_attack_fires_the_spear_trigger_and_any_other_the_plain_one(int weapon, string trigger)
+    {
+        var f = new WorldFixture();
+        f.World.ChoiceWeapon(weapon, 0.25f);
+        f.World.Attack();
+        Assert.True(f.World.animHands!.IsTriggerSet(trigger));
+    }
+
+    [Fact]
+    public void A_block_at_3_point_1_is_out_of_reach_for_attacks_but_in_reach_for_placement()
+    {
+        var f = new WorldFixture();
+        var block = f.PlaceBlock(BlockType.STONE, new Vector3(0.3f, 1.5f, 0.3f + 3.1f + 0.5f));
+        f.Host.Step(60);
+        f.World.Attack();
+        f.Host.Step();
+        Assert.Equal(6f, block.GetComponent<BlockManager>()!.Health);
+
+        LandscapeSystem.amountBlocks[1] = 1;
+        f.World.ChoiceBlock(1);
+        f.World.CreateBlock();
+        Assert.Equal(1, LandscapeSystem.saveCur);
+        Assert.Equal(0, LandscapeSystem.amountBlocks[1]);
+    }
+
+    [Theory]
+    [InlineData(0.75f, false)]
+    [InlineData(0.76f, true)]
+    public void A_placement_hit_must_be_farther_than_three_quarters_of_a_unit(float distance, bool placed)
+    {
+        var f = new WorldFixture();
+        f.Look(new Vector3(0.3f, 1.2f, 0f), Vector3.UnitZ);
+        f.PlaceBlock(BlockType.STONE, new Vector3(0f, 1f, distance + 0.5f));
+        f.Host.Step();
+        LandscapeSystem.amountBlocks[0] = 1;
+        f.World.ChoiceBlock(0);
+        f.World.CreateBlock();
+        Assert.Equal(placed ? 1 : 0, LandscapeSystem.saveCur);
+        Assert.Equal(placed ? 0 : 1, LandscapeSystem.amountBlocks[0]);
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3, Vector3> Cells => new()
+    {
+        // The face looked at from the front fills the cell in front of it.
+        { new Vector3(0.3f, 1.2f, 0.3f), Vector3.UnitZ, new Vector3(0f, 1f, 3f), new Vector3(0f, 1f, 2f) },
+        // The same block seen from below gets the new block under it.
+        { new Vector3(0.3f, 0.9f, 1.8f), Vector3.UnitY, new Vector3(0f, 3f, 2f), new Vector3(0f, 2f, 2f) },
+        // On the ground, halves go to the even cell.
+        { new Vector3(2.5f, 1.5f, 0.2f), Down, new Vector3(50f, 1f, 50f), new Vector3(2f, 0f, 0f) },
+        { new Vector3(3.5f, 1.5f, -0.2f), Down, new Vector3(50f, 1f, 50f), new Vector3(4f, 0f, 0f) },
+        { new Vector3(-0.5f, 1.5f, 1.5f), Down, new Vector3(50f, 1f, 50f), new Vector3(0f, 0f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void A_placed_block_fills_the_cell_next_to_the_surface_looked_at(Vector3 eye, Vector3 look, Vector3 existing, Vector3 expected)
+    {
+        var f = new WorldFixture();
+        f.Look(eye, look);
+        f.PlaceBlock(BlockType.STONE, existing);
+        f.Host.Step();
+        LandscapeSystem.amountBlocks[0] = 1;
+        f.World.ChoiceBlock(0);
+        f.World.CreateBlock();
+        Assert.Equal(1, LandscapeSystem.saveCur);
+        Assert.Equal(expected, LandscapeSystem.posBlocks[0]);
+        Assert.Equal(0, LandscapeSystem.saveNumBlock[0]);
+    }
+
+    [Fact]
+    public void An_empty_slot_refuses_the_placement_and_the_count_stays_zero()
+    {
+        var f = new WorldFixture();
+        f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
+        f.World.ChoiceBlock(1);
+        f.World.CreateBlock();
+        f.Host.Step();
+        Assert.Equal(0, LandscapeSystem.saveCur);
+        Assert.Equal("0", f.CountText.Content);
+        Assert.Empty(f.Engine.Objects.FindAllWithTag("Block"));
+    }
+
+    [Fact]
+    public void Placing_the_bed_costs_nothing_shows_its_lock_sends_action_nine_and_selects_wood()
+    {
+        var f = new WorldFixture();
+        f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
+        LandscapeSystem.amountBlocks[0] = 3;
+        f.World.ChoiceBlock(5);
+        Assert.Equal("", f.CountText.Content);
+        f.World.CreateBlock();
+        f.Host.Step();
+        Assert.Equal([3, 0, 0, 0, 0, 2, 0, 0, 0], LandscapeSystem.amountBlocks);
+        Assert.Equal(0, f.World.numBlock);
+        Assert.Equal("3", f.CountText.Content);
+        Assert.True(f.BedLock.ActiveSelf);
+        Assert.Equal(1, f.Count("MissionAction = 9"));
+        Assert.Equal(5, LandscapeSystem.saveNumBlock[0]);
+        Assert.Single(f.Engine.Objects.FindAllWithTag("Bed"));
+    }
+
+    [Fact]
+    public void The_seventh_placement_since_the_scene_started_sends_action_four_and_the_sixth_does_not()
+    {
+        var f = new WorldFixture();
+        LandscapeSystem.amountBlocks[0] = 20;
+        f.World.ChoiceBlock(0);
+        for (var i = 0; i < 8; i++)
+        {
+            f.Look(new Vector3(i * 3f + 0.3f, 1.5f, 0.3f), Down);
+            f.World.CreateBlock();
+            Assert.Equal(i >= 6 ? i - 5 : 0, f.Count("MissionAction = 4"));
+        }
+        Assert.Equal(8, LandscapeSystem.saveCur);
+        Assert.Equal(12, LandscapeSystem.amountBlocks[0]);
+    }
+
+    [Fact]
+    public void A_placement_that_would_need_a_fifty_first_record_entry_is_refused_and_costs_nothing()
+    {
+        var f = new WorldFixture();
+        f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
+        LandscapeSystem.amountBlocks[0] = 1;
+        LandscapeSystem.saveCur = 50;
+        f.World.ChoiceBlock(0);
+        f.World.CreateBlock();
+        f.Host.Step();
+        Assert.Equal(1, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(50, LandscapeSystem.saveCur);
+        Assert.Empty(f.Engine.Objects.FindAllWithTag("Block"));
+    }
+
+    [Fact]
+    public void Choosing_a_spear_swaps_the_models_and_sets_the_spear_pose_and_flag_until_another_weapon()
+    {
+        var f = new WorldFixture();
+        f.World.ChoiceWeapon(4, 1f);
+        f.World.ChoiceWeapon(10, 1f);
+        Assert.False(f.Weapons[4].ActiveSelf);
+        Assert.True(f.Weapons[10].ActiveSelf);
+        Assert.True(f.World.animHands!.GetBool("isSpearIdle"));
+        Assert.True(FirstPersonController.spear);
+        Assert.Equal(1f, f.World.CurrentDamage);
+
+        f.World.ChoiceWeapon(12, 0.25f);
+        Assert.False(f.Weapons[10].ActiveSelf);
+        Assert.True(f.Weapons[12].ActiveSelf);
+        Assert.False(f.World.animHands.GetBool("isSpearIdle"));
+        Assert.False(FirstPersonController.spear);
+
+        f.World.ChoiceWeapon(12, 0.25f);
+        Assert.True(f.Weapons[12].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_track_change_fades_out_in_ten_steps_switches_and_fades_in_to_six_tenths()
+    {
+        var f = new WorldFixture();
+        var audio = f.World.GetComponent<AudioSource>()!;
+        f.World.ChoiceMusic(1);
+        var volumes = new List<float> { audio.Volume };
+        for (var i = 0; i < 200; i++)
+        {
+            f.Host.Step();
+            if (MathF.Abs(audio.Volume - volumes[^1]) > 1e-4f)
+            {
+                volumes.Add(audio.Volume);
+            }
+        }
+        float[] expected = [1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f, 0.3f, 0.2f, 0.1f, 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f];
+        Assert.Equal(expected.Length, volumes.Count);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], volumes[i], 0.001f);
+        }
+        Assert.Equal("track1", audio.Clip!.Name);
+    }
+
+    [Fact]
+    public void Looking_at_a_wood_block_and_holding_fire_with_the_starting_hammer_breaks_it_on_the_sixth_accepted_hit()
+    {
+        var f = new WorldFixture();
+        f.World.fireRate = 1.5f;
+        var block = f.PlaceBlock(BlockType.WOOD, new Vector3(0.3f, 1.5f, 0.3f + 2f + 0.5f));
+        var manager = block.GetComponent<BlockManager>()!;
+        f.Host.Step(60);
+        f.Host.SetButton(VirtualInput.Fire1, true);
+        var healthSeen = new List<float> { manager.Health };
+        for (var i = 0; i < 600 && !block.IsDestroyed; i++)
+        {
+            f.Host.Step();
+            if (!block.IsDestroyed && (healthSeen.Count == 0 || healthSeen[^1] != manager.Health))
+            {
+                healthSeen.Add(manager.Health);
+            }
+        }
+        Assert.True(block.IsDestroyed);
+        Assert.Equal([6f, 5f, 4f, 3f, 2f, 1f], healthSeen);
+        Assert.Equal(6, f.HitLines);
+        Assert.Equal(2, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(1, f.Missions.CountOf(0));
+        Assert.Equal("2", f.CountText.Content);
+    }
+}
