@@ -7,5 +7,8 @@ public static class Benchmarks
     {
         ["loop"] = LoopBenchmark.Run,
         ["raycast"] = RaycastBenchmark.Run,
+        ["hud"] = HudBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
+        ["island"] = IslandBenchmark.Run,
     };
 }

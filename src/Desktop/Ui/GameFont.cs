@@ -32,28 +32,29 @@ public sealed class GameFont : IGlyphMetrics
     private readonly HashSet<int> missing = [];
     private readonly HashSet<int> absent = [];
     private readonly HashSet<int> inFile;
+    private readonly UiAtlas atlas;
     private Dictionary<int, Glyph> glyphs = [];
-    private Font font;
-    private bool loaded;
 
-    private GameFont(byte[] fileData)
+    private GameFont(byte[] fileData, UiAtlas atlas)
     {
         this.fileData = fileData;
+        this.atlas = atlas;
         inFile = TrueTypeCmap.CodePoints(fileData);
     }
 
     /// <summary>Bumped by every rebuild; laid-out texts cache against it.</summary>
     public int Generation { get; private set; }
 
-    public Texture2D Texture => font.Texture;
+    /// <summary>The texture the glyphs (and the UI's pictures) live in.</summary>
+    public UiAtlas Atlas => atlas;
 
     public int GlyphCount => glyphs.Count;
 
-    /// <summary>Reads the font file and rasterises the fixed ranges and the catalogue's characters.</summary>
-    public static GameFont Load(AssetStore assets, TextCatalog catalog)
+    /// <summary>Reads the font file and rasterises the fixed ranges and the catalogue's characters into <paramref name="atlas"/>.</summary>
+    public static GameFont Load(AssetStore assets, TextCatalog catalog, UiAtlas atlas)
     {
         var data = assets.TryLoadBytes(FontPath) ?? throw new FileNotFoundException("The game font is missing.", FontPath);
-        var f = new GameFont(data);
+        var f = new GameFont(data, atlas);
         foreach (var (first, last) in FixedRanges)
         {
             for (var cp = first; cp <= last; cp++)
@@ -152,41 +153,39 @@ public sealed class GameFont : IGlyphMetrics
             return;
         }
         var dst = new Rectangle(lineTop.X + g.Offset.X * scale, lineTop.Y + (g.Offset.Y + LineLead) * scale, g.Source.Width * scale, g.Source.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, g.Source, dst, Vector2.Zero, 0f, color);
+        Raylib.DrawTexturePro(atlas.Texture, g.Source, dst, Vector2.Zero, 0f, color);
     }
 
     /// <summary>Space above the glyph box inside a line, in base pixels, so lines centre their glyphs.</summary>
     private const float LineLead = BaseSize * (LineFactor - 1f) * 0.5f;
 
-    public void Unload()
-    {
-        if (loaded)
-        {
-            Raylib.UnloadFont(font);
-            loaded = false;
-        }
-    }
+    private const int Padding = 4;
 
     private unsafe void Build()
     {
-        Unload();
         var list = new int[codePoints.Count];
         codePoints.CopyTo(list);
         Array.Sort(list);
-        font = Raylib.LoadFontFromMemory(".ttf", fileData, BaseSize, list, list.Length);
-        loaded = true;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        var map = new Dictionary<int, Glyph>(font.GlyphCount);
-        var pad = font.GlyphPadding;
-        for (var i = 0; i < font.GlyphCount; i++)
+        GlyphInfo* infos;
+        fixed (byte* data = fileData)
+        fixed (int* cps = list)
         {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-            map[info.Value] = new Glyph(src, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance);
+            infos = Raylib.LoadFontData(data, fileData.Length, BaseSize, cps, list.Length, FontType.Default);
         }
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(infos, &recs, list.Length, BaseSize, Padding, 0);
+        var map = new Dictionary<int, Glyph>(list.Length);
+        for (var i = 0; i < list.Length; i++)
+        {
+            var info = infos[i];
+            var rec = recs[i];
+            var src = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
+            var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            map[info.Value] = new Glyph(src, new Vector2(info.OffsetX - Padding, info.OffsetY - Padding), advance);
+        }
+        Raylib.UnloadFontData(infos, list.Length);
+        Raylib.MemFree(recs);
+        atlas.Compose(image);
         glyphs = map;
         Generation++;
     }

@@ -15,7 +15,7 @@ public sealed class UiRenderer
 {
     private readonly List<UiDrawItem> items = [];
     private GameFont? font;
-    private PictureTextures? pictures;
+    private UiAtlas? atlas;
 
     public GameFont Font => font ?? throw new InvalidOperationException("The UI renderer is not initialised.");
 
@@ -25,20 +25,20 @@ public sealed class UiRenderer
         {
             throw new InvalidOperationException("The UI needs the assets folder.");
         }
-        font = GameFont.Load(engine.Assets, engine.Ui.Texts);
+        atlas = new UiAtlas();
+        atlas.LoadPictures(engine.Ui.Pictures, engine.Assets);
+        font = GameFont.Load(engine.Assets, engine.Ui.Texts, atlas);
         engine.Ui.GlyphMetrics = font;
-        pictures = new PictureTextures(engine.Assets);
     }
 
     public void Unload()
     {
-        pictures?.Unload();
-        font?.Unload();
+        atlas?.Unload();
     }
 
     public void Draw(GameEngine engine)
     {
-        if (font is null || pictures is null)
+        if (font is null || atlas is null)
         {
             return;
         }
@@ -47,6 +47,7 @@ public sealed class UiRenderer
             engine.Ui.MarkLayoutDirty();
         }
         engine.Ui.CollectDrawList(items);
+        atlas.UseForShapes();
         var clipping = false;
         var clip = default(Rect);
         for (var i = 0; i < items.Count; i++)
@@ -79,6 +80,7 @@ public sealed class UiRenderer
         {
             Raylib.EndScissorMode();
         }
+        UiAtlas.ReleaseShapes();
     }
 
     private static Color ToColor(UiColor c) => new(
@@ -111,9 +113,9 @@ public sealed class UiRenderer
                 Raylib.DrawRectangleLinesEx(o, d, outlineColor);
             }
         }
-        if (image.Picture is { } picture && pictures!.TryGet(picture, out var texture))
+        if (image.Picture is { } picture && atlas!.TryGet(picture, out var source))
         {
-            DrawPicture(image, texture, r, color);
+            DrawPicture(image, atlas.Texture, source, r, color);
             return;
         }
         if (item.Color.A <= 0f)
@@ -146,21 +148,20 @@ public sealed class UiRenderer
         }
     }
 
-    private static void DrawPicture(Image image, Texture2D texture, Rect r, Color color)
+    private static void DrawPicture(Image image, Texture2D texture, Rectangle src, Rect r, Color color)
     {
-        var src = new Rectangle(0f, 0f, texture.Width, texture.Height);
         var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (image.PreserveAspect)
         {
-            var fit = MathF.Min(r.Width / texture.Width, r.Height / texture.Height);
-            var w = texture.Width * fit;
-            var h = texture.Height * fit;
+            var fit = MathF.Min(r.Width / src.Width, r.Height / src.Height);
+            var w = src.Width * fit;
+            var h = src.Height * fit;
             dst = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
         }
         switch (image.Type)
         {
             case ImageType.Sliced:
-                var border = image.Picture!.Border > 0 ? image.Picture.Border : Math.Min(texture.Width, texture.Height) / 3;
+                var border = image.Picture!.Border > 0 ? image.Picture.Border : (int)MathF.Min(src.Width, src.Height) / 3;
                 var patch = new NPatchInfo
                 {
                     Source = src,
@@ -181,8 +182,8 @@ public sealed class UiRenderer
                 (src, dst) = image.FillMethod switch
                 {
                     FillMethod.LeftToRight => (src with { Width = src.Width * fill }, dst with { Width = dst.Width * fill }),
-                    FillMethod.RightToLeft => (src with { X = src.Width * (1f - fill), Width = src.Width * fill }, dst with { X = dst.X + dst.Width * (1f - fill), Width = dst.Width * fill }),
-                    FillMethod.BottomToTop => (src with { Y = src.Height * (1f - fill), Height = src.Height * fill }, dst with { Y = dst.Y + dst.Height * (1f - fill), Height = dst.Height * fill }),
+                    FillMethod.RightToLeft => (src with { X = src.X + src.Width * (1f - fill), Width = src.Width * fill }, dst with { X = dst.X + dst.Width * (1f - fill), Width = dst.Width * fill }),
+                    FillMethod.BottomToTop => (src with { Y = src.Y + src.Height * (1f - fill), Height = src.Height * fill }, dst with { Y = dst.Y + dst.Height * (1f - fill), Height = dst.Height * fill }),
                     _ => (src with { Height = src.Height * fill }, dst with { Height = dst.Height * fill }),
                 };
                 break;
