@@ -127,7 +127,7 @@ public sealed class CharacterMover : Collider
         // Colliders on the mover's own object or below it are part of the character.
         for (var i = nearby.Count - 1; i >= 0; i--)
         {
-            if (IsOwnPart(nearby[i]))
+            if (IsOwnPart(nearby[i]) || (!triggers && !nearby[i].StopsMovers))
             {
                 nearby.RemoveAt(i);
             }

@@ -14,6 +14,9 @@ public abstract class Collider : Component
     /// <summary>A trigger is not solid: it reports contacts and ray casts pass through it.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>False for surfaces that rays should find but characters wade through, such as water.</summary>
+    public bool StopsMovers { get; set; } = true;
+
     /// <summary>World-space bounds of the shape.</summary>
     public Bounds WorldBounds
     {

@@ -74,6 +74,24 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
+    public void A_mover_wades_through_a_surface_that_does_not_stop_movers_while_rays_still_find_it()
+    {
+        var engine = NewEngine();
+        FlatGround(engine);
+        var water = Box(engine, new Vector3(0, 0.5f, 5), new Vector3(6, 1, 4));
+        water.StopsMovers = false;
+        var mover = Mover(engine, Vector3.Zero);
+        Walk(mover, Vector3.Zero, 5);
+
+        Walk(mover, new Vector3(0, 0, 4), 100);
+
+        Assert.True(mover.FootPosition.Z > 7.5f, $"held back at {mover.FootPosition}");
+        Assert.Equal(0f, mover.FootPosition.Y, 0.02);
+        Assert.True(engine.Physics.Raycast(new Vector3(0, 5, 5), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(water, hit.Collider);
+    }
+
+    [Fact]
     public void A_mover_stops_at_a_wall_and_slides_along_it()
     {
         var engine = NewEngine();

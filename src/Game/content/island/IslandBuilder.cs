@@ -58,6 +58,7 @@ public static class IslandBuilder
         var seaBox = sea.AddComponent<BoxCollider>();
         seaBox.Size = new Vector3(hf.MaxX - hf.OriginX, WaterSlab, hf.MaxZ - hf.OriginZ);
         seaBox.Center = new Vector3(0f, -WaterSlab * 0.5f, 0f);
+        seaBox.StopsMovers = false;
 
         for (var i = 0; i < island.Ponds.Count; i++)
         {
@@ -73,6 +74,7 @@ public static class IslandBuilder
             var box = pond.AddComponent<BoxCollider>();
             box.Size = new Vector3(p.Radius * 2f, WaterSlab, p.Radius * 2f);
             box.Center = new Vector3(0f, -WaterSlab * 0.5f, 0f);
+            box.StopsMovers = false;
         }
     }
 
