@@ -10,5 +10,6 @@ public static class Benchmarks
         ["hud"] = HudBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["island"] = IslandBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
     };
 }

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+
+namespace Blockisle.Bench;
+
+/// <summary>
+/// The game scene headless: how long it takes to create (island, scattered blocks, every component),
+/// then frames while the player walks forward, turns and holds fire.
+/// </summary>
+public static class GameBenchmark
+{
+    public static void Run(string[] args)
+    {
+        // Warm-up run so the figures measure the game, not the first compilation.
+        Create(out _);
+        var host = Create(out var createMs);
+        Report.Figure("game.create", createMs, "ms");
+        Report.Figure("game.blocks", host.Engine.Objects.FindAllWithTag("Block").Count, "blocks");
+
+        host.SetAxis(VirtualInput.Vertical, 1f);
+        host.SetButton(VirtualInput.Fire1, true);
+        host.Step(300);
+        var samples = new List<double>(1200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1200; i++)
+        {
+            // Turn now and then so the walk does not end against one obstacle.
+            host.SetAxis(VirtualInput.MouseX, i % 240 < 20 ? 2f : 0f);
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report.Figure("game.frame.median", Report.Percentile(samples, 0.5), "ms");
+        Report.Figure("game.frame.p99", Report.Percentile(samples, 0.99), "ms");
+        Report.Figure("game.alloc.per_frame", allocated / (double)samples.Count, "bytes");
+    }
+
+    private static HeadlessHost Create(out double ms)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Seed = 11 }, GameScenes.Register);
+        var sw = Stopwatch.StartNew();
+        host.LoadScene(GameScenes.Game);
+        // Creation ends with the second phase (the scattering), which runs in the first frame.
+        host.Step();
+        ms = sw.Elapsed.TotalMilliseconds;
+        return host;
+    }
+}
