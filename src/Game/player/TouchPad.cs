@@ -137,15 +137,20 @@ public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler
 
     /// <summary>
     /// The dragging pointer's position: the touch at the list position of its id, or, when the
-    /// list has become shorter (an earlier finger lifted), the touch with that id.
+    /// list has become shorter (an earlier finger lifted) or another finger sits at that position
+    /// (fingers put down out of id order), the touch with that id.
     /// </summary>
     private bool TryReadTouch(out Vector2 position)
     {
         var ui = Engine.Ui;
         if (EventDataID >= 0 && EventDataID < ui.TouchCount)
         {
-            position = ui.GetTouch(EventDataID).Position;
-            return true;
+            var atPosition = ui.GetTouch(EventDataID);
+            if (atPosition.FingerId == EventDataID)
+            {
+                position = atPosition.Position;
+                return true;
+            }
         }
         if (ui.TryGetTouch(EventDataID, out var touch))
         {

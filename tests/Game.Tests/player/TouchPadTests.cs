@@ -165,6 +165,27 @@ public class TouchPadTests
     }
 
     [Fact]
+    public void A_pad_follows_its_own_finger_when_another_finger_holds_the_list_position_of_its_id()
+    {
+        Pad(right: true);
+        // Finger 1 goes down first (on the stick side), so the pad's finger 0 sits at list position 1.
+        host.PressPointer(new Vector2(100f, 600f), pointerId: 1);
+        Frame();
+        host.PressPointer(new Vector2(900f, 300f), pointerId: 0);
+        Frame();
+        Assert.Equal(1, host.Engine.Ui.GetTouch(0).FingerId);
+
+        host.MovePointer(new Vector2(300f, 600f), pointerId: 1);
+        Frame();
+        Assert.Equal((0f, 0f), Axes());
+
+        host.MovePointer(new Vector2(900f, 300f - 0.1f * Height), pointerId: 0);
+        Frame();
+        Assert.Equal(0f, Axes().X);
+        Assert.Equal(10.2f, Axes().Y, 3);
+    }
+
+    [Fact]
     public void Enabling_binds_or_shares_the_axes_and_disabling_unregisters_both_names()
     {
         var shared = new VirtualAxis("Mouse X");
