@@ -1,4 +1,5 @@
 using Blockisle.Desktop.Host;
+using Blockisle.Desktop.Rendering;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Raylib_cs;
@@ -10,13 +11,18 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
 {
     private readonly RaylibGui gui = new();
     private readonly UiRenderer ui = new();
+    private readonly WorldRenderer world = new();
     private SimulatedHostOverlay? hostOverlay;
+
+    /// <summary>The world pass, for benchmarks that count what it drew.</summary>
+    internal WorldRenderer World => world;
 
     /// <summary>Set by the loop on the frame whose picture should be saved.</summary>
     public bool IsLastFrame { get; set; }
 
     public void Init(GameEngine engine)
     {
+        world.Init();
         ui.Init(engine);
         gui.Init(ui.Font);
         if (engine.Host.Activity is SimulatedHost host)
@@ -31,6 +37,7 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         hostOverlay?.Unload();
         gui.Unload();
         ui.Unload();
+        world.Unload();
     }
 
     /// <summary>Whether the simulated host's ads own the mouse at a screen point.</summary>
@@ -41,6 +48,8 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(142, 202, 230, 255));
+        // The world first; the UI and GUI draw over it.
+        world.Draw(engine);
         ui.Draw(engine);
         gui.PointerBlocked = HostTakesPointer(Raylib.GetMousePosition());
         gui.BeginFrame();

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Blockisle.Desktop;
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Raylib_cs;
+
+namespace Blockisle.Bench;
+
+/// <summary>
+/// The real renderer at 1280×720 with vsync off: the game view over the island with 1,500 blocks
+/// in front of the player, then an empty scene in the same window. Each is warmed up for 2 s and
+/// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
+/// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog.
+/// </summary>
+public static class RenderBenchmark
+{
+    private const int Blocks = 1500;
+
+    public static void Run(string[] args)
+    {
+        var seconds = 10.0;
+        string? shot = null;
+        var fog = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seconds":
+                    seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--screenshot":
+                    shot = args[++i];
+                    break;
+                case "--fog":
+                    fog = true;
+                    break;
+            }
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.InitWindow(1280, 720, "Blockisle render benchmark");
+        Raylib.SetTargetFPS(0);
+        var engine = new GameEngine(new EngineOptions
+        {
+            Seed = 7,
+            Assets = AssetStore.Locate(),
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+        });
+        GameScenes.Register(engine);
+        engine.Scenes.Register("empty", new EmptyScene());
+        var options = DesktopOptions.Parse(shot is null ? [] : ["--screenshot", shot], out _)!;
+        var renderer = new DesktopRenderer(options);
+        renderer.Init(engine);
+        try
+        {
+            var sw = Stopwatch.StartNew();
+            engine.Scenes.LoadNow(GameScenes.Game);
+            engine.Render.Fog = fog;
+            PlaceBlocks(engine);
+            Measure(engine, renderer, 2.0, null);
+            Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
+            var game = Measure(engine, renderer, seconds, shot);
+            var triangles = renderer.World.LastTriangles;
+            var calls = renderer.World.LastDrawCalls;
+
+            engine.Scenes.LoadNow("empty");
+            Measure(engine, renderer, 2.0, null);
+            var empty = Measure(engine, renderer, Math.Min(seconds, 3.0), null);
+
+            Report.Figure("render.fps.median", 1000.0 / Report.Percentile(game.Frames, 0.5), "fps");
+            Report.Figure("render.fps.p1", 1000.0 / Report.Percentile(game.Frames, 0.99), "fps");
+            Report.Figure("render.empty.fps.median", 1000.0 / Report.Percentile(empty.Frames, 0.5), "fps");
+            Report.Figure("render.frame.median", Report.Percentile(game.Frames, 0.5), "ms");
+            Report.Figure("render.blocks", Blocks, "blocks");
+            Report.Figure("render.triangles", triangles, "triangles");
+            Report.Figure("render.draw_calls", calls, "calls");
+            Report.Figure("render.alloc.per_frame", game.Allocated / (double)game.Frames.Count, "bytes");
+        }
+        finally
+        {
+            renderer.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>1,500 blocks of every kind on the ground in front of the player, from 3 to 70 units away.</summary>
+    private static void PlaceBlocks(GameEngine engine)
+    {
+        var camera = engine.Render.MainCamera!.Transform;
+        var random = new Random(11);
+        var textures = Enum.GetValues<BlockTexture>();
+        var group = engine.CreateObject("Bench blocks");
+        var forward = Vector3.Normalize(new Vector3(camera.Forward.X, 0f, camera.Forward.Z));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        for (var n = 0; n < Blocks; n++)
+        {
+            var d = 3f + MathF.Sqrt(random.NextSingle()) * 67f;
+            var side = (random.NextSingle() * 2f - 1f) * d * 0.6f;
+            var p = camera.Position + forward * d + right * side;
+            var x = MathUtil.RoundToGrid(p.X);
+            var z = MathUtil.RoundToGrid(p.Z);
+            var hit = engine.Physics.Raycast(new Vector3(x, 100f, z), -Vector3.UnitY, 200f, out var h);
+            var y = hit ? MathF.Round(h.Point.Y) + 0.5f : 1f;
+            var block = engine.CreateObject("Block", group);
+            block.Tag = GameScene.BlockTag;
+            block.Transform.Position = new Vector3(x, y, z);
+            var look = block.AddComponent<Renderable>();
+            look.Model = ModelKind.Block;
+            look.Texture = textures[1 + random.Next(textures.Length - 1)];
+            block.AddComponent<BoxCollider>();
+        }
+    }
+
+    private static (List<double> Frames, long Allocated) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot)
+    {
+        var frames = new List<double>(4096);
+        var total = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var last = Stopwatch.GetTimestamp();
+        var lastMs = 0.0;
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            renderer.IsLastFrame = shot is not null && total.Elapsed.TotalSeconds + lastMs * 0.0015 >= seconds;
+            engine.RunFrame(1f / 60f, renderer);
+            var now = Stopwatch.GetTimestamp();
+            lastMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            frames.Add(lastMs);
+            last = now;
+            if (renderer.IsLastFrame)
+            {
+                break;
+            }
+        }
+        return (frames, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class EmptyScene : ISceneBuilder
+    {
+        public void Build(GameEngine engine, Scene scene)
+        {
+            var camera = engine.CreateObject("Main Camera");
+            camera.AddComponent<Camera>();
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Blockisle.Engine;
+
+namespace Blockisle.Desktop.Rendering;
+
+/// <summary>The light and air of one frame, worked out from the sun and the render settings.</summary>
+internal readonly struct FrameLight
+{
+    public FrameLight(RenderSettings settings)
+    {
+        var sun = settings.ActiveSun;
+        var k = sun is null ? 1f : MathUtil.Clamp01(sun.Intensity);
+        SunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, 0.8f, 0.4f)) : -sun.Transform.Forward;
+        var sc = sun?.Color ?? RenderColor.White;
+        var si = sun?.Intensity ?? 1f;
+        // A sun below the horizon lights nothing, whatever its intensity says.
+        var above = MathUtil.Clamp01(SunDir.Y * 4f + 0.2f);
+        SunColor = new Vector3(sc.R, sc.G, sc.B) * (si * 0.78f * above);
+        var ambient = settings.NightAmbient + (settings.Ambient - settings.NightAmbient) * k;
+        SkyAmbient = new Vector3(0.92f, 0.97f, 1.08f) * ambient;
+        GroundAmbient = new Vector3(0.78f, 0.74f, 0.66f) * ambient * 0.8f;
+        Zenith = Lerp(settings.NightSky, settings.DaySky, k);
+        Horizon = Lerp(settings.NightSky, settings.DayHorizon, k) + new Vector3(0.02f, 0.02f, 0.04f) * (1f - k);
+        if (settings.Fog)
+        {
+            var fog = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B) * (0.15f + 0.85f * k);
+            FogColor = fog;
+            Horizon = fog;
+            Zenith = Vector3.Lerp(Zenith, fog, 0.75f);
+            Fog = new Vector4(settings.FogDensity, 1f, 0f, 1f);
+        }
+        else
+        {
+            FogColor = Horizon;
+            Fog = new Vector4(0f, 0f, 160f, 560f);
+        }
+        SkyReflect = Vector3.Lerp(Horizon, Zenith, 0.4f);
+    }
+
+    /// <summary>Towards the sun.</summary>
+    public Vector3 SunDir { get; }
+    public Vector3 SunColor { get; }
+    public Vector3 SkyAmbient { get; }
+    public Vector3 GroundAmbient { get; }
+    public Vector3 Zenith { get; }
+    public Vector3 Horizon { get; }
+    public Vector3 FogColor { get; }
+    public Vector3 SkyReflect { get; }
+
+    /// <summary>x: density, y: 1 when the fog is on, z and w: start and end of the distance haze.</summary>
+    public Vector4 Fog { get; }
+
+    private static Vector3 Lerp(RenderColor a, RenderColor b, float t) =>
+        Vector3.Lerp(new Vector3(a.R, a.G, a.B), new Vector3(b.R, b.G, b.B), t);
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Raylib_cs;
+
+namespace Blockisle.Desktop.Rendering;
+
+/// <summary>
+/// Cuts a height field into square chunks of flat-shaded triangles, each at several levels of
+/// detail, coloured by height and slope. Skirts hang from every chunk edge so neighbours drawn at
+/// different detail show no cracks. Pure CPU work; the renderer uploads the results.
+/// </summary>
+internal static class TerrainMesher
+{
+    /// <summary>Cells along a chunk edge at full detail.</summary>
+    public const int ChunkCells = 32;
+
+    /// <summary>Sample steps of the detail levels, finest first.</summary>
+    public static readonly int[] Steps = [1, 2, 4];
+
+    private static readonly Vector3 Sand = new(236, 220, 168);
+    private static readonly Vector3 WetSand = new(206, 190, 142);
+    private static readonly Vector3 SeaFloor = new(96, 132, 126);
+    private static readonly Vector3 Grass = new(122, 192, 82);
+    private static readonly Vector3 DeepGrass = new(92, 166, 68);
+    private static readonly Vector3 Highland = new(136, 156, 88);
+    private static readonly Vector3 Rock = new(138, 130, 120);
+    private static readonly Vector3 DarkRock = new(108, 102, 96);
+    private static readonly Vector3 Snow = new(244, 247, 252);
+
+    public static int ChunksX(HeightField hf) => (hf.SamplesX - 2) / ChunkCells + 1;
+
+    public static int ChunksZ(HeightField hf) => (hf.SamplesZ - 2) / ChunkCells + 1;
+
+    /// <summary>World bounds of chunk (cx, cz).</summary>
+    public static (Vector3 Min, Vector3 Max) ChunkBounds(HeightField hf, int cx, int cz)
+    {
+        Range(hf, cx, cz, out var i0, out var i1, out var j0, out var j1);
+        var lo = float.PositiveInfinity;
+        var hi = float.NegativeInfinity;
+        for (var j = j0; j <= j1; j++)
+        {
+            for (var i = i0; i <= i1; i++)
+            {
+                lo = MathF.Min(lo, hf[i, j]);
+                hi = MathF.Max(hi, hf[i, j]);
+            }
+        }
+        return (new Vector3(hf.OriginX + i0 * hf.CellSize, lo - 8f, hf.OriginZ + j0 * hf.CellSize),
+            new Vector3(hf.OriginX + i1 * hf.CellSize, hi, hf.OriginZ + j1 * hf.CellSize));
+    }
+
+    /// <summary>Fills <paramref name="mesh"/> with chunk (cx, cz) at a sample step.</summary>
+    public static void Build(HeightField hf, float seaLevel, float snowLine, int cx, int cz, int step, MeshData mesh)
+    {
+        mesh.Clear();
+        Range(hf, cx, cz, out var i0, out var i1, out var j0, out var j1);
+        for (var j = j0; j < j1; j += step)
+        {
+            var jn = Math.Min(j + step, j1);
+            for (var i = i0; i < i1; i += step)
+            {
+                var ix = Math.Min(i + step, i1);
+                var p00 = Point(hf, i, j);
+                var p10 = Point(hf, ix, j);
+                var p01 = Point(hf, i, jn);
+                var p11 = Point(hf, ix, jn);
+                // Alternate the diagonal so the facets do not all line up.
+                if (((i / step + j / step) & 1) == 0)
+                {
+                    Face(mesh, p00, p01, p11, seaLevel, snowLine);
+                    Face(mesh, p00, p11, p10, seaLevel, snowLine);
+                }
+                else
+                {
+                    Face(mesh, p00, p01, p10, seaLevel, snowLine);
+                    Face(mesh, p10, p01, p11, seaLevel, snowLine);
+                }
+            }
+        }
+        Skirts(hf, mesh, i0, i1, j0, j1, step, seaLevel, snowLine);
+    }
+
+    private static void Range(HeightField hf, int cx, int cz, out int i0, out int i1, out int j0, out int j1)
+    {
+        i0 = cx * ChunkCells;
+        j0 = cz * ChunkCells;
+        i1 = Math.Min(i0 + ChunkCells, hf.SamplesX - 1);
+        j1 = Math.Min(j0 + ChunkCells, hf.SamplesZ - 1);
+    }
+
+    private static Vector3 Point(HeightField hf, int i, int j) =>
+        new(hf.OriginX + i * hf.CellSize, hf[i, j], hf.OriginZ + j * hf.CellSize);
+
+    /// <summary>One facet, its corners given so that its front faces up.</summary>
+    private static void Face(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, float sea, float snowLine)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        var center = (a + b + c) / 3f;
+        mesh.Triangle(a, b, c, Colour(center, n.Y, sea, snowLine));
+    }
+
+    private static void Skirts(HeightField hf, MeshData mesh, int i0, int i1, int j0, int j1, int step, float sea, float snow)
+    {
+        var drop = new Vector3(0f, 2.5f * step, 0f);
+        for (var i = i0; i < i1; i += step)
+        {
+            var ix = Math.Min(i + step, i1);
+            Skirt(mesh, Point(hf, ix, j0), Point(hf, i, j0), drop, sea, snow);
+            Skirt(mesh, Point(hf, i, j1), Point(hf, ix, j1), drop, sea, snow);
+        }
+        for (var j = j0; j < j1; j += step)
+        {
+            var jn = Math.Min(j + step, j1);
+            Skirt(mesh, Point(hf, i0, j), Point(hf, i0, jn), drop, sea, snow);
+            Skirt(mesh, Point(hf, i1, jn), Point(hf, i1, j), drop, sea, snow);
+        }
+    }
+
+    /// <summary>A strip hanging below the edge a→b, facing out of the chunk.</summary>
+    private static void Skirt(MeshData mesh, Vector3 a, Vector3 b, Vector3 drop, float sea, float snow)
+    {
+        var c = Colour((a + b) * 0.5f, 0.9f, sea, snow);
+        mesh.Quad(b - drop, b, a, a - drop, c);
+    }
+
+    private static Color Colour(Vector3 p, float up, float sea, float snowLine)
+    {
+        var h = p.Y - sea;
+        var jitter = 0.95f + 0.1f * Hash(p.X, p.Z);
+        var band = Hash(MathF.Floor(p.X / 9f), MathF.Floor(p.Z / 9f));
+        Vector3 c;
+        if (h < -0.3f)
+        {
+            c = Vector3.Lerp(WetSand, SeaFloor, Math.Clamp(-h / 8f, 0f, 1f));
+        }
+        else if (h < 1.6f + band * 0.8f && up > 0.8f)
+        {
+            c = h < 0.4f ? WetSand : Sand;
+        }
+        else if (up < 0.68f || h > 40f && up < 0.8f)
+        {
+            c = Vector3.Lerp(Rock, DarkRock, band);
+        }
+        else if (h > snowLine + band * 6f)
+        {
+            c = Snow;
+        }
+        else
+        {
+            var lush = Vector3.Lerp(Grass, DeepGrass, band * 0.8f);
+            c = Vector3.Lerp(lush, Highland, Math.Clamp((h - 24f) / 22f, 0f, 1f));
+            if (up < 0.8f)
+            {
+                c = Vector3.Lerp(c, Rock, (0.8f - up) / 0.12f);
+            }
+        }
+        c *= jitter;
+        return new Color((byte)Math.Clamp(c.X, 0f, 255f), (byte)Math.Clamp(c.Y, 0f, 255f), (byte)Math.Clamp(c.Z, 0f, 255f), (byte)255);
+    }
+
+    private static float Hash(float x, float z)
+    {
+        var h = MathF.Sin(x * 12.9898f + z * 78.233f) * 43758.5453f;
+        return h - MathF.Floor(h);
+    }
+}

@@ -1,0 +1,209 @@
+namespace Blockisle.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the world pass. Lighting is worked out per vertex (faces are flat, so that
+/// is per face) to keep software rasterisers fast; fog and texture are per fragment.
+/// </summary>
+internal static class WorldShaders
+{
+    public const int MaxPointLights = 8;
+
+    private const string Lighting = """
+        uniform vec3 uCamPos;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+        uniform vec3 uGroundAmbient;
+        uniform vec4 uLightPos[8];
+        uniform vec4 uLightColor[8];
+        uniform int uLightCount;
+
+        vec3 lightAt(vec3 p, vec3 n)
+        {
+            vec3 light = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
+            light += uSunColor * max(dot(n, uSunDir), 0.0);
+            for (int i = 0; i < uLightCount; i++)
+            {
+                vec3 d = uLightPos[i].xyz - p;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / uLightPos[i].w, 0.0, 1.0);
+                float lambert = 0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0);
+                light += uLightColor[i].rgb * (att * att * lambert);
+            }
+            return light;
+        }
+        """;
+
+    private const string Fog = """
+        uniform vec3 uFogColor;
+        uniform vec4 uFog;
+
+        float fogFactor(float dist)
+        {
+            float f;
+            if (uFog.y > 0.5)
+            {
+                float k = uFog.x * dist;
+                f = 1.0 - exp(-k * k);
+            }
+            else
+            {
+                f = clamp((dist - uFog.z) / (uFog.w - uFog.z), 0.0, 1.0);
+                f = f * f * 0.9;
+            }
+            return f;
+        }
+
+        vec3 applyFog(vec3 c, float dist)
+        {
+            return mix(c, uFogColor, fogFactor(dist));
+        }
+        """;
+
+    /// <summary>Lit models; with INSTANCED the model matrix comes per instance and carries the tint in its spare row.</summary>
+    public static string LitVertex(bool instanced) => $$"""
+        #version 330
+        {{(instanced ? "#define INSTANCED" : "")}}
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 uModel;
+        uniform vec4 uTint;
+        #endif
+        uniform mat4 uViewProj;
+        {{Lighting}}
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDist;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+        #else
+            mat4 m = uModel;
+            vec4 tint = uTint;
+        #endif
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(m) * vertexNormal);
+            fragColor = vec4(vertexColor.rgb * tint.rgb * lightAt(world.xyz, n), vertexColor.a * tint.a);
+            fragTexCoord = vertexTexCoord;
+            fragDist = distance(world.xyz, uCamPos);
+            gl_Position = uViewProj * world;
+        }
+        """;
+
+    public static string LitFragment => $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDist;
+        uniform sampler2D texture0;
+        {{Fog}}
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(applyFog(c.rgb, fragDist), c.a);
+        }
+        """;
+
+    public static string WaterVertex => """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 uModel;
+        uniform mat4 uViewProj;
+        out vec3 fragWorld;
+
+        void main()
+        {
+            vec4 world = uModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            gl_Position = uViewProj * world;
+        }
+        """;
+
+    public static string WaterFragment => $$"""
+        #version 330
+        in vec3 fragWorld;
+        uniform vec3 uCamPos;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+        uniform vec3 uSkyReflect;
+        uniform vec4 uWaterColor;
+        uniform float uWaves;
+        uniform float uTime;
+        {{Fog}}
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 p = fragWorld;
+            float t = uTime;
+            float dx = sin(p.x * 0.35 + t * 1.3) + 0.7 * sin((p.x + p.z) * 0.21 + t * 0.9) + 0.3 * sin(p.z * 0.93 - t * 2.1);
+            float dz = cos(p.z * 0.31 + t * 1.1) + 0.7 * cos((p.x - p.z) * 0.17 - t * 0.8) + 0.3 * cos(p.x * 0.87 + t * 1.7);
+            vec3 n = normalize(vec3(dx * 0.05 * uWaves, 1.0, dz * 0.05 * uWaves));
+            vec3 toEye = uCamPos - p;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 0.001);
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            vec3 h = normalize(v + uSunDir);
+            float spec = pow(max(dot(n, h), 0.0), 160.0) * 1.6;
+            vec3 body = uWaterColor.rgb * (uSkyAmbient + uSunColor * max(uSunDir.y, 0.0) * 0.6);
+            vec3 c = mix(body, uSkyReflect, fresnel * 0.7) + uSunColor * spec;
+            float a = mix(uWaterColor.a, 0.96, fresnel);
+            finalColor = vec4(applyFog(c, dist), a);
+        }
+        """;
+
+    /// <summary>Camera-facing quads; each instance matrix packs centre, size, colour and alpha.</summary>
+    public static string ParticleVertex => """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 uViewProj;
+        uniform vec3 uCamRight;
+        uniform vec3 uCamUp;
+        uniform vec3 uCamPos;
+        out vec4 fragColor;
+        out vec2 fragLocal;
+        out float fragDist;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec3 center = m[3].xyz;
+            float size = m[0][0];
+            vec3 world = center + (uCamRight * vertexPosition.x + uCamUp * vertexPosition.y) * size;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            fragLocal = vertexPosition.xy * 2.0;
+            fragDist = distance(world, uCamPos);
+            gl_Position = uViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    public static string ParticleFragment => $$"""
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragLocal;
+        in float fragDist;
+        {{Fog}}
+        out vec4 finalColor;
+
+        void main()
+        {
+            float r = 1.0 - clamp(dot(fragLocal, fragLocal), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb * (fragColor.a * r * (1.0 - fogFactor(fragDist))), 1.0);
+        }
+        """;
+}
