@@ -86,7 +86,6 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     /// <summary>How many footsteps the player has taken.</summary>
     public int Footsteps { get; private set; }
 
-
     protected override void OnStart()
     {
         m_CharacterController = GetComponent<CharacterMover>();
@@ -193,6 +192,13 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     public void LookRotation(float x, float y)
     {
         targetYaw += x * XSensitivity;
+        if (targetYaw is > 360f or < -360f)
+        {
+            // Keeps the angles small so a long game does not lose precision.
+            var turns = MathF.Floor(targetYaw / 360f) * 360f;
+            targetYaw -= turns;
+            yaw -= turns;
+        }
         targetPitch -= y * YSensitivity;
         if (clampVerticalRotation)
         {
