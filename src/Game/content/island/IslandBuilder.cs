@@ -58,7 +58,6 @@ public static class IslandBuilder
         var seaBox = sea.AddComponent<BoxCollider>();
         seaBox.Size = new Vector3(hf.MaxX - hf.OriginX, WaterSlab, hf.MaxZ - hf.OriginZ);
         seaBox.Center = new Vector3(0f, -WaterSlab * 0.5f, 0f);
-        seaBox.StopsMovers = false;
 
         for (var i = 0; i < island.Ponds.Count; i++)
         {
@@ -74,6 +73,7 @@ public static class IslandBuilder
             var box = pond.AddComponent<BoxCollider>();
             box.Size = new Vector3(p.Radius * 2f, WaterSlab, p.Radius * 2f);
             box.Center = new Vector3(0f, -WaterSlab * 0.5f, 0f);
+            // Ponds are shallow: the player wades through them instead of walking on the surface.
             box.StopsMovers = false;
         }
     }
