@@ -20,9 +20,9 @@ public static class PlayerBuilder
     public const float EyeHeight = 1.6f;
 
     /// <summary>Where the hands sit in front of the camera (right hand, low in the view).</summary>
-    public static readonly Vector3 HandsPosition = new(0.22f, -0.25f, 0.6f);
+    public static readonly Vector3 HandsPosition = new(0.24f, -0.27f, 0.62f);
 
-    private static readonly RenderColor SkinColor = RenderColor.FromBytes(226, 176, 138);
+    private static readonly RenderColor SkinColor = RenderColor.FromBytes(246, 198, 160);
     private static readonly RenderColor SleeveColor = RenderColor.FromBytes(70, 104, 150);
 
     /// <summary>
@@ -65,15 +65,15 @@ public static class PlayerBuilder
         var arm = engine.CreateObject("Arm", hands);
         arm.Transform.LocalRotation = MathUtil.FromEulerDegrees(-8f, -14f, 0f);
         var sleeve = engine.CreateObject("Sleeve", arm);
-        sleeve.Transform.LocalPosition = new Vector3(0f, -0.01f, -0.34f);
-        sleeve.Transform.LocalScale = new Vector3(0.11f, 0.11f, 0.28f);
+        sleeve.Transform.LocalPosition = new Vector3(0f, -0.005f, -0.3f);
+        sleeve.Transform.LocalScale = new Vector3(0.095f, 0.095f, 0.16f);
         sleeve.AddComponent<Renderable>().Tint = SleeveColor;
         var forearm = engine.CreateObject("Forearm", arm);
-        forearm.Transform.LocalPosition = new Vector3(0f, -0.005f, -0.11f);
-        forearm.Transform.LocalScale = new Vector3(0.085f, 0.085f, 0.18f);
+        forearm.Transform.LocalPosition = new Vector3(0f, 0f, -0.13f);
+        forearm.Transform.LocalScale = new Vector3(0.075f, 0.075f, 0.2f);
         forearm.AddComponent<Renderable>().Tint = SkinColor;
         var fist = engine.CreateObject("Fist", arm);
-        fist.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.09f);
+        fist.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.08f);
         fist.AddComponent<Renderable>().Tint = SkinColor;
     }
 }
