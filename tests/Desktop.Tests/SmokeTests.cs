@@ -7,7 +7,7 @@ public class SmokeTests
 {
     /// <summary>Starts the built game under a virtual display for 120 frames and checks its last picture.</summary>
     [Fact]
-    public void TheGameOpensAWindowAndDrawsAPictureThatIsNotOneColour()
+    public async Task The_game_opens_a_window_and_draws_a_picture_that_is_not_one_colour()
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-smoke").FullName;
         var shot = Path.Combine(dir, "last.png");
@@ -23,8 +23,17 @@ public class SmokeTests
         using var process = Process.Start(psi)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(180_000), "the game did not finish 120 frames in 3 minutes");
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stderr.Result} {stdout.Result}");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish 120 frames in 3 minutes");
+        }
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await stderr} {await stdout}");
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var image = Raylib.LoadImage(shot);
