@@ -84,7 +84,7 @@ public static class HudBenchmark
             for (var i = 0; i < Items.Length; i++)
             {
                 var slot = UiFactory.CreateImage(engine, "Slot", bar, new Vector2(0f, 0.5f), new Vector2(8f + i * 62f, 0f), new Vector2(58f, 58f), "slot");
-                slot.RectTransform.Pivot = new Vector2(0f, 0.5f);
+                slot.UiRect.Pivot = new Vector2(0f, 0.5f);
                 UiFactory.CreateImage(engine, Items[i], slot.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Items[i]);
                 var count = UiFactory.CreateText(engine, "Count", slot.Owner, Vector2.One, new Vector2(-4f, 0f), new Vector2(50f, 24f), (i * 7 % 23).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, TextAnchor.LowerRight);
                 count.Owner.AddComponent<Outline>().EffectDistance = new Vector2(1f, 1f);

@@ -91,7 +91,7 @@ public sealed class UiRenderer
 
     private void DrawImage(Image image, in UiDrawItem item)
     {
-        var r = image.RectTransform.ScreenRect;
+        var r = image.UiRect.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f)
         {
             return;
@@ -209,7 +209,7 @@ public sealed class UiRenderer
     private void DrawText(Text text, in UiDrawItem item)
     {
         var f = font!;
-        var rt = text.RectTransform;
+        var rt = text.UiRect;
         var rect = rt.Rect;
         if (text.DrawCache is not TextDrawCache cache)
         {

@@ -20,7 +20,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     public float MovementRange { get; set; } = 90f;
 
     /// <summary>The knob; its anchored position when the stick is created is its start position.</summary>
-    public RectTransform? Knob { get; set; }
+    public UiRect? Knob { get; set; }
 
     /// <summary>The knob's recorded start (anchored position).</summary>
     public Vector2 StartPosition { get; private set; }
@@ -29,7 +29,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     public Vector2 Value { get; private set; }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEvent eventData)
     {
         if (pointerId >= 0)
         {
@@ -39,7 +39,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         MoveKnob(eventData.Position);
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEvent eventData)
     {
         if (eventData.PointerId == pointerId)
         {
@@ -47,7 +47,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEvent eventData)
     {
         if (eventData.PointerId == pointerId)
         {
@@ -96,7 +96,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     private void MoveKnob(Vector2 screen)
     {
-        var rt = GetComponent<RectTransform>();
+        var rt = GetComponent<UiRect>();
         if (rt?.Canvas is not { } canvas)
         {
             return;

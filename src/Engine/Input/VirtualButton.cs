@@ -9,7 +9,7 @@ public sealed class VirtualButton : Component, IPointerDownHandler, IPointerUpHa
 
     public bool IsHeld => pointerId >= 0;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEvent eventData)
     {
         if (pointerId >= 0)
         {
@@ -19,7 +19,7 @@ public sealed class VirtualButton : Component, IPointerDownHandler, IPointerUpHa
         Engine.Input.SetButtonDown(ButtonName);
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEvent eventData)
     {
         if (eventData.PointerId == pointerId)
         {

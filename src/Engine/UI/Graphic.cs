@@ -1,9 +1,9 @@
 namespace Blockisle.Engine;
 
-/// <summary>A drawn UI element (image or text) laid out by the <see cref="RectTransform"/> on its object.</summary>
+/// <summary>A drawn UI element (image or text) laid out by the <see cref="UiRect"/> on its object.</summary>
 public abstract class Graphic : Component
 {
-    private RectTransform? rect;
+    private UiRect? rect;
 
     public UiColor Color { get; set; } = UiColor.White;
 
@@ -17,17 +17,17 @@ public abstract class Graphic : Component
     public object? DrawCache { get; set; }
 
     /// <summary>The layout of this element; one is added if the object has none.</summary>
-    public RectTransform RectTransform
+    public UiRect UiRect
     {
         get
         {
             if (rect is null || rect.IsDestroyed)
             {
-                rect = GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+                rect = GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
             }
             return rect;
         }
     }
 
-    protected internal override void OnCreate() => _ = RectTransform;
+    protected internal override void OnCreate() => _ = UiRect;
 }

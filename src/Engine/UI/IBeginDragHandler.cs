@@ -3,5 +3,5 @@ namespace Blockisle.Engine;
 /// <summary>A pointer pressed on this element has started to move.</summary>
 public interface IBeginDragHandler
 {
-    void OnBeginDrag(PointerEventData eventData);
+    void OnBeginDrag(PointerEvent eventData);
 }

@@ -3,5 +3,5 @@ namespace Blockisle.Engine;
 /// <summary>A pointer pressed on this element moved; called once per move.</summary>
 public interface IDragHandler
 {
-    void OnDrag(PointerEventData eventData);
+    void OnDrag(PointerEvent eventData);
 }

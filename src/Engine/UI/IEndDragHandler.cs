@@ -3,5 +3,5 @@ namespace Blockisle.Engine;
 /// <summary>The dragging pointer was released.</summary>
 public interface IEndDragHandler
 {
-    void OnEndDrag(PointerEventData eventData);
+    void OnEndDrag(PointerEvent eventData);
 }

@@ -3,5 +3,5 @@ namespace Blockisle.Engine;
 /// <summary>A pointer was pressed and released on this element.</summary>
 public interface IPointerClickHandler
 {
-    void OnPointerClick(PointerEventData eventData);
+    void OnPointerClick(PointerEvent eventData);
 }

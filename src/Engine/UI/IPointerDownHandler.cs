@@ -3,5 +3,5 @@ namespace Blockisle.Engine;
 /// <summary>A pointer was pressed on this element.</summary>
 public interface IPointerDownHandler
 {
-    void OnPointerDown(PointerEventData eventData);
+    void OnPointerDown(PointerEvent eventData);
 }

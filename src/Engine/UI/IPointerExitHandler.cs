@@ -3,5 +3,5 @@ namespace Blockisle.Engine;
 /// <summary>The pointer has left this element and its children.</summary>
 public interface IPointerExitHandler
 {
-    void OnPointerExit(PointerEventData eventData);
+    void OnPointerExit(PointerEvent eventData);
 }

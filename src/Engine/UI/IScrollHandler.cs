@@ -1,7 +1,7 @@
 namespace Blockisle.Engine;
 
-/// <summary>The mouse wheel turned over this element; <see cref="PointerEventData.ScrollDelta"/> says how far.</summary>
+/// <summary>The mouse wheel turned over this element; <see cref="PointerEvent.ScrollDelta"/> says how far.</summary>
 public interface IScrollHandler
 {
-    void OnScroll(PointerEventData eventData);
+    void OnScroll(PointerEvent eventData);
 }

@@ -10,13 +10,13 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 {
     private float value = 1f;
     private float size = 1f;
-    private RectTransform? handle;
+    private UiRect? handle;
     private float grabOffset;
 
     public UiEvent<float> OnValueChanged { get; } = new();
     public SliderDirection Direction { get; set; } = SliderDirection.BottomToTop;
 
-    public RectTransform? HandleRect { get => handle; set { handle = value; Apply(); } }
+    public UiRect? HandleRect { get => handle; set { handle = value; Apply(); } }
 
     public float Value
     {
@@ -55,7 +55,7 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         Apply();
     }
 
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEvent eventData)
     {
         base.OnPointerDown(eventData);
         if (!Interactable)
@@ -69,15 +69,15 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         Follow(eventData.Position);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => Follow(eventData.Position);
+    public void OnBeginDrag(PointerEvent eventData) => Follow(eventData.Position);
 
-    public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
+    public void OnDrag(PointerEvent eventData) => Follow(eventData.Position);
 
     protected internal override void OnCreate() => Apply();
 
     private float Along(Vector2 screen)
     {
-        if (GetComponent<RectTransform>() is not { } rt)
+        if (GetComponent<UiRect>() is not { } rt)
         {
             return 0f;
         }

@@ -21,13 +21,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>The tint the control's own graphic gets for its state.</summary>
     public UiColor StateTint => !Interactable ? UiColor.White : IsPressed ? PressedTint : IsHovered ? HoverTint : UiColor.White;
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
+    public virtual void OnPointerEnter(PointerEvent eventData) => IsHovered = true;
 
-    public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
+    public virtual void OnPointerExit(PointerEvent eventData) => IsHovered = false;
 
-    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = Interactable;
+    public virtual void OnPointerDown(PointerEvent eventData) => IsPressed = Interactable;
 
-    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
+    public virtual void OnPointerUp(PointerEvent eventData) => IsPressed = false;
 
     protected internal override void OnDisabled()
     {

@@ -9,8 +9,8 @@ namespace Blockisle.Engine;
 public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
 {
     private float value;
-    private RectTransform? fill;
-    private RectTransform? handle;
+    private UiRect? fill;
+    private UiRect? handle;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
@@ -19,10 +19,10 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     /// <summary>Stretched over the value's share of the slider along <see cref="Direction"/>.</summary>
-    public RectTransform? FillRect { get => fill; set { fill = value; Apply(); } }
+    public UiRect? FillRect { get => fill; set { fill = value; Apply(); } }
 
     /// <summary>Anchored at the value's point along <see cref="Direction"/>.</summary>
-    public RectTransform? HandleRect { get => handle; set { handle = value; Apply(); } }
+    public UiRect? HandleRect { get => handle; set { handle = value; Apply(); } }
 
     public float Value
     {
@@ -39,21 +39,21 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEvent eventData)
     {
         base.OnPointerDown(eventData);
         Follow(eventData.Position);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => Follow(eventData.Position);
+    public void OnBeginDrag(PointerEvent eventData) => Follow(eventData.Position);
 
-    public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
+    public void OnDrag(PointerEvent eventData) => Follow(eventData.Position);
 
     protected internal override void OnCreate() => Apply();
 
     private void Follow(Vector2 screen)
     {
-        if (!Interactable || GetComponent<RectTransform>() is not { } rt)
+        if (!Interactable || GetComponent<UiRect>() is not { } rt)
         {
             return;
         }

@@ -32,7 +32,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         Checkmark?.SetActive(value);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEvent eventData)
     {
         if (Interactable && IsActiveAndEnabled)
         {

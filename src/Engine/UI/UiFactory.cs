@@ -4,7 +4,7 @@ namespace Blockisle.Engine;
 
 /// <summary>
 /// Shorthands for scene builders: each makes a named object under a parent with a
-/// <see cref="RectTransform"/> and the components of one kind of element. Positions are canvas
+/// <see cref="UiRect"/> and the components of one kind of element. Positions are canvas
 /// units from the anchor point (top left origin, +Y down).
 /// </summary>
 public static class UiFactory
@@ -15,7 +15,7 @@ public static class UiFactory
         var obj = engine.CreateObject(name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        obj.AddComponent<RectTransform>();
+        obj.AddComponent<UiRect>();
         return canvas;
     }
 
@@ -27,15 +27,15 @@ public static class UiFactory
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.WorldSize = size;
         obj.Transform.LocalScale = new Vector3(1f / unitsPerWorldUnit);
-        obj.AddComponent<RectTransform>();
+        obj.AddComponent<UiRect>();
         return canvas;
     }
 
     /// <summary>An empty element of a fixed size pinned to <paramref name="anchor"/> of its parent (pivot at the same point).</summary>
-    public static RectTransform CreateRect(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiRect CreateRect(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var obj = engine.CreateObject(name, parent);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = obj.AddComponent<UiRect>();
         rt.SetAnchor(anchor);
         rt.Pivot = anchor;
         rt.AnchoredPosition = position;
@@ -44,10 +44,10 @@ public static class UiFactory
     }
 
     /// <summary>An empty element that fills its parent, inset on every side.</summary>
-    public static RectTransform CreateFill(GameEngine engine, string name, SceneObject parent, float inset = 0f)
+    public static UiRect CreateFill(GameEngine engine, string name, SceneObject parent, float inset = 0f)
     {
         var obj = engine.CreateObject(name, parent);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = obj.AddComponent<UiRect>();
         rt.Stretch(inset);
         return rt;
     }
@@ -146,7 +146,7 @@ public static class UiFactory
     public static Scrollbar CreateVerticalScrollbar(GameEngine engine, string name, SceneObject parent, float width, UiColor track, UiColor handle)
     {
         var obj = engine.CreateObject(name, parent);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = obj.AddComponent<UiRect>();
         rt.AnchorMin = new Vector2(1f, 0f);
         rt.AnchorMax = Vector2.One;
         rt.Pivot = new Vector2(1f, 0.5f);
@@ -169,7 +169,7 @@ public static class UiFactory
     /// A scrollable text page filling <paramref name="parent"/>: a clipped "Viewport" whose
     /// "Content" holds the text "Text", and a scroll bar "Scrollbar" on the right.
     /// </summary>
-    public static ScrollRect CreateScrollText(GameEngine engine, string name, SceneObject parent, float inset, string content, float fontSize, UiColor textColor, UiColor track, UiColor handle)
+    public static ScrollView CreateScrollText(GameEngine engine, string name, SceneObject parent, float inset, string content, float fontSize, UiColor textColor, UiColor track, UiColor handle)
     {
         var page = CreateFill(engine, name, parent, inset);
         var viewport = CreateFill(engine, "Viewport", page.Owner);
@@ -177,14 +177,14 @@ public static class UiFactory
         viewport.AnchoredPosition = new Vector2(-14f, 0f);
         var hitArea = viewport.Owner.AddComponent<Image>();
         hitArea.Color = UiColor.Clear;
-        var contentRect = engine.CreateObject("Content", viewport.Owner).AddComponent<RectTransform>();
+        var contentRect = engine.CreateObject("Content", viewport.Owner).AddComponent<UiRect>();
         var textRect = CreateFill(engine, "Text", contentRect.Owner, 4f);
         var text = textRect.Owner.AddComponent<Text>();
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = textColor;
         text.Alignment = TextAnchor.UpperLeft;
-        var scroll = viewport.Owner.AddComponent<ScrollRect>();
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
         scroll.Content = contentRect;
         scroll.ContentText = text;
         scroll.VerticalScrollbar = CreateVerticalScrollbar(engine, "Scrollbar", page.Owner, 18f, track, handle);

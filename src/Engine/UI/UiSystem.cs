@@ -116,7 +116,7 @@ public sealed class UiSystem
                 {
                     continue;
                 }
-                if (item.Graphic.RectTransform.ScreenRect.Contains(screenPos))
+                if (item.Graphic.UiRect.ScreenRect.Contains(screenPos))
                 {
                     scratch.Clear();
                     return item.Graphic;
@@ -441,7 +441,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private void Send<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    private void Send<T>(SceneObject? target, PointerEvent data, Action<T, PointerEvent> call) where T : class
     {
         if (target is null || target.IsDestroyed)
         {
@@ -489,7 +489,7 @@ public sealed class UiSystem
         }
         Selectable? selectable = null;
         Outline? outline = null;
-        ScrollRect? scroll = null;
+        ScrollView? scroll = null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -506,7 +506,7 @@ public sealed class UiSystem
                 case Outline o:
                     outline = o;
                     break;
-                case ScrollRect r:
+                case ScrollView r:
                     scroll = r;
                     break;
             }
@@ -532,7 +532,7 @@ public sealed class UiSystem
                 into.Add(new UiDrawItem(g, canvas, color, dimmed, clipped, clip, outline));
             }
         }
-        if (scroll is not null && obj.GetComponent<RectTransform>() is { } view)
+        if (scroll is not null && obj.GetComponent<UiRect>() is { } view)
         {
             var r = view.ScreenRect;
             clip = clipped ? Intersect(clip, r) : r;
@@ -602,7 +602,7 @@ public sealed class UiSystem
     private sealed class PointerState(int id)
     {
         public readonly int Id = id;
-        public readonly PointerEventData Data = new(id);
+        public readonly PointerEvent Data = new(id);
         public Vector2 Position;
         public bool HasPosition;
         public bool Down;

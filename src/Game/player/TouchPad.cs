@@ -63,7 +63,7 @@ public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEvent eventData)
     {
         IsDrag = true;
         DraggedIdSwipeObject = Owner.InstanceId;
@@ -71,7 +71,7 @@ public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler
         EventDataLastPosition = TryReadTouch(out var position) ? position : eventData.Position;
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEvent eventData)
     {
         IsDrag = false;
         DraggedIdSwipeObject = -1;

@@ -16,7 +16,7 @@ public class OnScreenControlTests
         var knob = UiFactory.CreateImage(engine, "Knob", area.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), "joystick_knob");
         knob.RaycastTarget = false;
         var stick = area.Owner.AddComponent<Joystick>();
-        stick.Knob = knob.RectTransform;
+        stick.Knob = knob.UiRect;
         stick.MovementRange = 80f;
         return stick;
     }

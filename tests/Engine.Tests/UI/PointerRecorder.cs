@@ -7,10 +7,10 @@ public sealed class PointerRecorder : Component, IPointerEnterHandler, IPointerE
     public Journal Journal { get; set; } = new();
     public string Label { get; set; } = "";
 
-    public void OnPointerEnter(PointerEventData e) => Journal.Add($"{Label}.enter#{e.PointerId}");
-    public void OnPointerExit(PointerEventData e) => Journal.Add($"{Label}.exit#{e.PointerId}");
-    public void OnPointerDown(PointerEventData e) => Journal.Add($"{Label}.down#{e.PointerId}");
-    public void OnPointerUp(PointerEventData e) => Journal.Add($"{Label}.up#{e.PointerId}");
-    public void OnPointerClick(PointerEventData e) => Journal.Add($"{Label}.click#{e.PointerId}");
-    public void OnDrag(PointerEventData e) => Journal.Add($"{Label}.drag#{e.PointerId}");
+    public void OnPointerEnter(PointerEvent e) => Journal.Add($"{Label}.enter#{e.PointerId}");
+    public void OnPointerExit(PointerEvent e) => Journal.Add($"{Label}.exit#{e.PointerId}");
+    public void OnPointerDown(PointerEvent e) => Journal.Add($"{Label}.down#{e.PointerId}");
+    public void OnPointerUp(PointerEvent e) => Journal.Add($"{Label}.up#{e.PointerId}");
+    public void OnPointerClick(PointerEvent e) => Journal.Add($"{Label}.click#{e.PointerId}");
+    public void OnDrag(PointerEvent e) => Journal.Add($"{Label}.drag#{e.PointerId}");
 }

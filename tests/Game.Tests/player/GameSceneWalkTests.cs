@@ -25,7 +25,7 @@ public class GameSceneWalkTests
         controller.LookRotation(90f / controller.XSensitivity, 0f);
         var forward = player.Transform.Forward;
         var start = mover.FootPosition;
-        var centre = host.Find("Joystick")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var centre = host.Find("Joystick")!.GetComponent<UiRect>()!.ScreenRect.Center;
         host.PressPointer(centre);
         host.Step();
         host.MovePointer(centre - new Vector2(0f, 150f));

@@ -6,7 +6,7 @@ namespace Blockisle.Game.Tests.Player;
 /// <summary>The player driven only through the on-screen controls, as a finger or the mouse would.</summary>
 public class PlayerWalkTests
 {
-    private static Vector2 Centre(SceneObject element) => element.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 Centre(SceneObject element) => element.GetComponent<UiRect>()!.ScreenRect.Center;
 
     [Fact]
     public void Holding_the_joystick_forward_for_two_seconds_walks_the_player_forward_over_the_terrain_grounded()

@@ -20,7 +20,7 @@ internal static class AdUi
     public static SceneObject Canvas(GameEngine engine, string name, int sortOrder)
     {
         var obj = engine.CreateObject(name);
-        obj.AddComponent<RectTransform>().Stretch();
+        obj.AddComponent<UiRect>().Stretch();
         obj.AddComponent<Canvas>().SortOrder = sortOrder;
         return obj;
     }
@@ -29,7 +29,7 @@ internal static class AdUi
     public static SceneObject Place(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var obj = engine.CreateObject(name, parent);
-        var rt = obj.AddComponent<RectTransform>();
+        var rt = obj.AddComponent<UiRect>();
         rt.SetAnchor(anchor);
         rt.AnchoredPosition = position;
         rt.SizeDelta = size;
@@ -40,7 +40,7 @@ internal static class AdUi
     public static SceneObject Fill(GameEngine engine, string name, SceneObject parent, float inset = 0f)
     {
         var obj = engine.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>().Stretch(inset);
+        obj.AddComponent<UiRect>().Stretch(inset);
         return obj;
     }
 

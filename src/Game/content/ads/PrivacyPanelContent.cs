@@ -42,9 +42,9 @@ public static class PrivacyPanelContent
         sheet.AddComponent<Outline>().EffectColor = AdUi.Amber;
         var view = AdUi.Place(engine, "View", page, AdUi.Centre, new Vector2(-14f, -36f), new Vector2(760f, 460f));
         AdUi.Panel(view, AdUi.Ink, 10f);
-        var scroll = view.AddComponent<ScrollRect>();
+        var scroll = view.AddComponent<ScrollView>();
         var content = engine.CreateObject("Content", view);
-        var contentRect = content.AddComponent<RectTransform>();
+        var contentRect = content.AddComponent<UiRect>();
         var textObj = AdUi.Fill(engine, "Text", content, 18f);
         var text = AdUi.Label(engine, textObj, "", 24f, AdUi.Mist, TextAnchor.UpperLeft);
         text.Wrap = true;
@@ -56,7 +56,7 @@ public static class PrivacyPanelContent
         var scrollbar = bar.AddComponent<Scrollbar>();
         var handle = AdUi.Fill(engine, "Handle", bar);
         AdUi.Panel(handle, AdUi.Amber, 9f);
-        scrollbar.HandleRect = handle.GetComponent<RectTransform>();
+        scrollbar.HandleRect = handle.GetComponent<UiRect>();
         scroll.VerticalScrollbar = scrollbar;
         var closePage = AdUi.Button(engine, "btnBack", page, AdUi.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), "Back", AdUi.Amber, AdUi.Ink);
         page.SetActive(false);

@@ -52,7 +52,7 @@ public sealed class GameHud
     {
         var canvas = UiFactory.CreateCanvas(engine, CanvasName, null, sortOrder);
         var root = canvas.Owner;
-        root.GetComponent<RectTransform>()!.Stretch();
+        root.GetComponent<UiRect>()!.Stretch();
 
         // First, so every other control lies over it and takes the pointer before it.
         var padRect = UiFactory.CreateFill(engine, "TouchPad", root);
@@ -76,7 +76,7 @@ public sealed class GameHud
         var knob = UiFactory.CreateImage(engine, "Knob", stickBase.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), JoystickKnobPicture);
         knob.RaycastTarget = false;
         var joystick = stickBase.Owner.AddComponent<Joystick>();
-        joystick.Knob = knob.RectTransform;
+        joystick.Knob = knob.UiRect;
         joystick.MovementRange = 70f;
 
         var bottomRight = Vector2.One;

@@ -9,7 +9,7 @@ namespace Blockisle.Engine;
 /// is added to the stretched size, and <see cref="AnchoredPosition"/> moves the pivot away from
 /// its anchor point. The rect is computed on demand and cached until any layout changes.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class UiRect : Component
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -96,7 +96,7 @@ public sealed class RectTransform : Component
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.Owner.GetComponent<RectTransform>() is { } r)
+            if (t.Owner.GetComponent<UiRect>() is { } r)
             {
                 return r.Rect;
             }

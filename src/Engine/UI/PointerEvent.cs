@@ -6,9 +6,9 @@ namespace Blockisle.Engine;
 /// What a pointer event tells its handler. Positions are screen pixels, origin top left, +Y down.
 /// One instance per pointer is reused, so a handler must copy what it wants to keep.
 /// </summary>
-public sealed class PointerEventData
+public sealed class PointerEvent
 {
-    internal PointerEventData(int pointerId) => PointerId = pointerId;
+    internal PointerEvent(int pointerId) => PointerId = pointerId;
 
     /// <summary>0 for the mouse (and the first touch); other touches have their own ids.</summary>
     public int PointerId { get; }

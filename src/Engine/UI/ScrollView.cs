@@ -7,7 +7,7 @@ namespace Blockisle.Engine;
 /// <see cref="Content"/> slides up and down inside it. With <see cref="ContentText"/> set the
 /// content grows to the text's height. Vertical position 1 is the top of the content.
 /// </summary>
-public sealed class ScrollRect : Component, ILateTicking, IScrollHandler, IBeginDragHandler, IDragHandler
+public sealed class ScrollView : Component, ILateTicking, IScrollHandler, IBeginDragHandler, IDragHandler
 {
     private Scrollbar? scrollbar;
     private float position = 1f;
@@ -16,7 +16,7 @@ public sealed class ScrollRect : Component, ILateTicking, IScrollHandler, IBegin
     private bool syncing;
 
     /// <summary>The sliding child; pinned to the top of this rect and as wide.</summary>
-    public RectTransform? Content { get; set; }
+    public UiRect? Content { get; set; }
 
     /// <summary>A text on the content whose height sets the content's height.</summary>
     public Text? ContentText { get; set; }
@@ -48,13 +48,13 @@ public sealed class ScrollRect : Component, ILateTicking, IScrollHandler, IBegin
 
     public void LateTick() => Apply();
 
-    public void OnScroll(PointerEventData eventData) => ScrollBy(-eventData.ScrollDelta.Y * WheelStep);
+    public void OnScroll(PointerEvent eventData) => ScrollBy(-eventData.ScrollDelta.Y * WheelStep);
 
-    public void OnBeginDrag(PointerEventData eventData) { }
+    public void OnBeginDrag(PointerEvent eventData) { }
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEvent eventData)
     {
-        var scale = GetComponent<RectTransform>()?.Canvas?.Scale ?? 1f;
+        var scale = GetComponent<UiRect>()?.Canvas?.Scale ?? 1f;
         ScrollBy(-eventData.Delta.Y / scale);
     }
 
@@ -71,7 +71,7 @@ public sealed class ScrollRect : Component, ILateTicking, IScrollHandler, IBegin
 
     private float Overflow()
     {
-        if (Content is null || GetComponent<RectTransform>() is not { } view)
+        if (Content is null || GetComponent<UiRect>() is not { } view)
         {
             return 0f;
         }
@@ -80,7 +80,7 @@ public sealed class ScrollRect : Component, ILateTicking, IScrollHandler, IBegin
 
     private void Apply()
     {
-        if (Content is null || GetComponent<RectTransform>() is not { } view)
+        if (Content is null || GetComponent<UiRect>() is not { } view)
         {
             return;
         }
@@ -89,7 +89,7 @@ public sealed class ScrollRect : Component, ILateTicking, IScrollHandler, IBegin
         {
             measuredVersion = text.Version;
             measuredWidth = viewRect.Width;
-            var textRect = text.RectTransform;
+            var textRect = text.UiRect;
             var margin = MathF.Max(0f, -textRect.SizeDelta.X);
             var h = text.PreferredHeight(viewRect.Width - margin);
             Content.AnchorMin = Vector2.Zero;
