@@ -16,6 +16,11 @@ public sealed class DesktopInput
     public const float LookPerPixel = 0.08f;
 
     private bool captured;
+    private Vector2 pressAt;
+    private bool pressOnView;
+
+    /// <summary>How far, in pixels, a press may move and still count as a click.</summary>
+    private const float ClickSlop = 5f;
     private bool pressOnUi;
     private bool keysMoved;
     private bool jumpHeld;
@@ -58,9 +63,12 @@ public sealed class DesktopInput
             }
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !taken)
             {
-                if (ui.IsPointerOverUi(mouse) || engine.Render.MainCamera is null)
+                var pressed = ui.Raycast(mouse);
+                if (pressed is not null || engine.Render.MainCamera is null)
                 {
                     pressOnUi = true;
+                    pressAt = mouse;
+                    pressOnView = pressed?.Owner.GetComponentInParent<IViewSurface>() is not null;
                     ui.PointerDown(0, mouse);
                 }
                 else
@@ -72,6 +80,11 @@ public sealed class DesktopInput
             {
                 pressOnUi = false;
                 ui.PointerUp(0, mouse);
+                // A click on the look pad that did not drag is a click into the view: look with the mouse.
+                if (pressOnView && Vector2.Distance(pressAt, mouse) < ClickSlop && engine.Render.MainCamera is not null)
+                {
+                    Capture(engine);
+                }
             }
             var wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0f)

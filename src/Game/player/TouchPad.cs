@@ -6,7 +6,7 @@ using Blockisle.Engine;
 /// amounts on two virtual axes. The drag state is shared by all pads: only the pad that got the
 /// last press writes while a drag lasts, and a release on any pad ends it for all.
 /// </summary>
-public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler, ILateTicking
+public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler, ILateTicking, IViewSurface
 {
     public const float DeltaScale = 6f;
     public const float MaxLength = 2.5f;
