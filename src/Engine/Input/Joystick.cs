@@ -82,17 +82,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     protected internal override void OnDisabled() => ResetKnob();
 
-    private VirtualAxis Bind(string name)
-    {
-        var input = Engine.Input;
-        if (input.FindAxis(name) is { } existing)
-        {
-            return existing;
-        }
-        var axis = new VirtualAxis(name);
-        input.RegisterAxis(axis);
-        return axis;
-    }
+    private VirtualAxis Bind(string name) => Engine.Input.GetOrRegisterAxis(name);
 
     private void MoveKnob(Vector2 screen)
     {

@@ -26,6 +26,17 @@ public sealed class VirtualInput
 
     public void UnregisterAxis(string name) => axes.Remove(name);
 
+    /// <summary>The registered axis of that name, or a new one registered under it; controls share axes by name.</summary>
+    public VirtualAxis GetOrRegisterAxis(string name)
+    {
+        if (!axes.TryGetValue(name, out var axis))
+        {
+            axis = new VirtualAxis(name);
+            axes[name] = axis;
+        }
+        return axis;
+    }
+
     /// <summary>The axis value, 0 for an unknown axis.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
 

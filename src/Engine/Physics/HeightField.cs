@@ -107,9 +107,9 @@ public sealed class HeightField
         // Clip the ray to the field's box: its rectangle and its height range.
         var tMin = 0f;
         var tMax = maxDistance;
-        if (!Clip(origin.X, d.X, OriginX, MaxX, ref tMin, ref tMax)
-            || !Clip(origin.Z, d.Z, OriginZ, MaxZ, ref tMin, ref tMax)
-            || !Clip(origin.Y, d.Y, float.NegativeInfinity, maxHeight, ref tMin, ref tMax))
+        if (!SlabClip.Clip(origin.X, d.X, OriginX, MaxX, ref tMin, ref tMax)
+            || !SlabClip.Clip(origin.Z, d.Z, OriginZ, MaxZ, ref tMin, ref tMax)
+            || !SlabClip.Clip(origin.Y, d.Y, float.NegativeInfinity, maxHeight, ref tMin, ref tMax))
         {
             return false;
         }
@@ -249,23 +249,6 @@ public sealed class HeightField
             return false;
         }
         return true;
-    }
-
-    private static bool Clip(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
-    {
-        if (d == 0f)
-        {
-            return o >= lo && o <= hi;
-        }
-        var t0 = (lo - o) / d;
-        var t1 = (hi - o) / d;
-        if (t0 > t1)
-        {
-            (t0, t1) = (t1, t0);
-        }
-        tMin = MathF.Max(tMin, t0);
-        tMax = MathF.Min(tMax, t1);
-        return tMin <= tMax;
     }
 
     private void RefreshRange()

@@ -248,9 +248,9 @@ public sealed class PhysicsWorld
         // Clip to the box the grid's shapes occupy, so long rays do not walk empty columns forever.
         var tMin = 0f;
         var tMax = best;
-        if (!Clip(o.X, d.X, gridMin.X, gridMax.X, ref tMin, ref tMax)
-            || !Clip(o.Y, d.Y, gridMin.Y, gridMax.Y, ref tMin, ref tMax)
-            || !Clip(o.Z, d.Z, gridMin.Z, gridMax.Z, ref tMin, ref tMax))
+        if (!SlabClip.Clip(o.X, d.X, gridMin.X, gridMax.X, ref tMin, ref tMax)
+            || !SlabClip.Clip(o.Y, d.Y, gridMin.Y, gridMax.Y, ref tMin, ref tMax)
+            || !SlabClip.Clip(o.Z, d.Z, gridMin.Z, gridMax.Z, ref tMin, ref tMax))
         {
             return;
         }
@@ -310,23 +310,6 @@ public sealed class PhysicsWorld
             }
             t0 = t1;
         }
-    }
-
-    private static bool Clip(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
-    {
-        if (d == 0f)
-        {
-            return o >= lo && o <= hi;
-        }
-        var t0 = (lo - o) / d;
-        var t1 = (hi - o) / d;
-        if (t0 > t1)
-        {
-            (t0, t1) = (t1, t0);
-        }
-        tMin = MathF.Max(tMin, t0);
-        tMax = MathF.Min(tMax, t1);
-        return tMin <= tMax;
     }
 
     private void Place(Collider c)

@@ -123,17 +123,7 @@ public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler
         m_VerticalVirtualAxis?.Update(Ysensitivity * v.Y);
     }
 
-    private VirtualAxis CreateVirtualAxis(string name)
-    {
-        var input = Engine.Input;
-        if (input.FindAxis(name) is { } existing)
-        {
-            return existing;
-        }
-        var axis = new VirtualAxis(name);
-        input.RegisterAxis(axis);
-        return axis;
-    }
+    private VirtualAxis CreateVirtualAxis(string name) => Engine.Input.GetOrRegisterAxis(name);
 
     /// <summary>
     /// The dragging pointer's position: the touch at the list position of its id, or, when the
