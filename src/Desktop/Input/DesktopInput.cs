@@ -8,7 +8,8 @@ namespace Blockisle.Desktop.Input;
 /// Feeds the keyboard and mouse to the engine before each frame. The mouse is pointer 0 on the
 /// UI; a click in the game view that no UI element takes captures it for looking (Esc frees
 /// it), and while captured it only looks and fires, never presses the UI. WASD or the arrows
-/// move, space jumps, the left button fires.
+/// move, space jumps, the left button fires, the right button places a block, keys 1–7 choose a
+/// block and the wheel (over the game view) steps through the tools.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -25,6 +26,14 @@ public sealed class DesktopInput
     private bool keysMoved;
     private bool jumpHeld;
     private bool fireHeld;
+    private bool placeHeld;
+    private bool placeOnUi;
+    private readonly bool[] blockKeysHeld = new bool[BlockKeys.Length];
+
+    private static readonly KeyboardKey[] BlockKeys =
+    [
+        KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven,
+    ];
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public bool IsCaptured => captured;
@@ -53,6 +62,8 @@ public sealed class DesktopInput
             input.SetAxis(VirtualInput.MouseX, delta.X * LookPerPixel);
             input.SetAxis(VirtualInput.MouseY, -delta.Y * LookPerPixel);
             SetHeld(input, VirtualInput.Fire1, Raylib.IsMouseButtonDown(MouseButton.Left), ref fireHeld);
+            SetHeld(input, ItemHotkeys.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right), ref placeHeld);
+            StepWeapon(input, Raylib.GetMouseWheelMove());
         }
         else
         {
@@ -87,10 +98,20 @@ public sealed class DesktopInput
                 }
             }
             var wheel = Raylib.GetMouseWheelMove();
-            if (wheel != 0f)
+            if (wheel != 0f && ui.Raycast(mouse) is not null)
             {
                 ui.PointerScroll(0, mouse, wheel);
             }
+            else
+            {
+                StepWeapon(input, wheel);
+            }
+            // A right press over a control is the control's; in the open view it places.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+            {
+                placeOnUi = ui.Raycast(mouse) is not null;
+            }
+            SetHeld(input, ItemHotkeys.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right) && !placeOnUi, ref placeHeld);
         }
 
         var h = Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left);
@@ -103,6 +124,23 @@ public sealed class DesktopInput
             keysMoved = h != 0f || v != 0f;
         }
         SetHeld(input, VirtualInput.Jump, Raylib.IsKeyDown(KeyboardKey.Space), ref jumpHeld);
+        for (var i = 0; i < BlockKeys.Length; i++)
+        {
+            SetHeld(input, ItemHotkeys.BlockButtons[i], Raylib.IsKeyDown(BlockKeys[i]), ref blockKeysHeld[i]);
+        }
+    }
+
+    /// <summary>One press of "WeaponNext" or "WeaponPrev" per wheel notch; wheel down is the next tool.</summary>
+    private static void StepWeapon(VirtualInput input, float wheel)
+    {
+        if (wheel == 0f)
+        {
+            return;
+        }
+        var name = wheel < 0f ? ItemHotkeys.WeaponNext : ItemHotkeys.WeaponPrev;
+        // Down and up in one go: the press lasts the frame, which is all a step needs.
+        input.SetButton(name, true);
+        input.SetButton(name, false);
     }
 
     private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
@@ -136,6 +174,11 @@ public sealed class DesktopInput
         {
             fireHeld = false;
             engine.Input.SetButton(VirtualInput.Fire1, false);
+        }
+        if (placeHeld)
+        {
+            placeHeld = false;
+            engine.Input.SetButton(ItemHotkeys.Fire2, false);
         }
         lastMouse = new Vector2(float.NaN, float.NaN);
     }

@@ -87,6 +87,9 @@ internal static class PropModels
             case ModelKind.Creature:
                 Creature(m);
                 break;
+            default:
+                ToolModels.Build(kind, m);
+                break;
         }
         return m;
     }

@@ -41,4 +41,19 @@ public enum ModelKind
 
     /// <summary>A four-legged low-poly creature about 1.4 units long, facing +Z.</summary>
     Creature,
+
+    // Hand tools: a handle about one unit long up +Y from just below the grip at the origin,
+    // the head at the top facing +Z; the spears point up +Y.
+    HammerWood,
+    HammerIron,
+    HammerDiamond,
+    AxeStone,
+    AxeIron,
+    AxeDiamond,
+    PickWood,
+    PickIron,
+    PickDiamond,
+    SpearWood,
+    SpearMetal,
+    SpearDiamond,
 }

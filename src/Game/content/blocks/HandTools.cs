@@ -1,0 +1,68 @@
+using System.Numerics;
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>
+/// The thirteen in-hand models by weapon number, held in the fist at the hands' origin. Only the
+/// starting hammer is shown; choosing a weapon swaps them.
+/// </summary>
+public static class HandTools
+{
+    /// <summary>Tools are modelled about a unit long; this brings them to hand size.</summary>
+    public const float Scale = 0.42f;
+
+    private static readonly ModelKind[] Models =
+    [
+        ModelKind.HammerWood, ModelKind.HammerIron, ModelKind.HammerDiamond,
+        ModelKind.AxeStone, ModelKind.AxeIron, ModelKind.AxeDiamond,
+        ModelKind.PickWood, ModelKind.PickIron, ModelKind.PickDiamond,
+        ModelKind.SpearWood, ModelKind.SpearMetal, ModelKind.SpearDiamond,
+        ModelKind.Torch,
+    ];
+
+    /// <summary>Held upright and leaning away, the head over the fist and a little to the left.</summary>
+    private static readonly Quaternion Grip = MathUtil.FromEulerDegrees(38f, -12f, 16f);
+
+    /// <summary>A spear is held low and pointing ahead, ready to thrust.</summary>
+    private static readonly Quaternion SpearGrip = MathUtil.FromEulerDegrees(82f, -6f, 0f);
+
+    public static List<SceneObject> Build(GameEngine engine, SceneObject hands)
+    {
+        var list = new List<SceneObject>(Models.Length);
+        for (var i = 0; i < Models.Length; i++)
+        {
+            var tool = engine.CreateObject(ItemNames.Weapons[i], hands);
+            var spear = LandscapeSystem.IsSpear(i);
+            tool.Transform.LocalRotation = spear ? SpearGrip : Grip;
+            tool.Transform.LocalScale = new Vector3(spear ? Scale * 1.25f : Scale);
+            var look = tool.AddComponent<Renderable>();
+            look.Model = Models[i];
+            if (Models[i] == ModelKind.Torch)
+            {
+                tool.Transform.LocalScale = new Vector3(Scale * 1.1f);
+                AddFlame(engine, tool);
+            }
+            tool.SetActive(i == 0);
+            list.Add(tool);
+        }
+        return list;
+    }
+
+    private static void AddFlame(GameEngine engine, SceneObject torch)
+    {
+        var flame = engine.CreateObject("Flame", torch);
+        flame.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
+        var emitter = flame.AddComponent<ParticleEmitter>();
+        emitter.EmissionRate = 26f;
+        emitter.StartSize = 0.07f;
+        emitter.Lifetime = 0.35f;
+        emitter.Velocity = new Vector3(0f, 0.5f, 0f);
+        emitter.Spread = 0.05f;
+        var light = flame.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new RenderColor(1f, 0.7f, 0.4f);
+        light.Intensity = 1.2f;
+        light.Range = 8f;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>
+/// Wires the world into the game scene: the world controller with its templates, pictures, tools,
+/// music and HUD, the desktop item keys, the resource scatterer, and the authored blocks — a little
+/// wood and iron in sight of the start, and diamonds on the mountain top.
+/// </summary>
+public static class WorldContent
+{
+    public const string ControllerName = "LandscapeSystem";
+    public const string ControllerTag = "LandscapeSystem";
+    public const string ScattererName = "ResourceGenerator";
+
+    /// <summary>
+    /// Blocks strewn over the island: about one per 90 square units of land, so from anywhere a few
+    /// are in sight and one is rarely more than ten steps away.
+    /// </summary>
+    public const int ScatteredCount = 1500;
+
+    /// <summary>
+    /// Attacks per second while fire is held: one every 0.625 s, just over the blocks' half-second
+    /// hold, so every attack on the same block counts.
+    /// </summary>
+    public const float FireRate = 1.6f;
+
+    public const float MusicVolume = 0.6f;
+    public const string NightMusic = "music_night";
+    public const string DayMusic = "music_day";
+
+    /// <summary>Track 1 is the day's, which a new game starts in.</summary>
+    public const int DayTrack = 1;
+
+    public static LandscapeSystem Build(GameEngine engine, IslandDescription island, GameHud hud, SceneObject player)
+    {
+        var items = WorldHud.Build(engine, hud.Canvas.Owner);
+
+        var controller = engine.CreateObject(ControllerName);
+        controller.Tag = ControllerTag;
+        var audio = controller.AddComponent<AudioSource>();
+        var world = controller.AddComponent<LandscapeSystem>();
+        world.blockPrefab.AddRange(BlockTemplates.ByNumber);
+        world.lockBed = items.BedLock;
+        world.curBlockIm = items.BlockPicture;
+        world.curWeaponIm = items.WeaponPicture;
+        world.blockSprite.AddRange(ItemNames.Blocks);
+        world.weaponSprite.AddRange(ItemNames.Weapons);
+        world.numText = items.CountText;
+        world.fireRate = FireRate;
+
+        var hands = player.GetChild(0).GetChild(0);
+        world.animHands = hands.GetComponent<AnimationState>();
+        world.weaponPrefab.AddRange(HandTools.Build(engine, hands));
+
+        world.music.Add(engine.Audio.Clips.Get(NightMusic));
+        world.music.Add(engine.Audio.Clips.Get(DayMusic));
+        audio.Clip = world.music[DayTrack];
+        audio.Loop = true;
+        audio.Volume = MusicVolume;
+        audio.PlayOnStart = true;
+
+        hud.BuildButton.OnClick.AddListener(world.CreateBlock);
+
+        var keys = controller.AddComponent<ItemHotkeys>();
+        keys.world = world;
+        keys.weaponDamage.AddRange(ItemNames.WeaponDamage);
+
+        var scatterer = engine.CreateObject(ScattererName).AddComponent<ResourceGenerator>();
+        scatterer.count = ScatteredCount;
+        scatterer.blocks.AddRange(BlockTemplates.Resources);
+
+        PlaceStarterBlocks(engine, island);
+        PlaceDiamonds(engine, island);
+        return world;
+    }
+
+    /// <summary>Two stacked wood blocks straight ahead of the start, an iron and a stone block beside them.</summary>
+    private static void PlaceStarterBlocks(GameEngine engine, IslandDescription island)
+    {
+        var group = engine.CreateObject("Starter blocks");
+        var yaw = island.PlayerStartYaw * MathUtil.Deg2Rad;
+        var forward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var ahead = island.PlayerStart + forward * 3.5f;
+        var wood = Place(engine, group, island, ahead, 0);
+        Spawn(engine, group, 0, wood + Vector3.UnitY);
+        Place(engine, group, island, ahead + right * 2.5f, 2);
+        Place(engine, group, island, ahead - right * 2.5f + forward, 1);
+    }
+
+    /// <summary>A little cairn of diamond on the summit, and single diamonds on the high rocky spots around it.</summary>
+    private static void PlaceDiamonds(GameEngine engine, IslandDescription island)
+    {
+        const int diamond = 6;
+        var group = engine.CreateObject("Diamonds");
+        var top = Place(engine, group, island, island.Summit, diamond);
+        Spawn(engine, group, diamond, top + Vector3.UnitY);
+        Place(engine, group, island, island.Summit + Vector3.UnitX, diamond);
+        for (var i = 0; i < island.DiamondSpots.Count && i < 3; i++)
+        {
+            Place(engine, group, island, island.DiamondSpots[i], diamond);
+        }
+    }
+
+    /// <summary>A block on the grid column nearest <paramref name="at"/>, sunk 0.1 below the lowest ground under it.</summary>
+    private static Vector3 Place(GameEngine engine, SceneObject group, IslandDescription island, Vector3 at, int number)
+    {
+        var x = MathUtil.RoundToGrid(at.X);
+        var z = MathUtil.RoundToGrid(at.Z);
+        var h = island.Heights;
+        var ground = MathF.Min(MathF.Min(h.HeightAt(x - 0.5f, z - 0.5f), h.HeightAt(x + 0.5f, z - 0.5f)), MathF.Min(h.HeightAt(x - 0.5f, z + 0.5f), h.HeightAt(x + 0.5f, z + 0.5f)));
+        var position = new Vector3(x, ground + 0.4f, z);
+        Spawn(engine, group, number, position);
+        return position;
+    }
+
+    private static void Spawn(GameEngine engine, SceneObject group, int number, Vector3 position) =>
+        engine.Spawn(BlockTemplates.ByNumber[number], position, Quaternion.Identity, group.Transform);
+}

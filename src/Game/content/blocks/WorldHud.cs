@@ -1,0 +1,84 @@
+using System.Numerics;
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>
+/// The world controller's part of the HUD, at the bottom middle: the current weapon, the current
+/// block with its count, and the bed with the lock that covers it until a bed may be placed; and,
+/// hidden under the mission text, the shared health bar held by <see cref="SliderControl"/>.
+/// </summary>
+public sealed class WorldHud
+{
+    public const string SlotPicture = "slot";
+    public const string LockPicture = "lock";
+    public const string SliderTag = "Slider";
+    public const float SlotSize = 84f;
+
+    private static readonly UiColor SlotTint = UiColor.FromBytes(255, 255, 255, 200);
+    private static readonly UiColor CountColor = UiColor.White;
+    private static readonly UiColor BarBack = UiColor.FromBytes(20, 24, 28, 210);
+    private static readonly UiColor BarFill = UiColor.FromBytes(226, 74, 60);
+
+    private WorldHud(Image block, Image weapon, Text count, SceneObject bedLock, SliderControl slider)
+    {
+        BlockPicture = block;
+        WeaponPicture = weapon;
+        CountText = count;
+        BedLock = bedLock;
+        SharedSlider = slider;
+    }
+
+    public Image BlockPicture { get; }
+    public Image WeaponPicture { get; }
+    public Text CountText { get; }
+
+    /// <summary>Shown while the bed is locked.</summary>
+    public SceneObject BedLock { get; }
+
+    public SliderControl SharedSlider { get; }
+
+    public static WorldHud Build(GameEngine engine, SceneObject hudRoot)
+    {
+        var bar = UiFactory.CreateRect(engine, "ItemBar", hudRoot, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(SlotSize * 3f + 24f, SlotSize));
+
+        var weaponSlot = Slot(engine, bar.Owner, "WeaponSlot", -SlotSize - 12f, SlotSize);
+        var weapon = Picture(engine, weaponSlot, "CurrentWeapon", ItemNames.Weapons[0], SlotSize * 0.72f);
+
+        var blockSlot = Slot(engine, bar.Owner, "BlockSlot", 0f, SlotSize);
+        var block = Picture(engine, blockSlot, "CurrentBlock", ItemNames.Blocks[0], SlotSize * 0.66f);
+        var count = UiFactory.CreateText(engine, "Count", blockSlot, Vector2.One, new Vector2(-6f, -2f), new Vector2(SlotSize - 12f, 30f), "0", 24f, TextAnchor.LowerRight);
+        count.Color = CountColor;
+        count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 200);
+
+        var bedSlot = Slot(engine, bar.Owner, "BedSlot", SlotSize + 12f, SlotSize * 0.8f);
+        var bed = Picture(engine, bedSlot, "Bed", ItemNames.Blocks[LandscapeSystem.BedBlock], SlotSize * 0.56f);
+        bed.Color = UiColor.FromBytes(255, 255, 255, 150);
+        var bedLock = Picture(engine, bedSlot, "BedLock", LockPicture, SlotSize * 0.42f).Owner;
+
+        var holder = UiFactory.CreateRect(engine, "CubeSlider", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(260f, 18f));
+        holder.Owner.Tag = SliderTag;
+        var shared = UiFactory.CreateSlider(engine, "Slider", holder.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 18f), BarBack, BarFill);
+        shared.Owner.SetActive(false);
+        var control = holder.Owner.AddComponent<SliderControl>();
+        control.cubeSlider = shared;
+
+        return new WorldHud(block, weapon, count, bedLock, control);
+    }
+
+    private static SceneObject Slot(GameEngine engine, SceneObject parent, string name, float x, float size)
+    {
+        var slot = UiFactory.CreateImage(engine, name, parent, new Vector2(0.5f, 1f), new Vector2(x, -(SlotSize - size) * 0.5f), new Vector2(size, size), SlotPicture);
+        slot.Color = SlotTint;
+        slot.RaycastTarget = false;
+        return slot.Owner;
+    }
+
+    private static Image Picture(GameEngine engine, SceneObject slot, string name, string picture, float size)
+    {
+        var image = UiFactory.CreateImage(engine, name, slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), picture);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
