@@ -11,7 +11,7 @@ foreach (var (name, picture) in ItemArt.All().Concat(UiArt.All()))
 {
     Png.Write(Path.Combine(pictures, name + ".png"), picture);
 }
-foreach (var (name, samples) in SoundArt.All())
+foreach (var (name, samples) in SoundArt.All().Concat(MusicArt.All()))
 {
     Wav.Write(Path.Combine(sounds, name + ".wav"), samples, SoundArt.SampleRate);
 }
