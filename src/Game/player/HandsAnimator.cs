@@ -18,6 +18,9 @@ public sealed class HandsAnimator : Component, ITicking
     public float swingAngle = 55f;
     public float thrustDistance = 0.35f;
 
+    /// <summary>The elbow, in the hands' own space: a swing turns about it, so the fist and tool come down and the forearm follows.</summary>
+    public Vector3 swingPivot = new(0f, -0.03f, -0.16f);
+
     /// <summary>Bob cycles per second while walking.</summary>
     public float bobRate = 1.9f;
     public float bobHeight = 0.028f;
@@ -98,8 +101,9 @@ public sealed class HandsAnimator : Component, ITicking
                 }
                 else
                 {
-                    rotation *= MathUtil.FromEulerDegrees(swingAngle * k, 0f, -swingAngle * 0.25f * k);
-                    position.Y -= 0.05f * k;
+                    var swung = rotation * MathUtil.FromEulerDegrees(swingAngle * k, 0f, -swingAngle * 0.25f * k);
+                    position += Vector3.Transform(swingPivot, rotation) - Vector3.Transform(swingPivot, swung);
+                    rotation = swung;
                 }
             }
         }

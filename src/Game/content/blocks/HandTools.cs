@@ -10,7 +10,7 @@ namespace Blockisle.Game.Content;
 public static class HandTools
 {
     /// <summary>Tools are modelled about a unit long; this brings them to hand size.</summary>
-    public const float Scale = 0.42f;
+    public const float Scale = 0.3f;
 
     private static readonly ModelKind[] Models =
     [

@@ -83,7 +83,7 @@ public static class WorldContent
         var yaw = island.PlayerStartYaw * MathUtil.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        var ahead = island.PlayerStart + forward * 3.5f;
+        var ahead = island.PlayerStart + forward * 5f;
         var wood = Place(engine, group, island, ahead, 0);
         Spawn(engine, group, 0, wood + Vector3.UnitY);
         Place(engine, group, island, ahead + right * 2.5f, 2);
