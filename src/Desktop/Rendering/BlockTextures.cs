@@ -70,6 +70,40 @@ internal static class BlockTextures
         return textures;
     }
 
+    /// <summary>Every texture side by side in one strip, tile i for block kind i; tile 0 is plain white.</summary>
+    public static Texture2D LoadAtlas()
+    {
+        var kinds = Enum.GetValues<BlockTexture>();
+        var image = Raylib.GenImageColor(Size * kinds.Length, Size, Color.White);
+        foreach (var kind in kinds)
+        {
+            var px = kind == BlockTexture.None ? null : Paint(kind);
+            for (var y = 0; y < Size && px is not null; y++)
+            {
+                for (var x = 0; x < Size; x++)
+                {
+                    Raylib.ImageDrawPixel(ref image, (int)kind * Size + x, y, px[y * Size + x]);
+                }
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        return texture;
+    }
+
+    /// <summary>Where a model's texture coordinate lands in the atlas: on its tile, kept half a texel inside.</summary>
+    public static System.Numerics.Vector2 AtlasUv(System.Numerics.Vector2 uv, int tile)
+    {
+        const float inset = 0.5f / Size;
+        var tiles = TileCount;
+        var u = inset + Math.Clamp(uv.X, 0f, 1f) * (1f - 2f * inset);
+        var v = inset + Math.Clamp(uv.Y, 0f, 1f) * (1f - 2f * inset);
+        return new System.Numerics.Vector2((tile + u) / tiles, v);
+    }
+
+    private static readonly int TileCount = Enum.GetValues<BlockTexture>().Length;
+
     private static float Hash(int x, int y, int salt)
     {
         var h = (uint)(x * 374761393 + y * 668265263 + salt * 1274126177);

@@ -8,7 +8,7 @@ internal struct LitShader
 {
     public Shader Shader;
     private int viewProj, camPos, camRight, camUp, sunDir, sunColor, skyAmbient, groundAmbient;
-    private int lightPos, lightColor, lightCount, fogColor, fog, model, tint, waterColor, waves, time, skyReflect;
+    private int lightPos, lightColor, fogColor, fog, model, tint, waterColor, waves, time, skyReflect;
 
     public static unsafe LitShader Load(string vertex, string fragment, bool instanced)
     {
@@ -27,7 +27,6 @@ internal struct LitShader
         s.groundAmbient = Raylib.GetShaderLocation(s.Shader, "uGroundAmbient");
         s.lightPos = Raylib.GetShaderLocation(s.Shader, "uLightPos");
         s.lightColor = Raylib.GetShaderLocation(s.Shader, "uLightColor");
-        s.lightCount = Raylib.GetShaderLocation(s.Shader, "uLightCount");
         s.fogColor = Raylib.GetShaderLocation(s.Shader, "uFogColor");
         s.fog = Raylib.GetShaderLocation(s.Shader, "uFog");
         s.model = Raylib.GetShaderLocation(s.Shader, "uModel");
@@ -39,7 +38,7 @@ internal struct LitShader
         return s;
     }
 
-    public readonly void Apply(in FrameView view, in FrameLight light, Vector4[] lights, Vector4[] colors, int count, float seconds)
+    public readonly void Apply(in FrameView view, in FrameLight light, Vector4[] lights, Vector4[] colors, float seconds)
     {
         SetMatrix(viewProj, view.ViewProjection);
         Set(camPos, view.Position);
@@ -55,14 +54,10 @@ internal struct LitShader
         {
             Raylib.SetShaderValue(Shader, fog, light.Fog, ShaderUniformDataType.Vec4);
         }
-        if (lightCount >= 0)
+        if (lightPos >= 0)
         {
-            Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
-            if (count > 0)
-            {
-                Raylib.SetShaderValueV(Shader, lightPos, lights, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(Shader, lightColor, colors, ShaderUniformDataType.Vec4, count);
-            }
+            Raylib.SetShaderValueV(Shader, lightPos, lights, ShaderUniformDataType.Vec4, lights.Length);
+            Raylib.SetShaderValueV(Shader, lightColor, colors, ShaderUniformDataType.Vec4, colors.Length);
         }
         if (time >= 0)
         {

@@ -107,8 +107,56 @@ internal sealed class MeshData
         }
     }
 
-    /// <summary>Copies the triangles into a raylib mesh and sends it to the GPU.</summary>
-    public unsafe Mesh Upload()
+    /// <summary>Eight facets round a centre: the cheapest blob.</summary>
+    public void Octahedron(Vector3 center, Vector3 radii, Color color)
+    {
+        var x = new Vector3(radii.X, 0f, 0f);
+        var y = new Vector3(0f, radii.Y, 0f);
+        var z = new Vector3(0f, 0f, radii.Z);
+        Vector3[] v = [center + x, center - x, center + y, center - y, center + z, center - z];
+        int[] faces = [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 4, 3, 0, 1, 3, 4, 5, 3, 1, 0, 3, 5];
+        for (var f = 0; f < faces.Length; f += 3)
+        {
+            Triangle(v[faces[f]], v[faces[f + 1]], v[faces[f + 2]], color);
+        }
+    }
+
+    /// <summary>The triangles with exactly matching corners shared (a box face's two triangles), as an index list.</summary>
+    public IndexedMesh ToIndexed()
+    {
+        var count = VertexCount;
+        var remap = new ushort[count];
+        var unique = new List<int>(count);
+        var seen = new Dictionary<(float, float, float, float, float, float, float, float, int), int>(count);
+        for (var v = 0; v < count; v++)
+        {
+            var key = (positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2], normals[v * 3], normals[v * 3 + 1], normals[v * 3 + 2],
+                uvs[v * 2], uvs[v * 2 + 1], colors[v * 4] | colors[v * 4 + 1] << 8 | colors[v * 4 + 2] << 16 | colors[v * 4 + 3] << 24);
+            if (!seen.TryGetValue(key, out var index))
+            {
+                index = unique.Count;
+                seen[key] = index;
+                unique.Add(v);
+            }
+            remap[v] = checked((ushort)index);
+        }
+        var mesh = new IndexedMesh(unique.Count, remap);
+        for (var u = 0; u < unique.Count; u++)
+        {
+            var v = unique[u];
+            mesh.Positions[u] = new Vector3(positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2]);
+            mesh.Normals[u] = new Vector3(normals[v * 3], normals[v * 3 + 1], normals[v * 3 + 2]);
+            mesh.Uvs[u] = new Vector2(uvs[v * 2], uvs[v * 2 + 1]);
+            mesh.Colors[u] = new Color(colors[v * 4], colors[v * 4 + 1], colors[v * 4 + 2], colors[v * 4 + 3]);
+        }
+        return mesh;
+    }
+
+    /// <summary>Shares matching corners and sends the mesh to the GPU.</summary>
+    public Mesh Upload() => ToIndexed().Upload();
+
+    /// <summary>Sends the triangles as they are, three corners each: for big meshes where few corners match.</summary>
+    public unsafe Mesh UploadUnshared()
     {
         var count = VertexCount;
         var mesh = new Mesh { VertexCount = count, TriangleCount = count / 3 };

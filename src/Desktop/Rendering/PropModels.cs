@@ -94,6 +94,70 @@ internal static class PropModels
         return m;
     }
 
+    /// <summary>
+    /// A cheaper stand-in seen from afar, or null when the model is small enough as it is: a handful
+    /// of facets in the same colours and outline.
+    /// </summary>
+    public static MeshData? BuildDistant(ModelKind kind)
+    {
+        var m = new MeshData();
+        switch (kind)
+        {
+            case ModelKind.RoundTree:
+                m.Frustum(Vector3.Zero, 0.3f, 0.2f, 3.2f, 4, Bark);
+                m.Octahedron(new Vector3(0.1f, 4.1f, 0f), new Vector3(2.2f, 2.0f, 2.2f), Leaves);
+                break;
+            case ModelKind.PineTree:
+                m.Frustum(Vector3.Zero, 0.28f, 0.16f, 2.0f, 4, Bark);
+                m.Frustum(new Vector3(0f, 1.4f, 0f), 2.1f, 0f, 3.4f, 5, Needles);
+                m.Frustum(new Vector3(0f, 3.6f, 0f), 1.5f, 0f, 3.4f, 5, NeedlesLight, 0.6f);
+                break;
+            case ModelKind.PalmTree:
+                m.Frustum(Vector3.Zero, 0.3f, 0.15f, 6.4f, 4, PalmBark);
+                m.Frustum(new Vector3(0.4f, 6.1f, 0f), 2.6f, 0f, 0.7f, 6, PalmLeaf);
+                break;
+            case ModelKind.Bush:
+                m.Octahedron(new Vector3(0f, 0.45f, 0f), new Vector3(1.0f, 0.7f, 1.0f), Leaves);
+                break;
+            case ModelKind.Rock:
+                m.Octahedron(new Vector3(0f, 0.35f, 0f), new Vector3(1.0f, 0.75f, 0.9f), RockGrey);
+                break;
+            default:
+                return null;
+        }
+        return m;
+    }
+
+    /// <summary>The farthest stand-in: a crown alone, for scenery near the haze.</summary>
+    public static MeshData? BuildFar(ModelKind kind)
+    {
+        var m = new MeshData();
+        switch (kind)
+        {
+            case ModelKind.RoundTree:
+                m.Octahedron(new Vector3(0.1f, 3.8f, 0f), new Vector3(2.2f, 2.4f, 2.2f), Leaves);
+                break;
+            case ModelKind.PineTree:
+                m.Frustum(new Vector3(0f, 0.6f, 0f), 2.0f, 0f, 7.4f, 4, Needles);
+                break;
+            case ModelKind.PalmTree:
+                m.Frustum(new Vector3(0.4f, 5.6f, 0f), 2.4f, 0f, 1.2f, 4, PalmLeaf);
+                break;
+            default:
+                return null;
+        }
+        return m;
+    }
+
+    /// <summary>How far away the model is still drawn; small things vanish into the distance first.</summary>
+    public static float DrawDistance(ModelKind kind) => kind switch
+    {
+        ModelKind.Bush => 130f,
+        ModelKind.Rock => 240f,
+        ModelKind.Key or ModelKind.Torch or ModelKind.Chest or ModelKind.Bed or ModelKind.Creature or ModelKind.Door => 160f,
+        _ => float.PositiveInfinity,
+    };
+
     /// <summary>A sphere round the model in its own space, for culling.</summary>
     public static (Vector3 Center, float Radius) Bounds(ModelKind kind) => kind switch
     {

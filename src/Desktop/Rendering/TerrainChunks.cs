@@ -42,7 +42,7 @@ internal sealed class TerrainChunks
                 for (var l = 0; l < levels; l++)
                 {
                     TerrainMesher.Build(hf, seaLevel, snowLine, cx, cz, TerrainMesher.Steps[l], data);
-                    chunks.Meshes[c * levels + l] = data.Upload();
+                    chunks.Meshes[c * levels + l] = data.UploadUnshared();
                 }
             }
         }

@@ -15,7 +15,7 @@ internal static class TerrainMesher
     public const int ChunkCells = 32;
 
     /// <summary>Sample steps of the detail levels, finest first.</summary>
-    public static readonly int[] Steps = [1, 2, 4];
+    public static readonly int[] Steps = [1, 2, 4, 8];
 
     private static readonly Vector3 Sand = new(236, 220, 168);
     private static readonly Vector3 WetSand = new(206, 190, 142);

@@ -16,10 +16,17 @@ namespace Blockisle.Desktop.Rendering;
 internal sealed class WorldRenderer
 {
     /// <summary>Chunks nearer than this draw at full detail, then at half and quarter.</summary>
-    private static readonly float[] LodDistances = [120f, 260f];
+    private static readonly float[] LodDistances = [50f, 130f, 280f];
 
     private readonly FlameParticles particles = new();
+    /// <summary>Scenery beyond this distance draws its distant stand-in, and beyond the next its far one.</summary>
+    private const float DistantModels = 40f;
+    private const float FarModels = 150f;
+
     private readonly Batch[] modelBatches = new Batch[Enum.GetValues<ModelKind>().Length];
+    private readonly Batch[] distantBatches = new Batch[Enum.GetValues<ModelKind>().Length];
+    private readonly Batch[] farBatches = new Batch[Enum.GetValues<ModelKind>().Length];
+    private readonly float[] drawDistanceSq = new float[Enum.GetValues<ModelKind>().Length];
     private readonly Batch[] blockBatches = new Batch[Enum.GetValues<BlockTexture>().Length];
     private readonly (Vector3 Center, float Radius)[] modelBounds = new (Vector3, float)[Enum.GetValues<ModelKind>().Length];
     private readonly Vector4[] lightPos = new Vector4[WorldShaders.MaxPointLights];
@@ -28,18 +35,30 @@ internal sealed class WorldRenderer
     private Matrix4x4[] particleBuffer = new Matrix4x4[256];
     private readonly List<TerrainChunks> terrains = [];
 
-    private LitShader lit;
-    private LitShader litInstanced;
+    // Each lit shader comes without and with point lights ([0] and [1]); the frame picks one.
+    private readonly LitShader[] terrainShader = new LitShader[2];
+    private readonly LitShader[] lit = new LitShader[2];
+    private readonly LitShader[] litInstanced = new LitShader[2];
+    private readonly Material[] terrainMaterials = new Material[2];
+    private readonly Material[] modelMaterials = new Material[2];
+    private readonly Material[] atlasMaterials = new Material[2];
+    private readonly Material[][] blockMaterialSets = new Material[2][];
+    private int lights;
     private LitShader water;
     private LitShader particle;
-    private Material terrainMaterial;
-    private Material modelMaterial;
     private Material waterMaterial;
     private Material particleMaterial;
-    private Material[] blockMaterials = [];
+    private Texture2D atlas;
+    private StaticBatches batches = null!;
     private Texture2D[] blockTextures = [];
     private Mesh[] models = [];
+    private Mesh?[] distantModels = [];
+    private Mesh?[] farModels = [];
     private Mesh seaMesh;
+    private Mesh? islandSea;
+    private HeightField? islandSeaField;
+    private int islandSeaVersion;
+    private Vector3 islandSeaAt;
     private Mesh discMesh;
     private Mesh particleMesh;
     private bool loaded;
@@ -52,29 +71,57 @@ internal sealed class WorldRenderer
 
     public void Init()
     {
-        lit = LitShader.Load(WorldShaders.LitVertex(false), WorldShaders.LitFragment, false);
-        litInstanced = LitShader.Load(WorldShaders.LitVertex(true), WorldShaders.LitFragment, true);
         water = LitShader.Load(WorldShaders.WaterVertex, WorldShaders.WaterFragment, false);
         particle = LitShader.Load(WorldShaders.ParticleVertex, WorldShaders.ParticleFragment, true);
-
-        terrainMaterial = MaterialWith(lit.Shader);
-        modelMaterial = MaterialWith(litInstanced.Shader);
         waterMaterial = MaterialWith(water.Shader);
         particleMaterial = MaterialWith(particle.Shader);
-
         blockTextures = BlockTextures.Load();
-        blockMaterials = new Material[blockTextures.Length];
-        for (var i = 0; i < blockTextures.Length; i++)
+        atlas = BlockTextures.LoadAtlas();
+        for (var v = 0; v < 2; v++)
         {
-            blockMaterials[i] = MaterialWith(litInstanced.Shader);
-            Raylib.SetMaterialTexture(ref blockMaterials[i], MaterialMapIndex.Albedo, blockTextures[i]);
+            var withLights = v == 1;
+            terrainShader[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights), WorldShaders.LitFragment(false, withLights), false);
+            lit[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights), WorldShaders.LitFragment(true, withLights), false);
+            litInstanced[v] = LitShader.Load(WorldShaders.LitVertex(true, withLights), WorldShaders.LitFragment(true, withLights), true);
+            terrainMaterials[v] = MaterialWith(terrainShader[v].Shader);
+            modelMaterials[v] = MaterialWith(litInstanced[v].Shader);
+            atlasMaterials[v] = MaterialWith(lit[v].Shader);
+            Raylib.SetMaterialTexture(ref atlasMaterials[v], MaterialMapIndex.Albedo, atlas);
+            blockMaterialSets[v] = new Material[blockTextures.Length];
+            for (var i = 0; i < blockTextures.Length; i++)
+            {
+                blockMaterialSets[v][i] = MaterialWith(litInstanced[v].Shader);
+                Raylib.SetMaterialTexture(ref blockMaterialSets[v][i], MaterialMapIndex.Albedo, blockTextures[i]);
+            }
         }
 
         var kinds = Enum.GetValues<ModelKind>();
-        models = new Mesh[kinds.Length];
+        var merged = new IndexedMesh?[StaticBatches.LodStarts.Length][];
+        for (var l = 0; l < merged.Length; l++)
+        {
+            merged[l] = new IndexedMesh?[kinds.Length];
+        }
         foreach (var kind in kinds)
         {
+            var full = PropModels.Build(kind).ToIndexed();
+            var distant = PropModels.BuildDistant(kind)?.ToIndexed() ?? full;
+            var far = PropModels.BuildFar(kind)?.ToIndexed() ?? distant;
+            var reach = PropModels.DrawDistance(kind);
+            merged[0][(int)kind] = full;
+            merged[1][(int)kind] = reach > StaticBatches.LodStarts[1] ? distant : null;
+            merged[2][(int)kind] = reach > StaticBatches.LodStarts[2] ? far : null;
+        }
+        batches = new StaticBatches(merged);
+        models = new Mesh[kinds.Length];
+        distantModels = new Mesh?[kinds.Length];
+        farModels = new Mesh?[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            farModels[(int)kind] = PropModels.BuildFar(kind)?.Upload();
+            var reach = PropModels.DrawDistance(kind);
+            drawDistanceSq[(int)kind] = reach * reach;
             models[(int)kind] = PropModels.Build(kind).Upload();
+            distantModels[(int)kind] = PropModels.BuildDistant(kind)?.Upload();
             modelBounds[(int)kind] = PropModels.Bounds(kind);
         }
         seaMesh = WaterMeshes.Plane(24).Upload();
@@ -83,6 +130,8 @@ internal sealed class WorldRenderer
         for (var i = 0; i < modelBatches.Length; i++)
         {
             modelBatches[i] = new Batch();
+            distantBatches[i] = new Batch();
+            farBatches[i] = new Batch();
         }
         for (var i = 0; i < blockBatches.Length; i++)
         {
@@ -103,19 +152,43 @@ internal sealed class WorldRenderer
             t.Unload();
         }
         terrains.Clear();
+        batches.Clear();
+        Raylib.UnloadTexture(atlas);
         foreach (var m in models)
         {
             Raylib.UnloadMesh(m);
         }
+        foreach (var m in farModels)
+        {
+            if (m is { } mesh)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
+        foreach (var m in distantModels)
+        {
+            if (m is { } mesh)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
         Raylib.UnloadMesh(seaMesh);
+        if (islandSea is { } sea)
+        {
+            Raylib.UnloadMesh(sea);
+        }
         Raylib.UnloadMesh(discMesh);
         Raylib.UnloadMesh(particleMesh);
         foreach (var t in blockTextures)
         {
             Raylib.UnloadTexture(t);
         }
-        Raylib.UnloadShader(lit.Shader);
-        Raylib.UnloadShader(litInstanced.Shader);
+        for (var v = 0; v < 2; v++)
+        {
+            Raylib.UnloadShader(terrainShader[v].Shader);
+            Raylib.UnloadShader(lit[v].Shader);
+            Raylib.UnloadShader(litInstanced[v].Shader);
+        }
         Raylib.UnloadShader(water.Shader);
         Raylib.UnloadShader(particle.Shader);
     }
@@ -140,22 +213,36 @@ internal sealed class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        // Mirroring the view keeps the picture but not GL's idea of winding: faces that point at
+        // the camera arrive clockwise, so the world pass culls the other side.
+        Rlgl.SetCullFace(CullFront);
 
-        CollectPointLights(settings, view.Position);
+        CollectPointLights(settings, view.Position, view.Frustum);
         var time = engine.Time.RealTime;
-        lit.Apply(view, frame, lightPos, lightColor, lightCountUsed, time);
-        litInstanced.Apply(view, frame, lightPos, lightColor, lightCountUsed, time);
-        water.Apply(view, frame, lightPos, lightColor, lightCountUsed, time);
-        particle.Apply(view, frame, lightPos, lightColor, lightCountUsed, time);
+        lights = lightCountUsed > 0 ? 1 : 0;
+        terrainShader[lights].Apply(view, frame, lightPos, lightColor, time);
+        lit[lights].Apply(view, frame, lightPos, lightColor, time);
+        litInstanced[lights].Apply(view, frame, lightPos, lightColor, time);
+        water.Apply(view, frame, lightPos, lightColor, time);
+        particle.Apply(view, frame, lightPos, lightColor, time);
 
-        DrawTerrain(settings, view);
+        // Near things first, so the ground they hide is rejected by depth before it is shaded; a
+        // flush after each big part lets a software GL rasterise it while the next is prepared.
         DrawRenderables(settings, view);
+        GlFlush.Now();
+        DrawTerrain(settings, view);
+        GlFlush.Now();
         DrawWater(settings);
         DrawParticles(settings, engine.Time.UnscaledDeltaTime);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
     }
+
+    private const float MaxLightDistance = 90f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private int lightCountUsed;
 
@@ -186,6 +273,8 @@ internal sealed class WorldRenderer
         }
         var zenith = ToColor(frame.Zenith);
         var horizon = ToColor(frame.Horizon);
+        // Below the horizon the clear colour stands in for whatever lies past the far plane.
+        Raylib.ClearBackground(horizon);
         var hy = (int)Math.Clamp(horizonY, -height, height * 2f);
         var span = (int)(height * 1.1f);
         if (hy - span > 0)
@@ -196,13 +285,9 @@ internal sealed class WorldRenderer
         {
             Raylib.DrawRectangleGradientV(0, hy - span, width, span, zenith, horizon);
         }
-        if (hy < height)
-        {
-            Raylib.DrawRectangle(0, Math.Max(hy, 0), width, height - Math.Max(hy, 0), horizon);
-        }
     }
 
-    private void CollectPointLights(RenderSettings settings, Vector3 eye)
+    private void CollectPointLights(RenderSettings settings, Vector3 eye, in ViewFrustum frustum)
     {
         lightCountUsed = 0;
         var lights = settings.Lights;
@@ -215,6 +300,11 @@ internal sealed class WorldRenderer
             }
             var p = l.Transform.Position;
             var d = Vector3.Distance(p, eye) - l.Range;
+            // A torch far off lights nothing worth the shader's time.
+            if (d > MaxLightDistance || !frustum.SphereVisible(p, l.Range))
+            {
+                continue;
+            }
             // Keep the nearest few, by insertion into a short sorted list.
             var slot = lightCountUsed;
             if (slot == WorldShaders.MaxPointLights)
@@ -240,6 +330,11 @@ internal sealed class WorldRenderer
             lightPos[slot] = new Vector4(p, l.Range);
             lightColor[slot] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f);
         }
+        for (var i = lightCountUsed; i < WorldShaders.MaxPointLights; i++)
+        {
+            lightPos[i] = new Vector4(0f, -10000f, 0f, 1f);
+            lightColor[i] = Vector4.Zero;
+        }
     }
 
     private void DrawTerrain(RenderSettings settings, in FrameView view)
@@ -253,7 +348,7 @@ internal sealed class WorldRenderer
                 continue;
             }
             var chunks = ChunksFor(terrain, hf);
-            lit.SetModel(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(terrain.Transform.Position)), Vector4.One);
+            terrainShader[lights].SetModel(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(terrain.Transform.Position)), Vector4.One);
             var offset = terrain.Transform.Position;
             for (var c = 0; c < chunks.Count; c++)
             {
@@ -265,9 +360,9 @@ internal sealed class WorldRenderer
                 }
                 var nearest = Vector3.Clamp(view.Position, min, max);
                 var d = Vector2.Distance(new Vector2(nearest.X, nearest.Z), new Vector2(view.Position.X, view.Position.Z));
-                var lod = d < LodDistances[0] ? 0 : d < LodDistances[1] ? 1 : 2;
+                var lod = d < LodDistances[0] ? 0 : d < LodDistances[1] ? 1 : d < LodDistances[2] ? 2 : 3;
                 var mesh = chunks.Meshes[c * TerrainMesher.Steps.Length + lod];
-                Raylib.DrawMesh(mesh, terrainMaterial, Matrix4x4.Identity);
+                Raylib.DrawMesh(mesh, terrainMaterials[lights], Matrix4x4.Identity);
                 LastTriangles += mesh.TriangleCount;
                 LastDrawCalls++;
             }
@@ -320,6 +415,14 @@ internal sealed class WorldRenderer
         {
             b.Count = 0;
         }
+        foreach (var b in distantBatches)
+        {
+            b.Count = 0;
+        }
+        foreach (var b in farBatches)
+        {
+            b.Count = 0;
+        }
         foreach (var b in blockBatches)
         {
             b.Count = 0;
@@ -329,7 +432,7 @@ internal sealed class WorldRenderer
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Visible)
+            if (batches.Take(r) || !r.Visible)
             {
                 continue;
             }
@@ -338,11 +441,16 @@ internal sealed class WorldRenderer
             var c = Vector3.Transform(center, w);
             var scale = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
             var rad = radius * scale;
-            if (Vector3.DistanceSquared(c, view.Position) > farSq + rad * rad * 4f || !view.Frustum.SphereVisible(c, rad))
+            var distSq = Vector3.DistanceSquared(c, view.Position);
+            var kind = (int)r.Model;
+            if (distSq > farSq + rad * rad * 4f || distSq > drawDistanceSq[kind] || !view.Frustum.SphereVisible(c, rad))
             {
                 continue;
             }
-            var batch = r.Model == ModelKind.Block ? blockBatches[(int)r.Texture] : modelBatches[(int)r.Model];
+            var batch = r.Model == ModelKind.Block ? blockBatches[(int)r.Texture]
+                : distSq > FarModels * FarModels && farModels[kind] is not null ? farBatches[kind]
+                : distSq > DistantModels * DistantModels && distantModels[kind] is not null ? distantBatches[kind]
+                : modelBatches[kind];
             // Column form for GLSL; the tint rides in the row GL never needs for an affine matrix.
             var m = Matrix4x4.Transpose(w);
             var tint = r.Tint;
@@ -351,14 +459,27 @@ internal sealed class WorldRenderer
             m.M43 = tint.B;
             batch.Add(m);
         }
+        batches.Update(list);
+        lit[lights].SetModel(Matrix4x4.Identity, Vector4.One);
+        var calls = LastDrawCalls;
+        LastTriangles += batches.Draw(view, atlasMaterials[lights], ref calls);
+        LastDrawCalls = calls;
         for (var k = 0; k < modelBatches.Length; k++)
         {
-            DrawBatch(models[k], modelMaterial, modelBatches[k]);
+            DrawBatch(models[k], modelMaterials[lights], modelBatches[k]);
+            if (distantModels[k] is { } distant)
+            {
+                DrawBatch(distant, modelMaterials[lights], distantBatches[k]);
+            }
+            if (farModels[k] is { } far)
+            {
+                DrawBatch(far, modelMaterials[lights], farBatches[k]);
+            }
         }
         var cube = models[(int)ModelKind.Block];
         for (var k = 0; k < blockBatches.Length; k++)
         {
-            DrawBatch(cube, blockMaterials[k], blockBatches[k]);
+            DrawBatch(cube, blockMaterialSets[lights][k], blockBatches[k]);
         }
     }
 
@@ -390,15 +511,44 @@ internal sealed class WorldRenderer
             var w = list[i];
             var p = w.Transform.Position;
             var model = Matrix4x4.CreateScale(w.Size.X, 1f, w.Round ? w.Size.X : w.Size.Y) * Matrix4x4.CreateTranslation(p);
+            var mesh = w.Round ? discMesh : seaMesh;
+            if (w.Waves && !w.Round && SeaFor(settings, w) is { } sea)
+            {
+                mesh = sea;
+                model = Matrix4x4.CreateTranslation(0f, p.Y, 0f);
+            }
             water.SetModel(Matrix4x4.Transpose(model), new Vector4(w.Color.R, w.Color.G, w.Color.B, w.Color.A));
             water.SetWaves(w.Waves ? 1f : 0.25f);
-            var mesh = w.Round ? discMesh : seaMesh;
             Raylib.DrawMesh(mesh, waterMaterial, Matrix4x4.Identity);
             LastTriangles += mesh.TriangleCount;
             LastDrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The sea with the island's dry middle cut out, built once per island.</summary>
+    private Mesh? SeaFor(RenderSettings settings, WaterSurface sea)
+    {
+        if (settings.Terrains.Count == 0 || settings.Terrains[0].HeightField is not { } hf)
+        {
+            return null;
+        }
+        var at = sea.Transform.Position;
+        if (islandSea is { } cached && islandSeaField == hf && islandSeaVersion == hf.Version && islandSeaAt == at)
+        {
+            return cached;
+        }
+        if (islandSea is { } old)
+        {
+            Raylib.UnloadMesh(old);
+        }
+        var terrainY = settings.Terrains[0].Transform.Position.Y;
+        islandSea = WaterMeshes.SeaAround(hf, at.Y - terrainY, new Vector2(at.X, at.Z), MathF.Max(sea.Size.X, sea.Size.Y)).Upload();
+        islandSeaField = hf;
+        islandSeaVersion = hf.Version;
+        islandSeaAt = at;
+        return islandSea;
     }
 
     private unsafe void DrawParticles(RenderSettings settings, float dt)

@@ -1,12 +1,10 @@
 namespace Blockisle.Desktop.Rendering;
 
-/// <summary>
-/// GLSL 330 sources of the world pass. Lighting is worked out per vertex (faces are flat, so that
-/// is per face) to keep software rasterisers fast; fog and texture are per fragment.
-/// </summary>
+/// <summary>GLSL 330 sources of the world pass: lit models and ground, water, and flame particles.</summary>
 internal static class WorldShaders
 {
-    public const int MaxPointLights = 8;
+    /// <summary>Point lights per frame: the nearest torches. A fixed number keeps the shader loop unrolled.</summary>
+    public const int MaxPointLights = 4;
 
     private const string Lighting = """
         uniform vec3 uCamPos;
@@ -14,15 +12,16 @@ internal static class WorldShaders
         uniform vec3 uSunColor;
         uniform vec3 uSkyAmbient;
         uniform vec3 uGroundAmbient;
-        uniform vec4 uLightPos[8];
-        uniform vec4 uLightColor[8];
-        uniform int uLightCount;
+        uniform vec4 uLightPos[4];
+        uniform vec4 uLightColor[4];
 
         vec3 lightAt(vec3 p, vec3 n)
         {
             vec3 light = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
             light += uSunColor * max(dot(n, uSunDir), 0.0);
-            for (int i = 0; i < uLightCount; i++)
+        #ifdef POINT_LIGHTS
+            // A fixed count unrolls; unused slots are black and out of reach.
+            for (int i = 0; i < 4; i++)
             {
                 vec3 d = uLightPos[i].xyz - p;
                 float dist = length(d);
@@ -30,6 +29,7 @@ internal static class WorldShaders
                 float lambert = 0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0);
                 light += uLightColor[i].rgb * (att * att * lambert);
             }
+        #endif
             return light;
         }
         """;
@@ -60,10 +60,16 @@ internal static class WorldShaders
         }
         """;
 
-    /// <summary>Lit models; with INSTANCED the model matrix comes per instance and carries the tint in its spare row.</summary>
-    public static string LitVertex(bool instanced) => $$"""
+    /// <summary>
+    /// Lit models; with INSTANCED the model matrix comes per instance and carries the tint in its
+    /// spare row. The vertex stage only places corners: a software GL runs it on one thread, while
+    /// fragments spread over all cores, so light and fog are worked out per fragment. Normal and
+    /// colour are flat (one per face), which also spares the triangle setup their gradients.
+    /// </summary>
+    public static string LitVertex(bool instanced, bool pointLights) => $$"""
         #version 330
         {{(instanced ? "#define INSTANCED" : "")}}
+        {{(pointLights ? "#define POINT_LIGHTS" : "")}}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -75,10 +81,12 @@ internal static class WorldShaders
         uniform vec4 uTint;
         #endif
         uniform mat4 uViewProj;
-        {{Lighting}}
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out float fragDist;
+        flat out vec3 fragNormal;
+        flat out vec4 fragColor;
+        #ifdef POINT_LIGHTS
+        out vec3 fragWorld;
+        #endif
 
         void main()
         {
@@ -93,27 +101,45 @@ internal static class WorldShaders
             vec4 tint = uTint;
         #endif
             vec4 world = m * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(mat3(m) * vertexNormal);
-            fragColor = vec4(vertexColor.rgb * tint.rgb * lightAt(world.xyz, n), vertexColor.a * tint.a);
+            fragNormal = normalize(mat3(m) * vertexNormal);
+            fragColor = vertexColor * tint;
             fragTexCoord = vertexTexCoord;
-            fragDist = distance(world.xyz, uCamPos);
+        #ifdef POINT_LIGHTS
+            fragWorld = world.xyz;
+        #endif
             gl_Position = uViewProj * world;
         }
         """;
 
-    public static string LitFragment => $$"""
+    /// <summary>Untextured draws (terrain) skip the texture fetch.</summary>
+    public static string LitFragment(bool textured, bool pointLights) => $$"""
         #version 330
+        {{(textured ? "#define TEXTURED" : "")}}
+        {{(pointLights ? "#define POINT_LIGHTS" : "")}}
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in float fragDist;
         uniform sampler2D texture0;
+        #endif
+        flat in vec3 fragNormal;
+        flat in vec4 fragColor;
+        #ifdef POINT_LIGHTS
+        in vec3 fragWorld;
+        #else
+        const vec3 fragWorld = vec3(0.0);
+        #endif
+        {{Lighting}}
         {{Fog}}
         out vec4 finalColor;
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(applyFog(c.rgb, fragDist), c.a);
+        #else
+            vec4 c = fragColor;
+        #endif
+            // The view depth stands in for the distance; fog cannot tell them apart.
+            finalColor = vec4(applyFog(c.rgb * lightAt(fragWorld, fragNormal), 1.0 / gl_FragCoord.w), c.a);
         }
         """;
 

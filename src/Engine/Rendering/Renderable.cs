@@ -19,6 +19,9 @@ public sealed class Renderable : Component, IRenderSlot
     /// <summary>A hidden renderable stays in the scene and keeps its colliders; it is just not drawn.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>Whatever the renderer keeps about this renderable between frames (its batch, say); the engine never reads it.</summary>
+    public object? DrawCache { get; set; }
+
     int IRenderSlot.RenderSlot { get; set; } = -1;
 
     /// <summary>The object's local-to-world matrix, recomputed only when the transform changed.</summary>

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Raylib_cs;
+
+namespace Blockisle.Desktop.Rendering;
+
+/// <summary>
+/// Renderables that have stood still for a few frames are merged, per square cell of the ground,
+/// into a few big meshes at three levels of detail, so thousands of trees and blocks cost a handful
+/// of draw calls. Anything that moves, changes tint or shows/hides leaves its cell (which is
+/// rebuilt) and is drawn on its own until it settles again.
+/// </summary>
+internal sealed class StaticBatches
+{
+    public const float CellSize = 48f;
+
+    /// <summary>Frames a renderable must stay unchanged before it joins a cell.</summary>
+    private const int SettleFrames = 10;
+
+    /// <summary>Cells rebuilt per frame at most, so a scene's first frames do not stall.</summary>
+    private const int RebuildsPerFrame = 8;
+
+    /// <summary>Cells nearer than these use full detail, then distant, then far stand-ins.</summary>
+    public static readonly float[] LodStarts = [0f, 40f, 150f];
+
+    private readonly Dictionary<long, Cell> cells = [];
+    private readonly List<Cell> all = [];
+    private readonly List<Cell> dirty = [];
+    private readonly MeshMerger merger = new();
+    private readonly IndexedMesh?[][] models;
+    private int listVersion = -1;
+
+    /// <param name="models">Per detail level, per model kind, the mesh to merge (null: the kind is not drawn at that level).</param>
+    public StaticBatches(IndexedMesh?[][] models) => this.models = models;
+
+    public int CellCount => all.Count;
+
+    /// <summary>True when the renderable is drawn by its cell this frame; false when the caller must draw it.</summary>
+    public bool Take(Renderable r)
+    {
+        if (r.DrawCache is not Entry e)
+        {
+            e = new Entry();
+            r.DrawCache = e;
+        }
+        var version = r.Transform.Version;
+        if (version != e.Version || r.Visible != e.Visible || r.Tint != e.Tint || r.Model != e.Model || r.Texture != e.Texture)
+        {
+            e.Version = version;
+            e.Visible = r.Visible;
+            e.Tint = r.Tint;
+            e.Model = r.Model;
+            e.Texture = r.Texture;
+            e.Stable = 0;
+            if (e.Cell is { } old)
+            {
+                old.Members.Remove(r);
+                MarkDirty(old);
+                e.Cell = null;
+                e.Batched = false;
+            }
+            return false;
+        }
+        if (e.Batched)
+        {
+            return true;
+        }
+        if (e.Cell is null && r.Visible && ++e.Stable >= SettleFrames)
+        {
+            var w = r.WorldMatrix;
+            var cell = CellAt(w.M41, w.M43);
+            cell.Members.Add(r);
+            e.Cell = cell;
+            MarkDirty(cell);
+        }
+        return false;
+    }
+
+    /// <summary>Drops members that left the scene and rebuilds a few dirty cells.</summary>
+    public void Update(RenderList<Renderable> list)
+    {
+        if (list.Version != listVersion)
+        {
+            listVersion = list.Version;
+            foreach (var cell in all)
+            {
+                for (var i = cell.Members.Count - 1; i >= 0; i--)
+                {
+                    var m = cell.Members[i];
+                    if (!m.IsActiveAndEnabled)
+                    {
+                        cell.Members.RemoveAt(i);
+                        if (m.DrawCache is Entry e)
+                        {
+                            e.Cell = null;
+                            e.Batched = false;
+                            e.Version = -1;
+                        }
+                        MarkDirty(cell);
+                    }
+                }
+            }
+        }
+        var budget = RebuildsPerFrame;
+        for (var i = dirty.Count - 1; i >= 0 && budget > 0; i--, budget--)
+        {
+            var cell = dirty[i];
+            dirty.RemoveAt(i);
+            cell.Queued = false;
+            Rebuild(cell);
+        }
+    }
+
+    /// <summary>Draws every visible cell at the detail its distance calls for; returns triangles drawn.</summary>
+    public int Draw(in FrameView view, Material material, ref int drawCalls)
+    {
+        var triangles = 0;
+        var eye = view.Position;
+        for (var c = 0; c < all.Count; c++)
+        {
+            var cell = all[c];
+            if (cell.Members.Count == 0 || cell.Lods is null || !view.Frustum.BoxVisible(cell.Min, cell.Max))
+            {
+                continue;
+            }
+            var nearest = Vector3.Clamp(eye, cell.Min, cell.Max);
+            var d = Vector3.Distance(nearest, eye);
+            var lod = d < LodStarts[1] ? 0 : d < LodStarts[2] ? 1 : 2;
+            var meshes = cell.Lods[lod];
+            for (var m = 0; m < meshes.Length; m++)
+            {
+                Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+                triangles += meshes[m].TriangleCount;
+                drawCalls++;
+
+            }
+        }
+        return triangles;
+    }
+
+    public void Clear()
+    {
+        foreach (var cell in all)
+        {
+            Unload(cell);
+            foreach (var m in cell.Members)
+            {
+                m.DrawCache = null;
+            }
+        }
+        all.Clear();
+        cells.Clear();
+        dirty.Clear();
+    }
+
+    private Cell CellAt(float x, float z)
+    {
+        var cx = (int)MathF.Floor(x / CellSize);
+        var cz = (int)MathF.Floor(z / CellSize);
+        var key = ((long)cx << 32) ^ (uint)cz;
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = new Cell();
+            cells[key] = cell;
+            all.Add(cell);
+        }
+        return cell;
+    }
+
+    private void MarkDirty(Cell cell)
+    {
+        if (!cell.Queued)
+        {
+            cell.Queued = true;
+            dirty.Add(cell);
+        }
+    }
+
+    private void Rebuild(Cell cell)
+    {
+        Unload(cell);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        var lods = new Mesh[models.Length][];
+        for (var l = 0; l < models.Length; l++)
+        {
+            foreach (var r in cell.Members)
+            {
+                var model = models[l][(int)r.Model];
+                if (model is null)
+                {
+                    continue;
+                }
+                var w = r.WorldMatrix;
+                merger.Append(model, w, r.Tint, r.Model == ModelKind.Block ? (int)r.Texture : 0);
+                if (l == 0)
+                {
+                    var p = new Vector3(w.M41, w.M42, w.M43);
+                    var s = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
+                    var reach = new Vector3(8f * s);
+                    min = Vector3.Min(min, p - reach);
+                    max = Vector3.Max(max, p + reach);
+                }
+            }
+            lods[l] = merger.Finish();
+        }
+        foreach (var r in cell.Members)
+        {
+            ((Entry)r.DrawCache!).Batched = true;
+        }
+        cell.Lods = lods;
+        cell.Min = min;
+        cell.Max = max;
+    }
+
+    private static void Unload(Cell cell)
+    {
+        if (cell.Lods is null)
+        {
+            return;
+        }
+        foreach (var lod in cell.Lods)
+        {
+            foreach (var m in lod)
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
+        cell.Lods = null;
+    }
+
+    private sealed class Cell
+    {
+        public readonly List<Renderable> Members = [];
+        public Mesh[][]? Lods;
+        public Vector3 Min;
+        public Vector3 Max;
+        public bool Queued;
+    }
+
+    private sealed class Entry
+    {
+        public int Version = -1;
+        public bool Visible;
+        public RenderColor Tint;
+        public ModelKind Model;
+        public BlockTexture Texture;
+        public int Stable;
+        public Cell? Cell;
+        public bool Batched;
+    }
+}
