@@ -184,9 +184,9 @@ internal static class WorldShaders
             vec3 v = toEye / max(dist, 0.001);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
             vec3 h = normalize(v + uSunDir);
-            float spec = pow(max(dot(n, h), 0.0), 160.0) * 1.6;
+            float specular = pow(max(dot(n, h), 0.0), 160.0) * 1.6;
             vec3 body = uWaterColor.rgb * (uSkyAmbient + uSunColor * max(uSunDir.y, 0.0) * 0.6);
-            vec3 c = mix(body, uSkyReflect, fresnel * 0.7) + uSunColor * spec;
+            vec3 c = mix(body, uSkyReflect, fresnel * 0.7) + uSunColor * specular;
             float a = mix(uWaterColor.a, 0.96, fresnel);
             finalColor = vec4(applyFog(c, dist), a);
         }
