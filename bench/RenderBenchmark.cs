@@ -12,7 +12,8 @@ namespace Blockisle.Bench;
 /// The real renderer at 1280×720 with vsync off: the game view over the island with 1,500 blocks
 /// in front of the player, then an empty scene in the same window. Each is warmed up for 2 s and
 /// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
-/// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog.
+/// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog, and
+/// --camera X Y Z YAW PITCH to look from elsewhere than the player's eyes.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -23,6 +24,7 @@ public static class RenderBenchmark
         var seconds = 10.0;
         string? shot = null;
         var fog = false;
+        float[]? view = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,6 +37,13 @@ public static class RenderBenchmark
                     break;
                 case "--fog":
                     fog = true;
+                    break;
+                case "--camera":
+                    view = new float[5];
+                    for (var k = 0; k < 5; k++)
+                    {
+                        view[k] = float.Parse(args[++i], CultureInfo.InvariantCulture);
+                    }
                     break;
             }
         }
@@ -60,6 +69,10 @@ public static class RenderBenchmark
             engine.Scenes.LoadNow(GameScenes.Game);
             engine.Render.Fog = fog;
             PlaceBlocks(engine);
+            if (view is not null)
+            {
+                LookFrom(engine, view);
+            }
             Measure(engine, renderer, 2.0, null);
             Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
             var game = Measure(engine, renderer, seconds, shot);
@@ -112,6 +125,18 @@ public static class RenderBenchmark
             look.Texture = textures[1 + random.Next(textures.Length - 1)];
             block.AddComponent<BoxCollider>();
         }
+    }
+
+    /// <summary>A camera of its own in place of the player's, at a position with a yaw and pitch in degrees.</summary>
+    private static void LookFrom(GameEngine engine, float[] view)
+    {
+        var player = engine.Render.MainCamera!;
+        var fov = player.FieldOfView;
+        player.Enabled = false;
+        var eye = engine.CreateObject("Bench camera");
+        eye.Transform.Position = new Vector3(view[0], view[1], view[2]);
+        eye.Transform.Rotation = MathUtil.FromEulerDegrees(view[4], view[3], 0f);
+        eye.AddComponent<Camera>().FieldOfView = fov;
     }
 
     private static (List<double> Frames, long Allocated) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot)

@@ -127,7 +127,8 @@ internal static class TerrainMesher
     {
         var h = p.Y - sea;
         var jitter = 0.95f + 0.1f * Hash(p.X, p.Z);
-        var band = Hash(MathF.Floor(p.X / 9f), MathF.Floor(p.Z / 9f));
+        // Soft, rolling patches of lighter and darker ground.
+        var band = 0.5f + 0.5f * MathF.Sin(p.X * 0.043f + 1.7f * MathF.Sin(p.Z * 0.031f)) * MathF.Cos(p.Z * 0.037f + 1.3f * MathF.Sin(p.X * 0.027f));
         Vector3 c;
         if (h < -0.3f)
         {
