@@ -30,7 +30,8 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine(line.Text);
         }
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: on a software GL it halves the frame rate, and the flat low-poly faces do without it.
+        var flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;
