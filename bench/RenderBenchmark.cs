@@ -73,8 +73,8 @@ public static class RenderBenchmark
             {
                 LookFrom(engine, view);
             }
-            Measure(engine, renderer, 2.0, null);
             Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
+            Measure(engine, renderer, 2.0, null);
             var game = Measure(engine, renderer, seconds, shot);
             var triangles = renderer.World.LastTriangles;
             var calls = renderer.World.LastDrawCalls;
