@@ -3,12 +3,14 @@ namespace Blockisle.Engine;
 /// <summary>
 /// Vertical grid columns keyed by their (x, z) cell, in an open-addressing table: a cast looks up a
 /// few columns, and a column knows the height range of what stands in it so most are skipped at once.
-/// Columns are never taken out of the table; an emptied one is simply empty.
+/// An emptied column leaves the table and waits in a spare list for the next new cell, so a collider
+/// that keeps moving into new ground (the player walking) allocates nothing once it has warmed up.
 /// </summary>
 internal sealed class ColumnIndex
 {
     private long[] keys = new long[1024];
     private Column?[] columns = new Column?[1024];
+    private readonly Stack<Column> spare = new();
     private int used;
 
     public int Count { get; private set; }
@@ -42,10 +44,31 @@ internal sealed class ColumnIndex
         {
             Grow();
         }
-        var column = new Column();
+        var column = spare.Count > 0 ? spare.Pop() : new Column();
         Insert(Key(x, z), column);
         used++;
         return column;
+    }
+
+    /// <summary>Takes an empty column out of the table and keeps it for reuse.</summary>
+    public void Release(int x, int z)
+    {
+        var key = Key(x, z);
+        var mask = keys.Length - 1;
+        var slot = Hash(key) & mask;
+        while (columns[slot] is { } c)
+        {
+            if (keys[slot] == key)
+            {
+                if (c.Count == 0)
+                {
+                    RemoveAt(slot);
+                    spare.Push(c);
+                }
+                return;
+            }
+            slot = (slot + 1) & mask;
+        }
     }
 
     /// <summary>Tracks how many columns hold anything, so an empty world skips the grid walk.</summary>
@@ -63,6 +86,28 @@ internal sealed class ColumnIndex
         columns[slot] = column;
     }
 
+    /// <summary>Linear-probing removal: later entries of the same run shift back so no lookup stops early.</summary>
+    private void RemoveAt(int hole)
+    {
+        var mask = keys.Length - 1;
+        columns[hole] = null;
+        used--;
+        for (var next = (hole + 1) & mask; columns[next] is not null; next = (next + 1) & mask)
+        {
+            var home = Hash(keys[next]) & mask;
+            // The entry may move into the hole unless its home lies cyclically in (hole, next].
+            var stays = hole <= next ? home > hole && home <= next : home > hole || home <= next;
+            if (stays)
+            {
+                continue;
+            }
+            keys[hole] = keys[next];
+            columns[hole] = columns[next];
+            columns[next] = null;
+            hole = next;
+        }
+    }
+
     private void Grow()
     {
         var oldKeys = keys;
@@ -78,9 +123,9 @@ internal sealed class ColumnIndex
         }
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    internal static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private static int Hash(long key)
+    internal static int Hash(long key)
     {
         var h = (ulong)key * 0x9E3779B97F4A7C15UL;
         return (int)(h >> 35);

@@ -377,6 +377,7 @@ public sealed class PhysicsWorld
                 if (column is not null && column.Remove(c) && column.Count == 0)
                 {
                     columns.Occupied(-1);
+                    columns.Release(x, z);
                 }
             }
         }
