@@ -46,7 +46,7 @@ public sealed class MissionManager : Component
     /// <summary>A game event happened; it advances the current mission when its number matches.</summary>
     public void MissionAction(int id)
     {
-        Engine.Log.Error("MissionAction = " + id.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Error(Line(ActionLines, "MissionAction = ", id));
         if (id != currentMission)
         {
             return;
@@ -66,7 +66,7 @@ public sealed class MissionManager : Component
         {
             front.missionCom.SetActive(true);
         }
-        Engine.Log.Error("任务完成!=" + id.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Error(Line(CompleteLines, "任务完成!=", id));
         currentMission++;
         StartRoutine(CheckMissions());
     }
@@ -95,6 +95,23 @@ public sealed class MissionManager : Component
         yield return new WaitSeconds(CompletionLineSeconds);
         UpdateGUI();
     }
+
+    private static readonly string[] ActionLines = Lines("MissionAction = ");
+    private static readonly string[] CompleteLines = Lines("任务完成!=");
+
+    // The lines of every action number are built once, so an action in play builds no string.
+    private static string[] Lines(string prefix)
+    {
+        var lines = new string[CounterCount];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        }
+        return lines;
+    }
+
+    private static string Line(string[] lines, string prefix, int id) =>
+        id >= 0 && id < lines.Length ? lines[id] : prefix + id.ToString(CultureInfo.InvariantCulture);
 
     private int NeedOf(int mission) => mission < missionNeedCount.Count ? missionNeedCount[mission] : 0;
 }

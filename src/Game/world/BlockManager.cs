@@ -17,6 +17,11 @@ public sealed class BlockManager : Component
     public int blockID;
     public BlockType blockType;
 
+    // Made with the block, so scheduling the recovery after a hit allocates nothing.
+    private readonly Action heal;
+
+    public BlockManager() => heal = Heal;
+
     public float Health => healthCube;
 
     /// <summary>The player's attack hit this block with the current weapon's damage.</summary>
@@ -38,7 +43,7 @@ public sealed class BlockManager : Component
                 ChangeAmountBlocks();
                 Heal();
             }
-            CallLater(nameof(Heal), RecoveryDelay, Heal);
+            CallLater(nameof(Heal), RecoveryDelay, heal);
         }
         lastHitTime = Time.Time;
     }
@@ -46,7 +51,7 @@ public sealed class BlockManager : Component
     /// <summary>Pays the yield of this block's type into the inventory, with its mission actions.</summary>
     public void ChangeAmountBlocks()
     {
-        Engine.Log.Error("ChangeAmountBlocks! = " + BlockTypeName(blockType));
+        Engine.Log.Error(YieldLine(blockType));
         var inventory = LandscapeSystem.amountBlocks;
         switch (blockType)
         {
@@ -88,14 +93,15 @@ public sealed class BlockManager : Component
 
     private static void SendMission(int id) => MissionManager.Instance?.MissionAction(id);
 
-    private static string BlockTypeName(BlockType type) => type switch
+    // Whole lines, so breaking a block builds no string.
+    private static string YieldLine(BlockType type) => type switch
     {
-        BlockType.WOOD => "WOOD",
-        BlockType.STONE => "STONE",
-        BlockType.IRON => "IRON",
-        BlockType.COAL => "COAL",
-        BlockType.SULFUR => "SULFUR",
-        BlockType.DIAMOND => "DIAMOND",
-        _ => ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        BlockType.WOOD => "ChangeAmountBlocks! = WOOD",
+        BlockType.STONE => "ChangeAmountBlocks! = STONE",
+        BlockType.IRON => "ChangeAmountBlocks! = IRON",
+        BlockType.COAL => "ChangeAmountBlocks! = COAL",
+        BlockType.SULFUR => "ChangeAmountBlocks! = SULFUR",
+        BlockType.DIAMOND => "ChangeAmountBlocks! = DIAMOND",
+        _ => "ChangeAmountBlocks! = " + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 }
