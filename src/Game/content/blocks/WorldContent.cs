@@ -15,8 +15,8 @@ public static class WorldContent
     public const string ScattererName = "ResourceGenerator";
 
     /// <summary>
-    /// Blocks strewn over the island: about one per 90 square units of land, so from anywhere a few
-    /// are in sight and one is rarely more than ten steps away.
+    /// Blocks strewn over the island: about one per 170 square units of ground, so a few are always in
+    /// sight; the nearest is half the time within 6 units and nine times in ten within 11.
     /// </summary>
     public const int ScatteredCount = 1500;
 
