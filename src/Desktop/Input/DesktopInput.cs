@@ -98,7 +98,7 @@ public sealed class DesktopInput
                 }
             }
             var wheel = Raylib.GetMouseWheelMove();
-            if (wheel != 0f && ui.Raycast(mouse) is not null)
+            if (wheel != 0f && OverControl(ui, mouse))
             {
                 ui.PointerScroll(0, mouse, wheel);
             }
@@ -106,10 +106,10 @@ public sealed class DesktopInput
             {
                 StepWeapon(input, wheel);
             }
-            // A right press over a control is the control's; in the open view it places.
+            // A right press over a control is the control's; in the open view (or on the look pad) it places.
             if (Raylib.IsMouseButtonPressed(MouseButton.Right))
             {
-                placeOnUi = ui.Raycast(mouse) is not null;
+                placeOnUi = OverControl(ui, mouse);
             }
             SetHeld(input, ItemHotkeys.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right) && !placeOnUi, ref placeHeld);
         }
@@ -129,6 +129,10 @@ public sealed class DesktopInput
             SetHeld(input, ItemHotkeys.BlockButtons[i], Raylib.IsKeyDown(BlockKeys[i]), ref blockKeysHeld[i]);
         }
     }
+
+    /// <summary>Whether a control other than the look pad is under the mouse.</summary>
+    private static bool OverControl(UiSystem ui, Vector2 mouse) =>
+        ui.Raycast(mouse) is { } hit && hit.Owner.GetComponentInParent<IViewSurface>() is null;
 
     /// <summary>One press of "WeaponNext" or "WeaponPrev" per wheel notch; wheel down is the next tool.</summary>
     private static void StepWeapon(VirtualInput input, float wheel)

@@ -47,7 +47,7 @@ public sealed class WorldHud
 
         var blockSlot = Slot(engine, bar.Owner, "BlockSlot", 0f, SlotSize);
         var block = Picture(engine, blockSlot, "CurrentBlock", ItemNames.Blocks[0], SlotSize * 0.66f);
-        var count = UiFactory.CreateText(engine, "Count", blockSlot, Vector2.One, new Vector2(-6f, -2f), new Vector2(SlotSize - 12f, 30f), "0", 24f, TextAnchor.LowerRight);
+        var count = UiFactory.CreateText(engine, "Count", blockSlot, Vector2.One, new Vector2(-9f, -6f), new Vector2(SlotSize - 18f, 28f), "0", 22f, TextAnchor.LowerRight);
         count.Color = CountColor;
         count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 200);
 

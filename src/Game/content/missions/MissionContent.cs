@@ -13,21 +13,21 @@ public static class MissionContent
 {
     public const string ObjectName = "MissionManager";
 
-    public const string CompletionLine = "Mission complete! Here comes the next one…";
+    public const string CompletionLine = "Mission complete! On to the next one.";
 
     public static readonly string[] Descriptions =
     [
-        "Mission 1/10: Break a wood block. Aim the cross-hair at it and hold fire with your hammer.",
-        "Mission 2/10: Find an iron block (grey stone with orange specks) and break it.",
-        "Mission 3/10: Open the craft panel and craft the first recipe: a better tool.",
+        "Mission 1/10: Break a wood block. Aim at it and hold fire with your hammer.",
+        "Mission 2/10: Find an iron block (stone with orange specks) and break it.",
+        "Mission 3/10: Open the craft panel and craft the first recipe, a better tool.",
         "Mission 4/10: Gather wood: break 3 wood blocks.",
-        "Mission 5/10: Build! Choose a block (keys 1–7) and place 7 blocks with the build button or the right mouse button.",
+        "Mission 5/10: Build! Place 7 blocks (keys 1–7 choose; right click or yellow button).",
         "Mission 6/10: Hunt one of the island's creatures.",
         "Mission 7/10: Hungry? Eat some animal meat from your bag.",
         "Mission 8/10: Gather wood for a bed: break 5 wood blocks.",
         "Mission 9/10: Craft a bed at the craft panel.",
-        "Mission 10/10: Place your bed (key 6) somewhere safe to sleep through the night.",
-        "All missions done! The island is yours: build, explore, and find the diamonds on the mountain.",
+        "Mission 10/10: Place your bed (key 6) to sleep safely through the night.",
+        "All missions done! Build, explore, and seek the diamonds on the mountain top.",
     ];
 
     /// <summary>Target of each mission index. Building counts from the 7th placement on, so its target is one.</summary>
@@ -39,9 +39,13 @@ public static class MissionContent
     /// <summary>The mission text at the top of the HUD, and the manager on its own object.</summary>
     public static MissionManager Build(GameEngine engine, SceneObject hudRoot)
     {
-        var panel = UiFactory.CreatePanel(engine, "MissionPanel", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(820f, 62f), Backdrop, 14f);
+        // One line at the very top, clear of the mission-complete notice that drops in below it.
+        var panel = UiFactory.CreatePanel(engine, "MissionPanel", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(960f, 46f), Backdrop, 14f);
         panel.RaycastTarget = false;
-        var text = UiFactory.CreateLabel(engine, panel.Owner, Descriptions[0], 23f, "MissionText");
+        var text = UiFactory.CreateFill(engine, "MissionText", panel.Owner, 3f).Owner.AddComponent<Text>();
+        text.Content = Descriptions[0];
+        text.FontSize = 21f;
+        text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Ink;
         text.Wrap = true;
 
