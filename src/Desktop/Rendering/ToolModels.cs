@@ -110,7 +110,7 @@ internal static class ToolModels
         m.Box(new Vector3(-0.026f, -0.5f, -0.026f), new Vector3(0.026f, 1.08f, 0.026f), Handle);
         m.Box(new Vector3(-0.032f, -0.1f, -0.032f), new Vector3(0.032f, 0.1f, 0.032f), HandleDark);
         m.Box(new Vector3(-0.04f, 1.02f, -0.04f), new Vector3(0.04f, 1.1f, 0.04f), Binding);
-        m.Frustum(new Vector3(0f, 1.1f, 0f), 0.075f, 0f, 0.34f, 4, head, MathF.PI * 0.25f);
+        m.Frustum(new Vector3(0f, 1.1f, 0f), 0.11f, 0f, 0.42f, 4, head, MathF.PI * 0.25f);
     }
 
     private static Color Shade(Color c, float k) =>

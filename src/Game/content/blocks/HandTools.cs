@@ -62,7 +62,8 @@ public static class HandTools
         var light = flame.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new RenderColor(1f, 0.7f, 0.4f);
-        light.Intensity = 1.2f;
-        light.Range = 8f;
+        // Soft enough not to wash out the hand that holds it.
+        light.Intensity = 0.7f;
+        light.Range = 7f;
     }
 }
