@@ -49,6 +49,16 @@ public class GameSceneWorldTests
         Assert.Equal(WorldContent.ScatteredCount, scatterer.Placed);
         Assert.Equal(5, scatterer.blocks.Count);
 
+        var diamonds = host.Find("Diamonds")!;
+        var summit = IslandGenerator.Generate(GameScene.IslandSeed).Summit;
+        Assert.InRange(diamonds.Transform.ChildCount, 3, 6);
+        for (var i = 0; i < diamonds.Transform.ChildCount; i++)
+        {
+            var d = diamonds.GetChild(i);
+            Assert.Equal(BlockType.DIAMOND, d.GetComponent<BlockManager>()!.blockType);
+            Assert.True(Vector3.Distance(d.Transform.Position, summit) < 80f, "diamonds are up the mountain");
+        }
+
         var slider = host.FindWithTag("Slider")!.GetComponent<SliderControl>()!;
         Assert.NotNull(slider.cubeSlider);
         Assert.False(slider.cubeSlider!.Owner.ActiveSelf);
