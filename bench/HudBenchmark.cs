@@ -45,7 +45,7 @@ public static class HudBenchmark
             Report.Figure("hud.draw.median", Report.Percentile(samples, 0.5), "ms");
             Report.Figure("hud.draw.p99", Report.Percentile(samples, 0.99), "ms");
             Report.Figure("hud.alloc.per_frame", allocated / 600.0, "bytes");
-                Report.Figure("hud.draw.cpu_mean", DrawOnly / 660.0, "ms");
+            Report.Figure("hud.draw.cpu_mean", DrawOnly / 660.0, "ms");
         }
         finally
         {

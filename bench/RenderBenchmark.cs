@@ -49,7 +49,7 @@ public static class RenderBenchmark
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                Raylib.InitWindow(1280, 720, "Blockisle render benchmark");
+        Raylib.InitWindow(1280, 720, "Blockisle render benchmark");
         Raylib.SetTargetFPS(0);
         var engine = new GameEngine(new EngineOptions
         {

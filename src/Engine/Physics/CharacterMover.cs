@@ -220,23 +220,23 @@ public sealed class CharacterMover : Collider
             case BoxCollider box:
                 return BoxPenetration(a, b, r, box.Min, box.Max, out normal, out depth);
             case TerrainCollider terrain:
-            {
-                var h = terrain.HeightAt(a.X, a.Z);
-                if (float.IsNegativeInfinity(h) || terrain.HeightField is null)
                 {
-                    return false;
+                    var h = terrain.HeightAt(a.X, a.Z);
+                    if (float.IsNegativeInfinity(h) || terrain.HeightField is null)
+                    {
+                        return false;
+                    }
+                    var off = terrain.Offset;
+                    var n = terrain.HeightField.NormalAt(a.X - off.X, a.Z - off.Z);
+                    var dist = (a.Y - h) * n.Y;
+                    if (dist >= r)
+                    {
+                        return false;
+                    }
+                    normal = n;
+                    depth = r - dist;
+                    return depth > Epsilon;
                 }
-                var off = terrain.Offset;
-                var n = terrain.HeightField.NormalAt(a.X - off.X, a.Z - off.Z);
-                var dist = (a.Y - h) * n.Y;
-                if (dist >= r)
-                {
-                    return false;
-                }
-                normal = n;
-                depth = r - dist;
-                return depth > Epsilon;
-            }
             case CapsuleCollider cap:
                 return CapsulePenetration(a, b, r, cap.Bottom, cap.Top, cap.WorldRadius, out normal, out depth);
             case CharacterMover other:
