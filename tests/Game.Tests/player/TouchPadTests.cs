@@ -43,7 +43,7 @@ public class TouchPadTests
         { 0.0003f, 0f, 0f, 0f },
         { 0f, 0.1f, 0f, 10.2f },
         { 0f, -0.1f, 0f, -10.2f },
-        // Diagonal (3, 3) clamped to length 2.5: each part 2.5 / √2 before the ×17 (and ×1.35).
+        // Diagonal (3, 3) clamped to length 2.5: each component 2.5 / √2 before the ×17 (and ×1.35).
         { 0.5f, 0.5f, 40.5703f, 30.0520f },
     };
 
