@@ -102,24 +102,26 @@ public static class IslandGenerator
         return best;
     }
 
+    /// <summary>A site to try: near the start (between the two distances) for the first, anywhere inland after.</summary>
+    private static Vector2 Candidate(IslandDescription island, EngineRandom random, bool nearStart, float minDistance, float maxDistance)
+    {
+        if (!nearStart)
+        {
+            return new Vector2(random.Range(AreaMinX + 40f, AreaMaxX - 40f), random.Range(AreaMinZ + 40f, AreaMaxZ - 40f));
+        }
+        var a = random.Range(0f, MathF.Tau);
+        var d = random.Range(minDistance, maxDistance);
+        return new Vector2(island.PlayerStart.X + MathF.Cos(a) * d, island.PlayerStart.Z + MathF.Sin(a) * d);
+    }
+
     private static void PlacePonds(IslandDescription island, Ground ground, Shape shape, EngineRandom random)
     {
         const int wanted = 4;
         for (var attempt = 0; attempt < 3000 && island.Ponds.Count < wanted; attempt++)
         {
             var first = island.Ponds.Count == 0;
-            Vector2 c;
-            if (first)
-            {
-                // The first pond lies a short walk from the start.
-                var a = random.Range(0f, MathF.Tau);
-                var d = random.Range(22f, 40f);
-                c = new Vector2(island.PlayerStart.X + MathF.Cos(a) * d, island.PlayerStart.Z + MathF.Sin(a) * d);
-            }
-            else
-            {
-                c = new Vector2(random.Range(AreaMinX + 40f, AreaMaxX - 40f), random.Range(AreaMinZ + 40f, AreaMaxZ - 40f));
-            }
+            // The first pond lies a short walk from the start.
+            var c = Candidate(island, random, first, 22f, 40f);
             var r = random.Range(7f, 11f);
             var h = ground.At(c.X, c.Y);
             if (h < 3.5f || h > 24f || shape.Inland(c.X, c.Y) < 0.08f || shape.Mountain(c.X, c.Y) > 0.15f)
@@ -148,17 +150,7 @@ public static class IslandGenerator
         for (var attempt = 0; attempt < 4000 && island.Huts.Count < wanted; attempt++)
         {
             var first = island.Huts.Count == 0;
-            Vector2 c;
-            if (first)
-            {
-                var a = random.Range(0f, MathF.Tau);
-                var d = random.Range(28f, 55f);
-                c = new Vector2(island.PlayerStart.X + MathF.Cos(a) * d, island.PlayerStart.Z + MathF.Sin(a) * d);
-            }
-            else
-            {
-                c = new Vector2(random.Range(AreaMinX + 40f, AreaMaxX - 40f), random.Range(AreaMinZ + 40f, AreaMaxZ - 40f));
-            }
+            var c = Candidate(island, random, first, 28f, 55f);
             var h = ground.At(c.X, c.Y);
             if (h < 3f || h > 30f || shape.Inland(c.X, c.Y) < 0.07f || shape.Mountain(c.X, c.Y) > 0.2f)
             {
