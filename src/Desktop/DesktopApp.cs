@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Blockisle.Desktop.Audio;
 using Blockisle.Desktop.Host;
 using Blockisle.Desktop.Input;
@@ -84,8 +85,18 @@ public sealed class DesktopApp(DesktopOptions options)
                 engine.Scenes.LoadNow(0);
             }
 
+            // Ctrl+C or a polite kill ends the loop like closing the window, so the store is written.
+            var stopRequested = false;
+            void Stop(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                stopRequested = true;
+            }
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
             var frame = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested))
             {
                 frame++;
                 renderer.IsLastFrame = options.Frames is { } limit && frame >= limit;
