@@ -6,13 +6,19 @@ namespace Blockisle.Desktop.Tests;
 public class SmokeTests
 {
     /// <summary>Starts the built game under a virtual display for 120 frames and checks its last picture.</summary>
-    [Fact]
-    public async Task The_game_opens_a_window_and_draws_a_picture_that_is_not_one_colour()
+    [Theory]
+    [InlineData("")]
+    [InlineData("Game")]
+    public async Task The_game_opens_a_window_and_draws_a_picture_that_is_not_one_colour(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-smoke").FullName;
         var shot = Path.Combine(dir, "last.png");
         var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
         var args = $"\"{game}\" --frames 120 --screenshot \"{shot}\" --data-dir \"{Path.Combine(dir, "data")}\"";
+        if (scene.Length > 0)
+        {
+            args += $" --scene {scene}";
+        }
 
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var psi = hasDisplay
