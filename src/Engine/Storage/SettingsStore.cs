@@ -121,14 +121,16 @@ public sealed class SettingsStore
 
     private void SetAside(string path, string reason)
     {
-        // The stamp only names the set-aside file; it is wall-clock on purpose, not game time.
-#pragma warning disable RS0030
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
-        var aside = $"{path}.damaged-{stamp}";
+        // Numbered, not stamped: the name needs no clock and earlier set-aside files are never overwritten.
+        var number = 1;
+        string aside;
+        while (File.Exists(aside = $"{path}.damaged-{number}"))
+        {
+            number++;
+        }
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside);
             log?.Error($"Settings file was damaged ({reason}); set aside as {aside}; starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

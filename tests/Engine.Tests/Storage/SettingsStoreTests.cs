@@ -115,6 +115,18 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_is_set_aside_beside_the_first_without_replacing_it()
+    {
+        File.WriteAllText(StoreFile, "first damage");
+        Reopen();
+        File.WriteAllText(StoreFile, "second damage");
+        Reopen();
+
+        var asides = Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*");
+        Assert.Equal(["first damage", "second damage"], asides.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
     public void A_headless_run_over_a_damaged_file_logs_it_to_the_engine_log()
     {
         File.WriteAllText(StoreFile, "{\"values\":");
