@@ -214,9 +214,18 @@ public sealed class GameEngine
         for (var i = 0; i < n; i++)
         {
             var p = passes[i];
-            if (((Component)p).Ticks)
+            if (!((Component)p).Ticks)
+            {
+                continue;
+            }
+            try
             {
                 p.OnGui(gui);
+            }
+            catch (Exception e)
+            {
+                // As with ticks: one faulty GUI must not take the drawing (and the window) down.
+                Log.Exception(e);
             }
         }
     }

@@ -38,6 +38,35 @@ public class FrameOrderTests
         }
     }
 
+    [Fact]
+    public void A_gui_pass_that_throws_is_logged_and_the_other_gui_passes_still_run()
+    {
+        var engine = new GameEngine();
+        var journal = new Journal();
+        engine.Scenes.Register("Only", new SceneOf(_ => { }));
+        engine.Scenes.LoadNow("Only");
+        engine.CreateObject("Faulty").AddComponent(new GuiProbe(journal, "faulty", fails: true));
+        engine.CreateObject("Sound").AddComponent(new GuiProbe(journal, "sound", fails: false));
+        engine.RunFrame(0.01f);
+
+        engine.RunGuiPass(new ImmediateGui());
+
+        Assert.Equal(["faulty", "sound"], journal.Lines);
+        Assert.Contains(engine.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("gui fault", StringComparison.Ordinal));
+    }
+
+    private sealed class GuiProbe(Journal journal, string name, bool fails) : Component, IGuiPass
+    {
+        public void OnGui(ImmediateGui gui)
+        {
+            journal.Add(name);
+            if (fails)
+            {
+                throw new InvalidOperationException("gui fault");
+            }
+        }
+    }
+
     private sealed class FrameProbe(Journal journal) : Component, ITicking, ILateTicking, IPhysicsTicking
     {
         [HostEntryPoint]
