@@ -30,6 +30,17 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Console.Error.WriteLine(line.Text);
         }
+        // Looked for before the window opens, so a missing folder is one plain line and no open window.
+        AssetStore assets;
+        try
+        {
+            assets = AssetStore.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Console.Error.WriteLine($"Blockisle: {e.Message}");
+            return 1;
+        }
 
         // No multisampling: on a software GL it halves the frame rate, and the flat low-poly faces do without it.
         var flags = ConfigFlags.ResizableWindow;
@@ -50,7 +61,7 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Seed = options.Seed,
             Store = store,
-            Assets = AssetStore.Locate(),
+            Assets = assets,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             Activity = options.NoHost ? null : new SimulatedHost(options.Store, !options.AdsDisabled, AdFrontContent.ObjectName),
