@@ -91,7 +91,6 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         {
             return;
         }
-        // The knob's start is the base's centre plus its start offset.
         var baseRect = rt.Rect;
         var startCentre = baseRect.Center + StartPosition;
         var offset = canvas.ToCanvas(screen) - startCentre;

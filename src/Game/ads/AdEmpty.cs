@@ -272,8 +272,6 @@ public sealed class AdEmpty : Component
 
     public void closeCom() => missionCom?.SetActive(false);
 
-    // Delayed action.
-
     /// <summary>Runs <paramref name="action"/> one second of game time from now; a newer call replaces a waiting action.</summary>
     public void Input(Action action)
     {
