@@ -19,6 +19,7 @@ public sealed class GameEngine
 
     private readonly List<Component> pendingCreate = [];
     private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startBatch = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private int creationDepth;
@@ -386,10 +387,12 @@ public sealed class GameEngine
         var guard = 0;
         while (pendingStart.Count > 0 && guard++ < 16)
         {
-            var batch = pendingStart.ToArray();
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in batch)
+            for (var i = 0; i < startBatch.Count; i++)
             {
+                var c = startBatch[i];
                 c.StartQueued = false;
                 if (c.Started || c.IsDestroyed)
                 {
@@ -403,6 +406,7 @@ public sealed class GameEngine
                 Guard(c, static x => x.OnStart());
             }
         }
+        startBatch.Clear();
     }
 
     private void ProcessDestroys()
