@@ -3,7 +3,7 @@ using Blockisle.Engine;
 namespace Blockisle.Desktop.Host;
 
 /// <summary>
-/// Plays the Android side on the desktop: reports the store and whether ads are on, and shows each
+/// Plays the hosting activity on the desktop: reports the store and whether ads are on, and shows each
 /// kind of ad asked for as a marked, simulated overlay. This class holds the timing and the answers;
 /// <see cref="SimulatedHostOverlay"/> draws it and turns clicks into the close calls. Ads run in real
 /// time, since the game pauses its own clock while a rewarded video plays.
