@@ -9,10 +9,18 @@ Directory.CreateDirectory(sounds);
 
 foreach (var (name, picture) in ItemArt.All().Concat(UiArt.All()))
 {
-    Png.Write(Path.Combine(pictures, name + ".png"), picture);
+    WriteWhole(Path.Combine(pictures, name + ".png"), temp => Png.Write(temp, picture));
 }
 foreach (var (name, samples) in SoundArt.All().Concat(MusicArt.All()))
 {
-    Wav.Write(Path.Combine(sounds, name + ".wav"), samples, SoundArt.SampleRate);
+    WriteWhole(Path.Combine(sounds, name + ".wav"), temp => Wav.Write(temp, samples, SoundArt.SampleRate));
 }
 Console.WriteLine($"wrote pictures to {pictures} and sounds to {sounds}");
+
+// An interrupted run leaves the old asset in place, never a half-written one.
+static void WriteWhole(string path, Action<string> write)
+{
+    var temp = path + ".tmp";
+    write(temp);
+    File.Move(temp, path, overwrite: true);
+}
