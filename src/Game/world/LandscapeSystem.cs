@@ -112,6 +112,10 @@ public sealed class LandscapeSystem : Component, ITicking
     /// <summary>Places the selected block in the grid cell next to the surface the player looks at.</summary>
     public void CreateBlock()
     {
+        if (numBlock < 0 || numBlock >= blockPrefab.Count || numBlock >= SlotCount)
+        {
+            return;
+        }
         var isBed = numBlock == BedBlock;
         if (!isBed && amountBlocks[numBlock] < 1)
         {
@@ -131,10 +135,6 @@ public sealed class LandscapeSystem : Component, ITicking
         if (saveCur >= RecordCapacity)
         {
             Engine.Log.Warning("Placement refused: the placed-block record is full");
-            return;
-        }
-        if (numBlock < 0 || numBlock >= blockPrefab.Count)
-        {
             return;
         }
         var placed = Engine.Spawn(blockPrefab[numBlock], target, Quaternion.Identity);
