@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Blockisle.Desktop.Audio;
 using Blockisle.Desktop.Host;
@@ -19,7 +20,7 @@ public sealed class DesktopApp(DesktopOptions options)
         SettingsStore store;
         try
         {
-            store = SettingsStore.Open(dataDir, bootLog);
+            store = SettingsStore.Open(dataDir, bootLog, static () => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

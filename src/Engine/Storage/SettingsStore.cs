@@ -15,9 +15,11 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog? log;
+    private readonly Func<string>? stamp;
 
-    private SettingsStore(string? path, EngineLog? log)
+    private SettingsStore(string? path, EngineLog? log, Func<string>? stamp = null)
     {
+        this.stamp = stamp;
         FilePath = path;
         this.log = log;
     }
@@ -31,11 +33,15 @@ public sealed class SettingsStore
 
     public static SettingsStore InMemory() => new(null, null);
 
-    /// <summary>Opens the store in <paramref name="dataDir"/>; a damaged file is set aside and the store starts empty.</summary>
-    public static SettingsStore Open(string dataDir, EngineLog? log = null)
+    /// <summary>
+    /// Opens the store in <paramref name="dataDir"/>; a damaged file is set aside and the store starts
+    /// empty. <paramref name="stamp"/> gives the wall-clock stamp that names a set-aside file (the host
+    /// owns the clock); without one, or when that name is taken, a number follows.
+    /// </summary>
+    public static SettingsStore Open(string dataDir, EngineLog? log = null, Func<string>? stamp = null)
     {
         Directory.CreateDirectory(dataDir);
-        var store = new SettingsStore(Path.Combine(dataDir, FileName), log);
+        var store = new SettingsStore(Path.Combine(dataDir, FileName), log, stamp);
         store.Load();
         return store;
     }
@@ -121,12 +127,12 @@ public sealed class SettingsStore
 
     private void SetAside(string path, string reason)
     {
-        // Numbered, not stamped: the name needs no clock and earlier set-aside files are never overwritten.
-        var number = 1;
-        string aside;
-        while (File.Exists(aside = $"{path}.damaged-{number}"))
+        // Stamped by the host's clock where there is one, numbered after it, never overwriting an earlier one.
+        var stem = stamp is null ? $"{path}.damaged" : $"{path}.damaged-{stamp()}";
+        var aside = stamp is null ? $"{stem}-1" : stem;
+        for (var number = 2; File.Exists(aside); number++)
         {
-            number++;
+            aside = $"{stem}-{number}";
         }
         try
         {

@@ -127,6 +127,19 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_is_named_by_the_hosts_stamp_and_a_second_one_in_the_same_second_gets_a_number()
+    {
+        static string Stamp() => "20261223-101010";
+        File.WriteAllText(StoreFile, "first damage");
+        SettingsStore.Open(dir, null, Stamp);
+        File.WriteAllText(StoreFile, "second damage");
+        SettingsStore.Open(dir, null, Stamp);
+
+        Assert.Equal("first damage", File.ReadAllText(StoreFile + ".damaged-20261223-101010"));
+        Assert.Equal("second damage", File.ReadAllText(StoreFile + ".damaged-20261223-101010-2"));
+    }
+
+    [Fact]
     public void A_headless_run_over_a_damaged_file_logs_it_to_the_engine_log()
     {
         File.WriteAllText(StoreFile, "{\"values\":");
