@@ -10,9 +10,6 @@ public sealed class GameScene : ISceneBuilder
 
     public const string BlockTag = "Block";
 
-    /// <summary>Height of the eye above the feet.</summary>
-    public const float EyeHeight = 1.7f;
-
     public void Build(GameEngine engine, Scene scene)
     {
         var island = IslandGenerator.Generate(IslandSeed);

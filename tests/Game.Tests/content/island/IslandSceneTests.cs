@@ -48,7 +48,7 @@ public sealed class IslandSceneTests(ITestOutputHelper output)
         {
             // Stand on the bank a step from the open water and look down at it.
             var bank = pond.Surface + new Vector3(pond.Radius + 1.5f, 0f, 0f);
-            var eye = new Vector3(bank.X, island.Heights.HeightAt(bank.X, bank.Z) + GameScene.EyeHeight, bank.Z);
+            var eye = new Vector3(bank.X, island.Heights.HeightAt(bank.X, bank.Z) + PlayerBuilder.EyeHeight, bank.Z);
             var target = pond.Surface + new Vector3(pond.Radius - 1.5f, 0f, 0f);
             var hit = host.Engine.Physics.Raycast(eye, target - eye, 4f, out var h);
             Assert.True(hit, $"nothing within 4 units from {eye}");
