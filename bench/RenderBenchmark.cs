@@ -118,7 +118,7 @@ public static class RenderBenchmark
             var hit = engine.Physics.Raycast(new Vector3(x, 100f, z), -Vector3.UnitY, 200f, out var h);
             var y = hit ? MathF.Round(h.Point.Y) + 0.5f : 1f;
             var block = engine.CreateObject("Block", group);
-            block.Tag = GameScene.BlockTag;
+            block.Tag = Tags.Block;
             block.Transform.Position = new Vector3(x, y, z);
             var look = block.AddComponent<Renderable>();
             look.Model = ModelKind.Block;

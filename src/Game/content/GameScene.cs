@@ -8,8 +8,6 @@ public sealed class GameScene : ISceneBuilder
     /// <summary>Saved games record blocks by position, so every game plays on the same island.</summary>
     public const int IslandSeed = 20240611;
 
-    public const string BlockTag = "Block";
-
     public void Build(GameEngine engine, Scene scene)
     {
         var island = IslandGenerator.Generate(IslandSeed);

@@ -56,26 +56,26 @@ public sealed class BlockManager : Component
         switch (blockType)
         {
             case BlockType.WOOD:
-                SendMission(0);
-                SendMission(3);
-                SendMission(7);
-                inventory[0] += 2;
+                SendMission(MissionActions.BreakWood);
+                SendMission(MissionActions.GatherWood);
+                SendMission(MissionActions.GatherBedWood);
+                inventory[Slots.Wood] += 2;
                 break;
             case BlockType.IRON:
-                SendMission(1);
-                inventory[2] += 1;
+                SendMission(MissionActions.BreakIron);
+                inventory[Slots.Iron] += 1;
                 break;
             case BlockType.STONE:
-                inventory[1] += 1;
+                inventory[Slots.Stone] += 1;
                 break;
             case BlockType.COAL:
-                inventory[3] += 1;
+                inventory[Slots.Coal] += 1;
                 break;
             case BlockType.SULFUR:
-                inventory[4] += 1;
+                inventory[Slots.Sulfur] += 1;
                 break;
             case BlockType.DIAMOND:
-                inventory[6] += 1;
+                inventory[Slots.Diamond] += 1;
                 break;
         }
     }

@@ -28,7 +28,7 @@ public sealed class ItemHotkeys : Component, ITicking
         var input = Engine.Input;
         for (var i = 0; i < BlockButtons.Length; i++)
         {
-            if (input.GetButtonDown(BlockButtons[i]) && !(i == LandscapeSystem.BedBlock && world.lockBed is { ActiveSelf: true }))
+            if (input.GetButtonDown(BlockButtons[i]) && !(i == BlockNumbers.Bed && world.lockBed is { ActiveSelf: true }))
             {
                 world.ChoiceBlock(i);
             }

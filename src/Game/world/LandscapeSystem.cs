@@ -10,7 +10,6 @@ using Blockisle.Engine;
 /// </summary>
 public sealed class LandscapeSystem : Component, ITicking
 {
-    public const int SlotCount = 9;
     public const int RecordCapacity = 50;
     public const float AttackReach = 3f;
     public const float PlacementReach = 5f;
@@ -18,7 +17,8 @@ public sealed class LandscapeSystem : Component, ITicking
     public const float NormalOffset = 0.5f;
     public const float OccupiedTolerance = 0.4f;
     public const int PlacementsBeforeBuildMission = 7;
-    public const int BedBlock = 5;
+
+    /// <summary>The volume the music fades back in to.</summary>
     public const float MusicVolume = 0.6f;
 
     public List<Template> blockPrefab = [];
@@ -55,8 +55,6 @@ public sealed class LandscapeSystem : Component, ITicking
     public float CurrentDamage => damageWeapon;
     public int BlocksPlacedThisScene => blocksMissionBuild;
 
-    public static bool IsSpear(int weapon) => weapon is 9 or 10 or 11;
-
     protected override void OnCreate()
     {
         amountBlocks = NewInventory();
@@ -64,7 +62,7 @@ public sealed class LandscapeSystem : Component, ITicking
         saveNumBlock = NewNumbers();
         saveCur = 0;
         damageWeapon = 0f;
-        dnum = 0;
+        dnum = WeaponNumbers.Starting;
         timeToFire = 0f;
     }
 
@@ -96,13 +94,13 @@ public sealed class LandscapeSystem : Component, ITicking
     public void Attack()
     {
         Engine.Log.Info("Hit");
-        animHands?.SetTrigger(IsSpear(dnum) ? "isSpearAttack" : "isAttack");
+        animHands?.SetTrigger(WeaponNumbers.IsSpear(dnum) ? "isSpearAttack" : "isAttack");
         if (!CastFromScreenCentre(AttackReach, out var hit))
         {
             return;
         }
         var target = hit.Collider.Owner;
-        if (target.CompareTag("Block"))
+        if (target.CompareTag(Tags.Block))
         {
             target.GetComponent<BlockManager>()?.RegisterHit(damageWeapon);
             RefreshCountText();
@@ -112,11 +110,11 @@ public sealed class LandscapeSystem : Component, ITicking
     /// <summary>Places the selected block in the grid cell next to the surface the player looks at.</summary>
     public void CreateBlock()
     {
-        if (numBlock < 0 || numBlock >= blockPrefab.Count || numBlock >= SlotCount)
+        if (numBlock < 0 || numBlock >= blockPrefab.Count || numBlock >= Slots.Count)
         {
             return;
         }
-        var isBed = numBlock == BedBlock;
+        var isBed = numBlock == BlockNumbers.Bed;
         if (!isBed && amountBlocks[numBlock] < 1)
         {
             return;
@@ -127,7 +125,7 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         var target = MathUtil.RoundToGrid(hit.Point + NormalOffset * hit.Normal);
         var hitObject = hit.Collider.Owner;
-        if (hitObject.CompareTag("Block") && Vector3.Distance(hitObject.Transform.Position, target) < OccupiedTolerance)
+        if (hitObject.CompareTag(Tags.Block) && Vector3.Distance(hitObject.Transform.Position, target) < OccupiedTolerance)
         {
             return;
         }
@@ -154,13 +152,13 @@ public sealed class LandscapeSystem : Component, ITicking
         blocksMissionBuild++;
         if (blocksMissionBuild >= PlacementsBeforeBuildMission)
         {
-            MissionManager.Instance?.MissionAction(4);
+            MissionManager.Instance?.MissionAction(MissionActions.Build);
         }
         if (isBed)
         {
-            MissionManager.Instance?.MissionAction(9);
+            MissionManager.Instance?.MissionAction(MissionActions.PlaceBed);
             lockBed?.SetActive(true);
-            ChoiceBlock(0);
+            ChoiceBlock(BlockNumbers.Wood);
         }
     }
 
@@ -176,7 +174,7 @@ public sealed class LandscapeSystem : Component, ITicking
 
     public void ChoiceWeapon(int num, float damage)
     {
-        var spear = IsSpear(num);
+        var spear = WeaponNumbers.IsSpear(num);
         animHands?.SetBool("isSpearIdle", spear);
         FirstPersonController.spear = spear;
         if (dnum >= 0 && dnum < weaponPrefab.Count)
@@ -243,7 +241,7 @@ public sealed class LandscapeSystem : Component, ITicking
         {
             return;
         }
-        numText.Content = numBlock == BedBlock || numBlock < 0 || numBlock >= SlotCount
+        numText.Content = numBlock == BlockNumbers.Bed || numBlock < 0 || numBlock >= Slots.Count
             ? string.Empty
             : CountText(amountBlocks[numBlock]);
     }
@@ -278,8 +276,8 @@ public sealed class LandscapeSystem : Component, ITicking
 
     private static List<int> NewInventory()
     {
-        var slots = new List<int>(new int[SlotCount]);
-        slots[5] = 2;
+        var slots = new List<int>(new int[Slots.Count]);
+        slots[Slots.Water] = Slots.StartingWater;
         return slots;
     }
 

@@ -14,7 +14,7 @@ public sealed class ResourceGenerator : Component
     public const float RayHeight = 100f;
     public const float RayLength = 200f;
     public const float Sink = 0.1f;
-    public const int TemplatesUsed = 5;
+    public const int TemplatesUsed = BlockNumbers.ScatteredKinds;
     public const int MaxAttemptsPerBlock = 1000;
 
     private int countBlocks;
@@ -51,7 +51,7 @@ public sealed class ResourceGenerator : Component
             }
             var x = random.Range(MinX, MaxXExclusive);
             var z = random.Range(MinZ, MaxZExclusive);
-            if (!physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) || !hit.Object.CompareTag("Map"))
+            if (!physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) || !hit.Object.CompareTag(Tags.Map))
             {
                 continue;
             }

@@ -9,7 +9,6 @@ namespace Blockisle.Game.Content;
 /// </summary>
 public static class PlayerBuilder
 {
-    public const string PlayerTag = "Player";
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
@@ -32,7 +31,7 @@ public static class PlayerBuilder
     public static SceneObject Build(GameEngine engine, Vector3 feet, float yawDegrees = 0f)
     {
         var player = engine.CreateObject("Player");
-        player.Tag = PlayerTag;
+        player.Tag = Tags.Player;
         // The object's position is the capsule's centre, half a height above the feet.
         player.Transform.Position = feet + new Vector3(0f, Height * 0.5f + 0.02f, 0f);
         player.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yawDegrees, 0f);

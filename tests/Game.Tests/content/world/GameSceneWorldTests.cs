@@ -17,7 +17,7 @@ public class GameSceneWorldTests
     }
 
     private static LandscapeSystem World(HeadlessHost host) =>
-        host.FindWithTag(WorldContent.ControllerTag)!.GetComponent<LandscapeSystem>()!;
+        host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
 
     [Fact]
     public void The_game_scene_wires_seven_block_templates_thirteen_tools_and_all_twenty_three_pictures()
@@ -34,9 +34,9 @@ public class GameSceneWorldTests
             Assert.Same(hands, world.weaponPrefab[i].Parent);
             Assert.Equal(i == 0, world.weaponPrefab[i].ActiveSelf);
         }
-        Assert.Equal(ItemNames.Blocks, world.blockSprite);
-        Assert.Equal(ItemNames.Weapons, world.weaponSprite);
-        var names = new HashSet<string>(world.blockSprite.Concat(world.weaponSprite).Concat(ItemNames.Others), StringComparer.Ordinal);
+        Assert.Equal(ItemCatalogue.Blocks.Select(b => b.Picture), world.blockSprite);
+        Assert.Equal(ItemCatalogue.Weapons.Select(w => w.Picture), world.weaponSprite);
+        var names = new HashSet<string>(world.blockSprite.Concat(world.weaponSprite).Concat(ItemCatalogue.Others), StringComparer.Ordinal);
         Assert.Equal(23, names.Count);
         Assert.All(names, n => Assert.True(host.Engine.Ui.Pictures.Exists(n), n));
         Assert.Equal("block_wood", world.curBlockIm!.Picture!.Name);
@@ -110,7 +110,7 @@ public class GameSceneWorldTests
         var look = copy.GetComponentInChildren<Renderable>()!;
         Assert.Equal((model, texture), (look.Model, look.Texture));
         var bounds = copy.GetComponent<BoxCollider>()!.WorldBounds;
-        if (number != LandscapeSystem.BedBlock)
+        if (number != BlockNumbers.Bed)
         {
             Assert.Equal(new Bounds(at, Vector3.One), bounds);
             Assert.Equal(at, look.Transform.Position);
@@ -193,7 +193,7 @@ public class GameSceneWorldTests
         var (block, _) = StandBeforeWoodBlock(host);
         LandscapeSystem.amountBlocks[2] = 1;
 
-        Press(host, ItemHotkeys.BlockButtons[LandscapeSystem.BedBlock]);
+        Press(host, ItemHotkeys.BlockButtons[BlockNumbers.Bed]);
         Assert.Equal(0, world.numBlock);
         Press(host, ItemHotkeys.BlockButtons[2]);
         Assert.Equal(2, world.numBlock);

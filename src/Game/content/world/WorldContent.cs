@@ -11,7 +11,6 @@ namespace Blockisle.Game.Content;
 public static class WorldContent
 {
     public const string ControllerName = "LandscapeSystem";
-    public const string ControllerTag = "LandscapeSystem";
     public const string ScattererName = "ResourceGenerator";
 
     /// <summary>
@@ -26,7 +25,6 @@ public static class WorldContent
     /// </summary>
     public const float FireRate = 1.6f;
 
-    public const float MusicVolume = 0.6f;
     public const string NightMusic = "music_night";
     public const string DayMusic = "music_day";
 
@@ -38,15 +36,21 @@ public static class WorldContent
         var items = WorldHud.Build(engine, hud.Canvas.Owner);
 
         var controller = engine.CreateObject(ControllerName);
-        controller.Tag = ControllerTag;
+        controller.Tag = Tags.LandscapeSystem;
         var audio = controller.AddComponent<AudioSource>();
         var world = controller.AddComponent<LandscapeSystem>();
         world.blockPrefab.AddRange(BlockTemplates.ByNumber);
         world.lockBed = items.BedLock;
         world.curBlockIm = items.BlockPicture;
         world.curWeaponIm = items.WeaponPicture;
-        world.blockSprite.AddRange(ItemNames.Blocks);
-        world.weaponSprite.AddRange(ItemNames.Weapons);
+        foreach (var row in ItemCatalogue.Blocks)
+        {
+            world.blockSprite.Add(row.Picture);
+        }
+        foreach (var row in ItemCatalogue.Weapons)
+        {
+            world.weaponSprite.Add(row.Picture);
+        }
         world.numText = items.CountText;
         world.fireRate = FireRate;
 
@@ -58,14 +62,17 @@ public static class WorldContent
         world.music.Add(engine.Audio.Clips.Get(DayMusic));
         audio.Clip = world.music[DayTrack];
         audio.Loop = true;
-        audio.Volume = MusicVolume;
+        audio.Volume = LandscapeSystem.MusicVolume;
         audio.PlayOnStart = true;
 
         hud.BuildButton.OnClick.AddListener(world.CreateBlock);
 
         var keys = controller.AddComponent<ItemHotkeys>();
         keys.world = world;
-        keys.weaponDamage.AddRange(ItemNames.WeaponDamage);
+        foreach (var row in ItemCatalogue.Weapons)
+        {
+            keys.weaponDamage.Add(row.Damage);
+        }
 
         var scatterer = engine.CreateObject(ScattererName).AddComponent<ResourceGenerator>();
         scatterer.count = ScatteredCount;
@@ -84,16 +91,16 @@ public static class WorldContent
         var forward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var ahead = island.PlayerStart + forward * 5f;
-        var wood = Place(engine, group, island, ahead, 0);
-        Spawn(engine, group, 0, wood + Vector3.UnitY);
-        Place(engine, group, island, ahead + right * 2.5f, 2);
-        Place(engine, group, island, ahead - right * 2.5f + forward, 1);
+        var wood = Place(engine, group, island, ahead, BlockNumbers.Wood);
+        Spawn(engine, group, BlockNumbers.Wood, wood + Vector3.UnitY);
+        Place(engine, group, island, ahead + right * 2.5f, BlockNumbers.Iron);
+        Place(engine, group, island, ahead - right * 2.5f + forward, BlockNumbers.Stone);
     }
 
     /// <summary>A little cairn of diamond on the summit, and single diamonds on the high rocky spots around it.</summary>
     private static void PlaceDiamonds(GameEngine engine, IslandDescription island)
     {
-        const int diamond = 6;
+        const int diamond = BlockNumbers.Diamond;
         var group = engine.CreateObject("Diamonds");
         var top = Place(engine, group, island, island.Summit, diamond);
         Spawn(engine, group, diamond, top + Vector3.UnitY);

@@ -12,15 +12,6 @@ public static class HandTools
     /// <summary>Tools are modelled about a unit long; this brings them to hand size.</summary>
     public const float Scale = 0.3f;
 
-    private static readonly ModelKind[] Models =
-    [
-        ModelKind.HammerWood, ModelKind.HammerIron, ModelKind.HammerDiamond,
-        ModelKind.AxeStone, ModelKind.AxeIron, ModelKind.AxeDiamond,
-        ModelKind.PickWood, ModelKind.PickIron, ModelKind.PickDiamond,
-        ModelKind.SpearWood, ModelKind.SpearMetal, ModelKind.SpearDiamond,
-        ModelKind.Torch,
-    ];
-
     /// <summary>Held upright and leaning away, the head over the fist and a little to the left.</summary>
     private static readonly Quaternion Grip = MathUtil.FromEulerDegrees(38f, -12f, 16f);
 
@@ -29,21 +20,23 @@ public static class HandTools
 
     public static List<SceneObject> Build(GameEngine engine, SceneObject hands)
     {
-        var list = new List<SceneObject>(Models.Length);
-        for (var i = 0; i < Models.Length; i++)
+        var rows = ItemCatalogue.Weapons;
+        var list = new List<SceneObject>(rows.Count);
+        for (var i = 0; i < rows.Count; i++)
         {
-            var tool = engine.CreateObject(ItemNames.Weapons[i], hands);
-            var spear = LandscapeSystem.IsSpear(i);
+            var row = rows[i];
+            var tool = engine.CreateObject(row.Picture, hands);
+            var spear = row.IsSpear;
             tool.Transform.LocalRotation = spear ? SpearGrip : Grip;
             tool.Transform.LocalScale = new Vector3(spear ? Scale * 1.25f : Scale);
             var look = tool.AddComponent<Renderable>();
-            look.Model = Models[i];
-            if (Models[i] == ModelKind.Torch)
+            look.Model = row.Model;
+            if (row.Number == WeaponNumbers.Torch)
             {
                 tool.Transform.LocalScale = new Vector3(Scale * 1.1f);
                 AddFlame(engine, tool);
             }
-            tool.SetActive(i == 0);
+            tool.SetActive(i == WeaponNumbers.Starting);
             list.Add(tool);
         }
         return list;

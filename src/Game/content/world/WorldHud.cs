@@ -12,7 +12,6 @@ public sealed class WorldHud
 {
     public const string SlotPicture = "slot";
     public const string LockPicture = "lock";
-    public const string SliderTag = "Slider";
     public const float SlotSize = 84f;
 
     private static readonly UiColor SlotTint = UiColor.FromBytes(255, 255, 255, 200);
@@ -43,21 +42,21 @@ public sealed class WorldHud
         var bar = UiFactory.CreateRect(engine, "ItemBar", hudRoot, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(SlotSize * 3f + 24f, SlotSize));
 
         var weaponSlot = Slot(engine, bar.Owner, "WeaponSlot", -SlotSize - 12f, SlotSize);
-        var weapon = Picture(engine, weaponSlot, "CurrentWeapon", ItemNames.Weapons[0], SlotSize * 0.72f);
+        var weapon = Picture(engine, weaponSlot, "CurrentWeapon", ItemCatalogue.Weapons[WeaponNumbers.Starting].Picture, SlotSize * 0.72f);
 
         var blockSlot = Slot(engine, bar.Owner, "BlockSlot", 0f, SlotSize);
-        var block = Picture(engine, blockSlot, "CurrentBlock", ItemNames.Blocks[0], SlotSize * 0.66f);
+        var block = Picture(engine, blockSlot, "CurrentBlock", ItemCatalogue.Blocks[BlockNumbers.Wood].Picture, SlotSize * 0.66f);
         var count = UiFactory.CreateText(engine, "Count", blockSlot, Vector2.One, new Vector2(-9f, -6f), new Vector2(SlotSize - 18f, 28f), "0", 22f, TextAnchor.LowerRight);
         count.Color = CountColor;
         count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 200);
 
         var bedSlot = Slot(engine, bar.Owner, "BedSlot", SlotSize + 12f, SlotSize * 0.8f);
-        var bed = Picture(engine, bedSlot, "Bed", ItemNames.Blocks[LandscapeSystem.BedBlock], SlotSize * 0.56f);
+        var bed = Picture(engine, bedSlot, "Bed", ItemCatalogue.Blocks[BlockNumbers.Bed].Picture, SlotSize * 0.56f);
         bed.Color = UiColor.FromBytes(255, 255, 255, 150);
         var bedLock = Picture(engine, bedSlot, "BedLock", LockPicture, SlotSize * 0.42f).Owner;
 
         var holder = UiFactory.CreateRect(engine, "CubeSlider", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(260f, 18f));
-        holder.Owner.Tag = SliderTag;
+        holder.Owner.Tag = Tags.Slider;
         var shared = UiFactory.CreateSlider(engine, "Slider", holder.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 18f), BarBack, BarFill);
         shared.Owner.SetActive(false);
         var control = holder.Owner.AddComponent<SliderControl>();

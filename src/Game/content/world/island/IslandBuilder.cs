@@ -6,11 +6,6 @@ namespace Blockisle.Game.Content;
 /// <summary>Turns an <see cref="IslandDescription"/> into scene objects: ground, water, scenery, huts and shore walls.</summary>
 public static class IslandBuilder
 {
-    public const string MapTag = "Map";
-    public const string WaterTag = "Water";
-    public const string HutTag = "Hut";
-    public const string TorchTag = "TagLight";
-
     /// <summary>Thickness of the solid water slabs: rays stop on the surface, the player stands in the shallows.</summary>
     public const float WaterSlab = 0.2f;
 
@@ -39,7 +34,7 @@ public static class IslandBuilder
     private static void BuildGround(GameEngine engine, IslandDescription island, SceneObject root)
     {
         var ground = engine.CreateObject("Terrain", root);
-        ground.Tag = MapTag;
+        ground.Tag = Tags.Map;
         ground.AddComponent<TerrainCollider>().HeightField = island.Heights;
         var look = ground.AddComponent<TerrainRenderer>();
         look.HeightField = island.Heights;
@@ -50,7 +45,7 @@ public static class IslandBuilder
     {
         var hf = island.Heights;
         var sea = engine.CreateObject("Sea", root);
-        sea.Tag = WaterTag;
+        sea.Tag = Tags.Water;
         sea.Transform.LocalPosition = new Vector3((hf.OriginX + hf.MaxX) * 0.5f, island.SeaLevel, (hf.OriginZ + hf.MaxZ) * 0.5f);
         var seaLook = sea.AddComponent<WaterSurface>();
         seaLook.Size = new Vector2(6000f, 6000f);
@@ -63,7 +58,7 @@ public static class IslandBuilder
         {
             var p = island.Ponds[i];
             var pond = engine.CreateObject($"Pond {i + 1}", root);
-            pond.Tag = WaterTag;
+            pond.Tag = Tags.Water;
             pond.Transform.LocalPosition = p.Surface;
             var look = pond.AddComponent<WaterSurface>();
             // The disc reaches under the bank so no dry seam shows at the edge.
@@ -110,7 +105,7 @@ public static class IslandBuilder
     private static void BuildHut(GameEngine engine, IslandHut hut, int number, SceneObject root)
     {
         var o = engine.CreateObject("Hut", root);
-        o.Tag = HutTag;
+        o.Tag = Tags.Hut;
         o.Transform.LocalPosition = hut.Position;
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, hut.Yaw * MathUtil.Deg2Rad);
 
@@ -136,14 +131,14 @@ public static class IslandBuilder
         }
         Part(engine, o, "Floor", ModelKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(w - 2f * t, 0.08f, d - 2f * t), Floorboards);
         var roof = Part(engine, o, "Roof", ModelKind.Roof, new Vector3(0f, h, 0f), new Vector3(w + 1f, 2f, d + 1f), Thatch);
-        roof.Tag = HutTag;
+        roof.Tag = Tags.Hut;
         // Rays from above stop on the roof instead of falling through to the floor.
         var roofBox = roof.AddComponent<BoxCollider>();
         roofBox.Size = new Vector3(1f, 0.5f, 1f);
         roofBox.Center = new Vector3(0f, 0.25f, 0f);
 
         var doorObj = engine.CreateObject("Door", o);
-        doorObj.Tag = HutTag;
+        doorObj.Tag = Tags.Hut;
         doorObj.Transform.Position = hut.DoorPosition;
         doorObj.Transform.LocalRotation = Quaternion.Identity;
         doorObj.Transform.LocalScale = new Vector3(door, doorH * 0.5f, 1f);
@@ -160,7 +155,7 @@ public static class IslandBuilder
         keyBox.IsTrigger = true;
 
         var torch = engine.CreateObject("Torch", o);
-        torch.Tag = TorchTag;
+        torch.Tag = Tags.TagLight;
         torch.Transform.Position = hut.TorchPosition;
         torch.AddComponent<Renderable>().Model = ModelKind.Torch;
         var flame = engine.CreateObject("Flame", torch);
@@ -182,7 +177,7 @@ public static class IslandBuilder
     private static void Wall(GameEngine engine, SceneObject hut, string name, Vector3 center, Vector3 size, RenderColor tint)
     {
         var wall = Part(engine, hut, name, ModelKind.Box, center, size, tint);
-        wall.Tag = HutTag;
+        wall.Tag = Tags.Hut;
         wall.AddComponent<BoxCollider>();
     }
 

@@ -10,8 +10,6 @@ namespace Blockisle.Game.Content;
 /// </summary>
 public static class BlockTemplates
 {
-    public const string BlockTag = "Block";
-    public const string BedTag = "Bed";
     public const string HealthBarName = "Health";
 
     /// <summary>Canvas units of the bar; a hundred of them make one world unit.</summary>
@@ -19,17 +17,6 @@ public static class BlockTemplates
 
     private static readonly UiColor BarBack = UiColor.FromBytes(20, 24, 28, 210);
     private static readonly UiColor BarFill = UiColor.FromBytes(112, 214, 84);
-
-    private static readonly (string Name, BlockTexture Texture, BlockType Type)[] Kinds =
-    [
-        ("Wood", BlockTexture.Wood, BlockType.WOOD),
-        ("Stone", BlockTexture.Stone, BlockType.STONE),
-        ("Iron", BlockTexture.Iron, BlockType.IRON),
-        ("Coal", BlockTexture.Coal, BlockType.COAL),
-        ("Sulfur", BlockTexture.Sulfur, BlockType.SULFUR),
-        ("Bed", BlockTexture.Bed, BlockType.WOOD),
-        ("Diamond", BlockTexture.Diamond, BlockType.DIAMOND),
-    ];
 
     private static readonly Template[] ByNumberTemplates = BuildByNumber();
     private static readonly Template[] ResourceTemplates = BuildResources();
@@ -46,10 +33,11 @@ public static class BlockTemplates
 
     private static Template[] BuildByNumber()
     {
-        var list = new Template[Kinds.Length];
-        for (var i = 0; i < Kinds.Length; i++)
+        var rows = ItemCatalogue.Blocks;
+        var list = new Template[rows.Count];
+        for (var i = 0; i < rows.Count; i++)
         {
-            list[i] = i == LandscapeSystem.BedBlock ? Bed() : Cube(i, standsOnPivot: false);
+            list[i] = i == BlockNumbers.Bed ? Bed(rows[i]) : Cube(rows[i], standsOnPivot: false);
         }
         return list;
     }
@@ -59,19 +47,18 @@ public static class BlockTemplates
         var list = new Template[ResourceGenerator.TemplatesUsed];
         for (var i = 0; i < list.Length; i++)
         {
-            list[i] = Cube(i, standsOnPivot: true);
+            list[i] = Cube(ItemCatalogue.Blocks[i], standsOnPivot: true);
         }
         return list;
     }
 
-    private static Template Cube(int number, bool standsOnPivot)
+    private static Template Cube(BlockRow row, bool standsOnPivot)
     {
-        var (name, texture, type) = Kinds[number];
-        var objectName = standsOnPivot ? name + " resource" : name + " block";
+        var objectName = standsOnPivot ? row.Name + " resource" : row.Name + " block";
         return new Template(objectName, e =>
         {
             var block = e.CreateObject(objectName);
-            block.Tag = BlockTag;
+            block.Tag = Tags.Block;
             var box = block.AddComponent<BoxCollider>();
             var look = block;
             var up = Vector3.UnitY;
@@ -83,34 +70,34 @@ public static class BlockTemplates
                 look.Transform.LocalPosition = up * 0.5f;
             }
             var renderable = look.AddComponent<Renderable>();
-            renderable.Model = ModelKind.Block;
-            renderable.Texture = texture;
+            renderable.Model = row.Model;
+            renderable.Texture = row.Texture;
             var bottom = standsOnPivot ? 0f : -0.5f;
-            AddManager(e, block, number, type, up * (bottom + 1.32f));
+            AddManager(e, block, row, up * (bottom + 1.32f));
             return block;
         });
     }
 
-    private static Template Bed() => new("Bed", e =>
+    private static Template Bed(BlockRow row) => new(row.Name, e =>
     {
-        var bed = e.CreateObject("Bed");
-        bed.Tag = BedTag;
+        var bed = e.CreateObject(row.Name);
+        bed.Tag = Tags.Bed;
         // The bed reaches a cell either way along Z, as long as it is.
         var box = bed.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, -0.1f, 0f);
         box.Size = new Vector3(1f, 0.8f, 2f);
         var look = e.CreateObject("Frame", bed);
         look.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        look.AddComponent<Renderable>().Model = ModelKind.Bed;
-        AddManager(e, bed, LandscapeSystem.BedBlock, BlockType.WOOD, new Vector3(0f, 0.75f, 0f));
+        look.AddComponent<Renderable>().Model = row.Model;
+        AddManager(e, bed, row, new Vector3(0f, 0.75f, 0f));
         return bed;
     });
 
-    private static void AddManager(GameEngine e, SceneObject block, int number, BlockType type, Vector3 barPosition)
+    private static void AddManager(GameEngine e, SceneObject block, BlockRow row, Vector3 barPosition)
     {
         var manager = block.AddComponent<BlockManager>();
-        manager.blockType = type;
-        manager.blockID = number;
+        manager.blockType = row.Type;
+        manager.blockID = row.Number;
         manager.healthUI = HealthBar(e, block, barPosition);
     }
 

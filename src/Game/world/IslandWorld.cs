@@ -1,6 +1,5 @@
 using Blockisle.Engine;
-
-namespace Blockisle.Game.Content;
+using Blockisle.Game.Content;
 
 /// <summary>
 /// Sits on the island's root object and holds what the generator decided. It lays the navigation

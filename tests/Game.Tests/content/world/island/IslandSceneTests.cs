@@ -29,8 +29,8 @@ public sealed class IslandSceneTests(ITestOutputHelper output)
                 total++;
                 if (physics.Raycast(new Vector3(x, 100f, z), -Vector3.UnitY, 200f, out var hit))
                 {
-                    map += hit.Object.CompareTag(IslandBuilder.MapTag) ? 1 : 0;
-                    water += hit.Object.CompareTag(IslandBuilder.WaterTag) ? 1 : 0;
+                    map += hit.Object.CompareTag(Tags.Map) ? 1 : 0;
+                    water += hit.Object.CompareTag(Tags.Water) ? 1 : 0;
                 }
             }
         }
@@ -52,7 +52,7 @@ public sealed class IslandSceneTests(ITestOutputHelper output)
             var target = pond.Surface + new Vector3(pond.Radius - 1.5f, 0f, 0f);
             var hit = host.Engine.Physics.Raycast(eye, target - eye, 4f, out var h);
             Assert.True(hit, $"nothing within 4 units from {eye}");
-            Assert.Equal(IslandBuilder.WaterTag, h.Object.Tag);
+            Assert.Equal(Tags.Water, h.Object.Tag);
         }
     }
 
@@ -60,12 +60,12 @@ public sealed class IslandSceneTests(ITestOutputHelper output)
     public void Huts_have_tagged_walls_a_solid_door_and_a_trigger_key()
     {
         var host = LoadGame();
-        var huts = host.Engine.Objects.FindAllWithTag(IslandBuilder.HutTag).Where(o => o.Name == "Hut").ToList();
+        var huts = host.Engine.Objects.FindAllWithTag(Tags.Hut).Where(o => o.Name == "Hut").ToList();
         Assert.True(huts.Count >= 2);
         foreach (var hut in huts)
         {
             var door = hut.Find("Door")!;
-            Assert.Equal(IslandBuilder.HutTag, door.Tag);
+            Assert.Equal(Tags.Hut, door.Tag);
             Assert.False(door.GetComponent<BoxCollider>()!.IsTrigger);
             Assert.NotNull(hut.Find("Back wall")!.GetComponent<BoxCollider>());
         }

@@ -1,0 +1,6 @@
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Shared;
+
+/// <summary>One kind of block: its number, its object name, its item picture, its look, what breaking it pays and the slot a placement charges.</summary>
+public sealed record BlockRow(int Number, string Name, string Picture, ModelKind Model, BlockTexture Texture, BlockType Type, int Slot);

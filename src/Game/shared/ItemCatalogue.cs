@@ -1,0 +1,69 @@
+using Blockisle.Engine;
+
+namespace Blockisle.Game.Shared;
+
+/// <summary>One row per block and per weapon, indexed by number, and the items that are neither.</summary>
+public static class ItemCatalogue
+{
+    private static readonly BlockRow[] BlockRows =
+    [
+        new(BlockNumbers.Wood, "Wood", ItemNames.BlockWood, ModelKind.Block, BlockTexture.Wood, BlockType.WOOD, Slots.Wood),
+        new(BlockNumbers.Stone, "Stone", ItemNames.BlockStone, ModelKind.Block, BlockTexture.Stone, BlockType.STONE, Slots.Stone),
+        new(BlockNumbers.Iron, "Iron", ItemNames.BlockIron, ModelKind.Block, BlockTexture.Iron, BlockType.IRON, Slots.Iron),
+        new(BlockNumbers.Coal, "Coal", ItemNames.BlockCoal, ModelKind.Block, BlockTexture.Coal, BlockType.COAL, Slots.Coal),
+        new(BlockNumbers.Sulfur, "Sulfur", ItemNames.BlockSulfur, ModelKind.Block, BlockTexture.Sulfur, BlockType.SULFUR, Slots.Sulfur),
+        new(BlockNumbers.Bed, "Bed", ItemNames.Bed, ModelKind.Bed, BlockTexture.Bed, BlockType.WOOD, Slots.None),
+        new(BlockNumbers.Diamond, "Diamond", ItemNames.BlockDiamond, ModelKind.Block, BlockTexture.Diamond, BlockType.DIAMOND, Slots.Diamond),
+    ];
+
+    private static readonly WeaponRow[] WeaponRows =
+    [
+        new(WeaponNumbers.HammerWood, ItemNames.HammerWood, ModelKind.HammerWood, 0f),
+        new(WeaponNumbers.HammerIron, ItemNames.HammerIron, ModelKind.HammerIron, 1f),
+        new(WeaponNumbers.HammerDiamond, ItemNames.HammerDiamond, ModelKind.HammerDiamond, 2f),
+        new(WeaponNumbers.AxeStone, ItemNames.AxeStone, ModelKind.AxeStone, 0.5f),
+        new(WeaponNumbers.AxeIron, ItemNames.AxeIron, ModelKind.AxeIron, 1f),
+        new(WeaponNumbers.AxeDiamond, ItemNames.AxeDiamond, ModelKind.AxeDiamond, 2f),
+        new(WeaponNumbers.PickWood, ItemNames.PickWood, ModelKind.PickWood, 0.25f),
+        new(WeaponNumbers.PickIron, ItemNames.PickIron, ModelKind.PickIron, 1f),
+        new(WeaponNumbers.PickDiamond, ItemNames.PickDiamond, ModelKind.PickDiamond, 2f),
+        new(WeaponNumbers.SpearWood, ItemNames.SpearWood, ModelKind.SpearWood, 0.25f),
+        new(WeaponNumbers.SpearMetal, ItemNames.SpearMetal, ModelKind.SpearMetal, 1f),
+        new(WeaponNumbers.SpearDiamond, ItemNames.SpearDiamond, ModelKind.SpearDiamond, 2f),
+        new(WeaponNumbers.Torch, ItemNames.Torch, ModelKind.Torch, 0.25f),
+    ];
+
+    private static readonly string[] OtherNames = [ItemNames.Water, ItemNames.Meat, ItemNames.Skin];
+
+    private static readonly string[] AllNames = BuildAllNames();
+
+    /// <summary>The seven blocks, by block number.</summary>
+    public static IReadOnlyList<BlockRow> Blocks => BlockRows;
+
+    /// <summary>The thirteen weapons, by weapon number.</summary>
+    public static IReadOnlyList<WeaponRow> Weapons => WeaponRows;
+
+    /// <summary>Items that are neither a block nor a weapon.</summary>
+    public static IReadOnlyList<string> Others => OtherNames;
+
+    /// <summary>All 23 item names: blocks, weapons, then the others.</summary>
+    public static IReadOnlyList<string> AllItemNames => AllNames;
+
+    /// <summary>True for the 23 item names and nothing else.</summary>
+    public static bool IsItem(string picture) => Array.IndexOf(AllNames, picture) >= 0;
+
+    private static string[] BuildAllNames()
+    {
+        var names = new List<string>(BlockRows.Length + WeaponRows.Length + OtherNames.Length);
+        foreach (var row in BlockRows)
+        {
+            names.Add(row.Picture);
+        }
+        foreach (var row in WeaponRows)
+        {
+            names.Add(row.Picture);
+        }
+        names.AddRange(OtherNames);
+        return [.. names];
+    }
+}
