@@ -67,6 +67,7 @@ public sealed class DesktopApp(DesktopOptions options)
             ScreenHeight = Raylib.GetScreenHeight(),
             Activity = options.NoHost ? null : new SimulatedHost(options.Store, !options.AdsDisabled, AdFrontContent.ObjectName),
             Language = options.Language,
+            SystemLanguage = SystemLanguageProbe.Read(),
         });
         if (options.Log)
         {

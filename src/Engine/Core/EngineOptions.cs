@@ -12,4 +12,7 @@ public sealed class EngineOptions
 
     /// <summary>Two-letter language code asked for on the command line, or null for the system language.</summary>
     public string? Language { get; init; }
+
+    /// <summary>The operating system's language code (for example "de" or "pt_BR"), or null when unknown.</summary>
+    public string? SystemLanguage { get; init; }
 }

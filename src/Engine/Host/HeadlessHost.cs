@@ -26,6 +26,7 @@ public sealed class HeadlessHost
             ScreenHeight = options.ScreenHeight,
             Activity = options.Activity,
             Language = options.Language,
+            SystemLanguage = options.SystemLanguage,
         });
         foreach (var line in storeLog.Entries)
         {

@@ -13,4 +13,7 @@ public sealed class HeadlessOptions
     public int ScreenHeight { get; init; } = 720;
     public IHostActivity? Activity { get; init; }
     public string? Language { get; init; }
+
+    /// <summary>The language the simulated system reports.</summary>
+    public string? SystemLanguage { get; init; } = "en";
 }

@@ -10,6 +10,8 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(GameEngine engine, Scene scene)
     {
+        // First, so every label of the scene finds the language when it starts.
+        LocalizationContent.Build(engine);
         var island = IslandGenerator.Generate(IslandSeed);
         IslandBuilder.Build(engine, island);
         engine.Render.Fog = false;

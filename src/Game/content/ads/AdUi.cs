@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Pelio;
 
 namespace Blockisle.Game.Content;
 
@@ -69,6 +70,23 @@ internal static class AdUi
         text.Color = colour;
         text.Alignment = alignment;
         return text;
+    }
+
+    /// <summary>A label that follows the language.</summary>
+    public static Text Label(GameEngine engine, SceneObject obj, LocalText content, float size, UiColor colour, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(engine, obj, content.English, size, colour, alignment);
+        LocalTranslate.Attach(text, content);
+        return text;
+    }
+
+    /// <summary>A rounded button whose label follows the language.</summary>
+    public static Button Button(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size,
+        LocalText label, UiColor face, UiColor ink)
+    {
+        var button = Button(engine, name, parent, anchor, position, size, label.English, face, ink);
+        LocalTranslate.Attach(button.Owner.Find("Text")!.GetComponent<Text>()!, label);
+        return button;
     }
 
     /// <summary>A rounded button with a centred label child named "Text".</summary>

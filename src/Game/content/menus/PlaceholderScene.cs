@@ -29,6 +29,7 @@ public sealed class PlaceholderScene : ISceneBuilder
 
     public void Build(GameEngine engine, Scene scene)
     {
+        LocalizationContent.Build(engine);
         AdFrontContent.Build(engine);
         PrivacyPanelContent.Build(engine);
 
