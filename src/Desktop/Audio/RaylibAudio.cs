@@ -98,7 +98,7 @@ public sealed class RaylibAudio : IAudioBackend
             }
             else if (playing.TryGetValue(source, out var p))
             {
-                Raylib.SetSoundVolume(p.Voice, source.Volume * engine.Audio.MasterVolume);
+                Raylib.SetSoundVolume(p.Voice, engine.Audio.Loudness(source));
                 if (!Raylib.IsSoundPlaying(p.Voice))
                 {
                     Raylib.PlaySound(p.Voice);

@@ -14,6 +14,9 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>Music follows the music volume setting; everything else the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Starts <see cref="Clip"/> when the source starts.</summary>
     public bool PlayOnStart { get; set; }
 
@@ -38,7 +41,7 @@ public sealed class AudioSource : Component
         }
         playing = true;
         startedAt = Time.RealTime;
-        Engine.Audio.Backend?.Play(this, Clip, volume * Engine.Audio.MasterVolume, Loop);
+        Engine.Audio.Backend?.Play(this, Clip, Engine.Audio.Loudness(this), Loop);
     }
 
     /// <summary>Plays a clip once over whatever this source is playing.</summary>
@@ -49,7 +52,7 @@ public sealed class AudioSource : Component
             return;
         }
         Engine.Audio.OneShotsPlayed++;
-        Engine.Audio.Backend?.PlayOneShot(this, clip, MathUtil.Clamp01(volume * volumeScale) * Engine.Audio.MasterVolume);
+        Engine.Audio.Backend?.PlayOneShot(this, clip, MathUtil.Clamp01(volume * volumeScale) * Engine.Audio.ChannelVolume(this));
     }
 
     public void Stop()

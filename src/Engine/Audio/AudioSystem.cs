@@ -41,6 +41,13 @@ public sealed class AudioSystem
     /// <summary>Factor on every source's volume.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The factor on a source's own volume: master volume times its channel's setting.</summary>
+    public float ChannelVolume(AudioSource source) =>
+        MasterVolume * (source.IsMusic ? engine.Preferences.MusicVolume : engine.Preferences.EffectsVolume);
+
+    /// <summary>How loud a source plays: its volume, the master volume and its channel's setting.</summary>
+    public float Loudness(AudioSource source) => source.Volume * ChannelVolume(source);
+
     /// <summary>One-shots asked for since the engine started (sound device or not); tests read it.</summary>
     public int OneShotsPlayed { get; internal set; }
 

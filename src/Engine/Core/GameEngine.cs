@@ -39,6 +39,8 @@ public sealed class GameEngine
         Screen = new Screen();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Input = new VirtualInput();
+        Preferences = new Preferences(Store);
+        Bindings = new InputBindings(Store, Log);
         Host = new HostBridge(Objects, Log);
         Host.Attach(options.Activity);
         Physics = new PhysicsWorld(this);
@@ -60,6 +62,12 @@ public sealed class GameEngine
     public AssetStore? Assets { get; }
     public Screen Screen { get; }
     public VirtualInput Input { get; }
+
+    /// <summary>The player's comfort settings (look, view, volumes, window), kept in the store.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>Which host control performs each action, kept in the store.</summary>
+    public InputBindings Bindings { get; }
     public HostBridge Host { get; }
     public PhysicsWorld Physics { get; }
     public NavigationWorld Navigation { get; }

@@ -62,6 +62,7 @@ public static class WorldContent
         world.music.Add(engine.Audio.Clips.Get(DayMusic));
         audio.Clip = world.music[DayTrack];
         audio.Loop = true;
+        audio.IsMusic = true;
         audio.Volume = LandscapeSystem.MusicVolume;
         audio.PlayOnStart = true;
 
