@@ -109,6 +109,7 @@ public sealed class DesktopApp(DesktopOptions options)
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
             var frame = 0;
+            var devKeyHeld = false;
             while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested))
             {
                 frame++;
@@ -116,11 +117,11 @@ public sealed class DesktopApp(DesktopOptions options)
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Frame time is real time, capped so a stall does not leap the game forward.
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : 1f / 60f;
+                input.Update(engine);
                 if (options.Log)
                 {
-                    DevRewardKeyFeed.Feed(engine);
+                    DevRewardKeyFeed.Feed(engine, input.Keys, ref devKeyHeld);
                 }
-                input.Update(engine);
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);
                 audio.Update(engine);
                 if (renderer.IsLastFrame)

@@ -38,6 +38,9 @@ public sealed class DesktopInput
 
     public bool IsCaptured => captured;
 
+    /// <summary>This frame's key presses; read keys through it so a tap shorter than a frame still counts.</summary>
+    public KeyTaps Keys { get; } = new();
+
     /// <summary>True while something drawn over the game (the host's ads) owns the mouse at a point.</summary>
     public Func<Vector2, bool>? PointerTaken { get; set; }
 
@@ -45,12 +48,13 @@ public sealed class DesktopInput
     {
         var input = engine.Input;
         var ui = engine.Ui;
+        Keys.Poll();
         var mouse = Raylib.GetMousePosition();
 
         var taken = PointerTaken?.Invoke(mouse) == true;
         // A captured cursor has no place on screen; asked off-screen, only a full-screen ad takes it.
         var covered = captured && PointerTaken?.Invoke(new Vector2(-1f, -1f)) == true;
-        if (captured && (Raylib.IsKeyPressed(KeyboardKey.Escape) || covered || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !Raylib.IsWindowFocused()))
+        if (captured && (Keys.WasPressed(KeyboardKey.Escape) || covered || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !Raylib.IsWindowFocused()))
         {
             // Freed by Esc, and whenever the game stops (pause, reward dialogs) or loses its view.
             Release(engine);
@@ -123,10 +127,10 @@ public sealed class DesktopInput
             input.SetAxis(VirtualInput.Vertical, v);
             keysMoved = h != 0f || v != 0f;
         }
-        SetHeld(input, VirtualInput.Jump, Raylib.IsKeyDown(KeyboardKey.Space), ref jumpHeld);
+        KeyTaps.Feed(input, VirtualInput.Jump, Keys.WasPressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), ref jumpHeld);
         for (var i = 0; i < BlockKeys.Length; i++)
         {
-            SetHeld(input, ItemHotkeys.BlockButtons[i], Raylib.IsKeyDown(BlockKeys[i]), ref blockKeysHeld[i]);
+            KeyTaps.Feed(input, ItemHotkeys.BlockButtons[i], Keys.WasPressed(BlockKeys[i]), Raylib.IsKeyDown(BlockKeys[i]), ref blockKeysHeld[i]);
         }
     }
 
