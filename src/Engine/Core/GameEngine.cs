@@ -38,7 +38,7 @@ public sealed class GameEngine
         Assets = options.Assets;
         Screen = new Screen();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
-        Input = new VirtualInput();
+        Input = new VirtualInput(Log);
         Preferences = new Preferences(Store);
         Bindings = new InputBindings(Store, Log);
         Host = new HostBridge(Objects, Log);

@@ -4,7 +4,7 @@ namespace Blockisle.Engine;
 /// Named virtual axes and buttons that controls write and components read. Button edges
 /// (down, up) last for the frame in which they happened.
 /// </summary>
-public sealed class VirtualInput
+public sealed class VirtualInput(EngineLog? log = null)
 {
     private readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
@@ -18,7 +18,15 @@ public sealed class VirtualInput
     public const string Jump = "Jump";
 
     /// <summary>Registers an axis under its name; false when one of that name is already registered.</summary>
-    public bool RegisterAxis(VirtualAxis axis) => axes.TryAdd(axis.Name, axis);
+    public bool RegisterAxis(VirtualAxis axis)
+    {
+        if (!axes.TryAdd(axis.Name, axis))
+        {
+            return false;
+        }
+        Watch(axis);
+        return true;
+    }
 
     public bool AxisExists(string name) => axes.ContainsKey(name);
 
@@ -33,6 +41,7 @@ public sealed class VirtualInput
         {
             axis = new VirtualAxis(name);
             axes[name] = axis;
+            Watch(axis);
         }
         return axis;
     }
@@ -41,15 +50,10 @@ public sealed class VirtualInput
     public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
 
     /// <summary>Sets an axis, registering it on first use.</summary>
-    public void SetAxis(string name, float value)
-    {
-        if (!axes.TryGetValue(name, out var a))
-        {
-            a = new VirtualAxis(name);
-            axes[name] = a;
-        }
-        a.Value = value;
-    }
+    public void SetAxis(string name, float value) => GetOrRegisterAxis(name).Value = value;
+
+    private void Watch(VirtualAxis axis) =>
+        axis.Refused ??= a => log?.Warning($"Input: axis \"{a.Name}\" was given a value that is not a number; the last good value stays");
 
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Down;
