@@ -6,7 +6,7 @@ public sealed class HostNotice(string javaMethod)
     public string JavaMethod { get; } = javaMethod;
 
     /// <summary>Real time it first showed at; null until the host's next update.</summary>
-    public float? Start { get; internal set; }
+    public double? Start { get; internal set; }
 
     public float Remaining { get; internal set; } = SimulatedHost.NoticeSeconds;
 }

@@ -21,10 +21,10 @@ public sealed class SimulatedHost(string store, bool adsEnabled, string answerOb
     private readonly Queue<string> rewardRequests = new();
     private readonly List<string> outbox = [];
     private readonly List<HostNotice> notices = [];
-    private float now;
-    private float? rewardStart;
-    private float? interstitialStart;
-    private float? splashStart;
+    private double now;
+    private double? rewardStart;
+    private double? interstitialStart;
+    private double? splashStart;
     private bool interstitialShown;
     private bool splashShown;
 
@@ -185,5 +185,5 @@ public sealed class SimulatedHost(string store, bool adsEnabled, string answerOb
         outbox.Add(answer);
     }
 
-    private float Remaining(float? start, float length) => start is { } s ? MathF.Max(0f, s + length - now) : length;
+    private float Remaining(double? start, float length) => start is { } s ? (float)Math.Max(0.0, s + length - now) : length;
 }

@@ -91,7 +91,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         }
         if (host.RewardShown)
         {
-            DrawReward(w, h, engine.Time.RealTime);
+            DrawReward(w, h, (float)engine.Time.RealTime);
         }
         if (host.SplashShown)
         {

@@ -218,7 +218,7 @@ internal sealed class WorldRenderer
         Rlgl.SetCullFace(CullFront);
 
         CollectPointLights(settings, view.Position, view.Frustum);
-        var time = engine.Time.RealTime;
+        var time = (float)engine.Time.RealTime;
         lights = lightCountUsed > 0 ? 1 : 0;
         terrainShader[lights].Apply(view, frame, lightPos, lightColor, time);
         lit[lights].Apply(view, frame, lightPos, lightColor, time);

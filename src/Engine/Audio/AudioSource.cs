@@ -8,7 +8,7 @@ namespace Blockisle.Engine;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
-    private float startedAt;
+    private double startedAt;
     private bool playing;
 
     public AudioClip? Clip { get; set; }

@@ -1,6 +1,10 @@
 namespace Blockisle.Engine;
 
-/// <summary>The running engine's clock. Only the engine advances it; game code reads it.</summary>
+/// <summary>
+/// The running engine's clock. Only the engine advances it; game code reads it. The running times
+/// are doubles: a float grown by each frame's delta drifts (about 6% after four and a half hours),
+/// and every timer compares against them. Deltas stay floats.
+/// </summary>
 public sealed class EngineTime
 {
     /// <summary>Longest frame the game is allowed to see; longer real frames are cut to this.</summary>
@@ -9,14 +13,15 @@ public sealed class EngineTime
     private float timeScale = 1f;
 
     /// <summary>Seconds of game time since the engine started.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
     /// <summary>Game time of the current frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
 
     public float FrameDeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float RealTime { get; private set; }
+    /// <summary>Seconds of real time since the engine started, as handed over by the host (each frame capped).</summary>
+    public double RealTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
     public int FrameCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }

@@ -15,8 +15,8 @@ public sealed class Routine
 
     public Component Owner { get; }
     internal IEnumerator Steps { get; }
-    internal float ResumeAtGame { get; set; } = float.NegativeInfinity;
-    internal float ResumeAtReal { get; set; } = float.NegativeInfinity;
+    internal double ResumeAtGame { get; set; } = double.NegativeInfinity;
+    internal double ResumeAtReal { get; set; } = double.NegativeInfinity;
     internal Routine? WaitingFor { get; set; }
     internal int ResumeFrame { get; set; }
     public bool IsRunning { get; internal set; } = true;

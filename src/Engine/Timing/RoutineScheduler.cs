@@ -157,8 +157,8 @@ public sealed class RoutineScheduler
             r.IsRunning = false;
             return;
         }
-        r.ResumeAtGame = float.NegativeInfinity;
-        r.ResumeAtReal = float.NegativeInfinity;
+        r.ResumeAtGame = double.NegativeInfinity;
+        r.ResumeAtReal = double.NegativeInfinity;
         r.ResumeFrame = time.FrameCount + 1;
         switch (r.Steps.Current)
         {
@@ -189,5 +189,5 @@ public sealed class RoutineScheduler
         }
     }
 
-    private readonly record struct DelayedCall(Component Owner, string Name, float DueAt, Action Operation, long Number);
+    private readonly record struct DelayedCall(Component Owner, string Name, double DueAt, Action Operation, long Number);
 }

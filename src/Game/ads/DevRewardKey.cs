@@ -14,7 +14,7 @@ public sealed class DevRewardKey : Component, ITicking, IGuiPass
     public const string OfferText = "Development test: watch a video for a test reward?";
     public const string GrantedText = "Test reward granted";
 
-    private float shownUntil = float.NegativeInfinity;
+    private double shownUntil = double.NegativeInfinity;
 
     public int Granted { get; private set; }
 

@@ -58,7 +58,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     private bool m_PreviouslyGrounded = true;
     private float m_StepCycle;
     private float m_NextStep;
-    private float m_LandingTime = -1f;
+    private double m_LandingTime = -1.0;
     private float bobWeight;
     private float airTime;
     private float yaw;
@@ -291,7 +291,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
             offset.X = MathF.Sin(half) * m_BobSway * bobWeight;
             if (m_LandingTime >= 0f)
             {
-                var since = Time.Time - m_LandingTime;
+                var since = (float)(Time.Time - m_LandingTime);
                 if (since < 0.3f)
                 {
                     offset.Y -= MathF.Sin(since / 0.3f * MathF.PI) * m_LandingDip;

@@ -12,7 +12,7 @@ public sealed class BlockManager : Component
 
     public Slider? healthUI;
     private float healthCube = FullHealth;
-    private float lastHitTime;
+    private double lastHitTime;
     private readonly float hitTimeHold = 0.5f;
     public int blockID;
     public BlockType blockType;

@@ -32,7 +32,7 @@ public sealed class LandscapeSystem : Component, ITicking
     public static List<int> amountBlocks = NewInventory();
     public AnimationState? animHands;
     public List<SceneObject> weaponPrefab = [];
-    private float timeToFire;
+    private double timeToFire;
     public float fireRate;
     private int dnum;
     public Text? numText;
