@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Blockisle.Engine;
+
+/// <summary>
+/// Scatters twenty loot boxes on the island ground at every load, shows the box under the cross-hair
+/// in the box panel, and moves its contents into the inventory when the player takes them.
+/// </summary>
+public sealed class BoxSystem : Component
+{
+    public const int BoxCount = 20;
+    public const int MinX = -400;
+    public const int MaxX = 80;
+    public const int MinZ = -400;
+    public const int MaxZ = 200;
+    public const float RayHeight = 100f;
+    public const float RayLength = 200f;
+    public const float Lift = 0.5f;
+    public const float ProbeReach = 4f;
+    public const string MapTag = "Map";
+    public const string BoxTag = "Box";
+    public const string PlayerTag = "Player";
+    public const string GroupName = "boxes";
+
+    /// <summary>Draws per box before the scatter gives up; ground tagged "Map" covers most of the area, so this is never reached on the island.</summary>
+    public const int TriesPerBox = 500;
+
+    /// <summary>What a stack pays into, by the name of the picture it shows.</summary>
+    public static readonly IReadOnlyDictionary<string, int> SlotBySprite = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["block_wood"] = 0,
+        ["block_stone"] = 1,
+        ["block_iron"] = 2,
+        ["block_coal"] = 3,
+        ["block_sulfuric"] = 4,
+        ["block_diamond"] = 6,
+    };
+
+    public SceneObject? boxPanel;
+    public LandscapeSystem? landSystem;
+    public Text? curBlock;
+    public Template? box;
+    public List<Image> itemsImg = [];
+    public List<Text> itemsNum = [];
+    public List<string> blockSprites = [];
+    private BoxScript? _box;
+    private bool showing;
+
+    private static readonly string[] Counts = BuildCounts();
+
+    public SceneObject? Boxes { get; private set; }
+    public int Placed { get; private set; }
+    public BoxScript? OpenedBox => _box;
+
+    protected override void OnStart() => Scatter();
+
+    /// <summary>Drops boxes on "Map" ground at random spots until twenty stand, within a bound of tries.</summary>
+    public void Scatter()
+    {
+        Boxes = Engine.CreateObject(GroupName);
+        if (box is null)
+        {
+            Engine.Log.Warning("BoxSystem has no box template: no loot boxes");
+            return;
+        }
+        var random = Engine.Random;
+        var tries = 0;
+        const int bound = BoxCount * TriesPerBox;
+        while (Placed < BoxCount && tries < bound)
+        {
+            tries++;
+            var x = random.Range(MinX, MaxX);
+            var z = random.Range(MinZ, MaxZ);
+            if (Engine.Physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) && hit.Collider.Owner.CompareTag(MapTag))
+            {
+                Engine.Spawn(box, hit.Point + new Vector3(0f, Lift, 0f), Quaternion.Identity, Boxes.Transform);
+                Placed++;
+            }
+        }
+        if (Placed < BoxCount)
+        {
+            Engine.Log.Warning("Loot boxes: " + Placed.ToString(CultureInfo.InvariantCulture) + " of " + BoxCount.ToString(CultureInfo.InvariantCulture)
+                + " placed; no \"Map\" ground found in " + tries.ToString(CultureInfo.InvariantCulture) + " tries");
+        }
+    }
+
+    /// <summary>Shows the panel with the stacks of the box under the cross-hair; empty when no box is there.</summary>
+    public void OpenVisibleBox()
+    {
+        boxPanel?.SetActive(true);
+        for (var i = 0; i < itemsImg.Count; i++)
+        {
+            itemsImg[i].Enabled = false;
+        }
+        for (var i = 0; i < itemsNum.Count; i++)
+        {
+            itemsNum[i].Enabled = false;
+        }
+        var player = Engine.Objects.FindWithTag(PlayerTag);
+        var collider = player?.GetComponent<Collider>();
+        var wasOn = collider is { Enabled: true };
+        if (collider is not null)
+        {
+            collider.Enabled = false;
+        }
+        showing = false;
+        var camera = player is { Transform.ChildCount: > 0 } ? player.GetChild(0).GetComponent<Camera>() : null;
+        camera ??= Engine.Render.MainCamera;
+        if (camera is not null)
+        {
+            var centre = new Vector2(Engine.Screen.Width / 2, Engine.Screen.Height / 2);
+            if (Engine.Physics.Raycast(camera.ScreenPointToRay(centre), ProbeReach, out var hit) && hit.Collider.Owner.CompareTag(BoxTag)
+                && hit.Collider.Owner.GetComponent<BoxScript>() is { } found)
+            {
+                _box = found;
+                showing = true;
+                Show(found);
+            }
+        }
+        if (collider is not null && wasOn)
+        {
+            collider.Enabled = true;
+        }
+    }
+
+    /// <summary>Takes the shown stacks into the inventory and empties the box; the panel stays open.</summary>
+    public void AddBlocks()
+    {
+        var slots = LandscapeSystem.amountBlocks;
+        var n = Math.Min(itemsImg.Count, itemsNum.Count);
+        // Only the stacks on show pay, and only the box on show is emptied: hidden stacks keep the texts of
+        // an earlier box, and a panel opened on open ground shows no box at all.
+        var paying = showing && _box is { IsDestroyed: false };
+        for (var k = 0; k < n && paying; k++)
+        {
+            var text = itemsNum[k].Content;
+            if (text == "0" || !itemsNum[k].Enabled)
+            {
+                continue;
+            }
+            var name = itemsImg[k].Picture?.Name;
+            if (name is null || !SlotBySprite.TryGetValue(name, out var slot) || slot >= slots.Count)
+            {
+                continue;
+            }
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
+            {
+                slots[slot] += amount;
+            }
+        }
+        RefreshCount();
+        if (paying)
+        {
+            for (var k = 0; k < BoxScript.StackCount && k < _box.items.Count && k < _box.nums.Count; k++)
+            {
+                _box.items[k] = BoxScript.Empty;
+                _box.nums[k] = BoxScript.Empty;
+            }
+        }
+        for (var k = 0; k < n; k++)
+        {
+            itemsNum[k].Content = "0";
+            itemsImg[k].Enabled = false;
+            itemsNum[k].Enabled = false;
+        }
+    }
+
+    public void CloseBox()
+    {
+        boxPanel?.SetActive(false);
+        showing = false;
+    }
+
+    private void Show(BoxScript found)
+    {
+        for (var i = 0; i < found.nums.Count && i < itemsImg.Count && i < itemsNum.Count; i++)
+        {
+            if (found.nums[i] == BoxScript.Empty)
+            {
+                continue;
+            }
+            itemsImg[i].Enabled = true;
+            itemsNum[i].Enabled = true;
+            itemsNum[i].Content = CountText(found.nums[i]);
+            var code = i < found.items.Count ? found.items[i] : BoxScript.Empty;
+            if (code >= 0 && code < blockSprites.Count)
+            {
+                itemsImg[i].SetPicture(blockSprites[code]);
+            }
+        }
+    }
+
+    private void RefreshCount()
+    {
+        if (landSystem is not null)
+        {
+            landSystem.RefreshCountText();
+            return;
+        }
+        if (curBlock is not null)
+        {
+            curBlock.Content = string.Empty;
+        }
+    }
+
+    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildCounts()
+    {
+        var table = new string[100];
+        for (var i = 0; i < table.Length; i++)
+        {
+            table[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return table;
+    }
+}

@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Blockisle.Engine;
+using Orvane.AdModule;
+
+/// <summary>
+/// The craft panel: one recipe per craftable item, up to three materials each. Crafting spends the
+/// materials and hides the item's lock image; nothing is added to the inventory. Buttons are green
+/// when the player has the materials, red otherwise; a watched video can unlock the selected recipe.
+/// </summary>
+public sealed class ReceptManager : Component
+{
+    public const int RecipeSendsCraftMission = 0;
+    public const int RecipeSendsBedMission = 8;
+    public const int CraftMission = 2;
+    public const int BedMission = 8;
+    public const int ProgressSteps = 20;
+    public const float ChestDelay = 0.5f;
+    public const string ChestRewardText = "恭喜你获得奖励";
+    public const string RewardDialogText = "是否观看广告直接建造物品";
+    public const string RewardLogLine = "建造物品";
+    public const string ProgressBase = "制作中...";
+    public const string ProgressDone = "制作中...100%!";
+
+    public static readonly UiColor Missing = new(0.8f, 0f, 0f, 0.8f);
+    public static readonly UiColor Present = new(0f, 0.8f, 0f, 0.8f);
+
+    public List<Vector3> recipe = [];
+    public List<Vector3> numOfItems = [];
+    public List<SceneObject> lockImage = [];
+    private int numRecipe;
+    public List<SceneObject> buttons = [];
+    public Text? craftText;
+    public Button? craftButton;
+    private int blocksAmountX;
+    private int blocksAmountY;
+    private int blocksAmountZ;
+
+    /// <summary>The base shown before the climbing number; the Chinese wording unless content gives a translation.</summary>
+    public string progressBase = ProgressBase;
+
+    /// <summary>The text shown at the end of the climb.</summary>
+    public string progressDone = ProgressDone;
+
+    private static readonly string[] Percents = BuildPercents();
+
+    private Action? rewardCraft;
+    private Action? unlockSelected;
+
+    public int SelectedRecipe => numRecipe;
+
+    protected override void OnCreate()
+    {
+        rewardCraft = RewardCraft;
+        unlockSelected = RewardCraft_;
+    }
+
+    /// <summary>True when the inventory holds every amount recipe <paramref name="i"/> asks for.</summary>
+    public bool IsAffordable(int i)
+    {
+        if (i < 0 || i >= recipe.Count || i >= numOfItems.Count)
+        {
+            return false;
+        }
+        var slots = LandscapeSystem.amountBlocks;
+        var at = recipe[i];
+        var need = numOfItems[i];
+        return Has(slots, at.X, need.X) && Has(slots, at.Y, need.Y) && Has(slots, at.Z, need.Z);
+    }
+
+    /// <summary>Colours every recipe by what the player has, then offers the reward chest.</summary>
+    public void OpenCraftPanel()
+    {
+        for (var i = 0; i < recipe.Count && i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (button.Transform.ChildCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
+            {
+                image.Color = IsAffordable(i) ? Present : Missing;
+            }
+        }
+        var chest = AdModuleManager.Instance(Engine);
+        chest.AddChestPanelReward(rewardCraft ??= RewardCraft, ChestRewardText);
+        chest.ShowChestPanel(ChestDelay);
+    }
+
+    public void SelectItem(int numButton)
+    {
+        if (numButton < 0 || numButton >= recipe.Count || numButton >= numOfItems.Count)
+        {
+            Engine.Log.Warning("No recipe " + numButton.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        SetOutline(numRecipe, false);
+        numRecipe = numButton;
+        SetOutline(numButton, true);
+        var need = numOfItems[numButton];
+        blocksAmountX = (int)need.X;
+        blocksAmountY = (int)need.Y;
+        blocksAmountZ = (int)need.Z;
+        if (craftButton is not null)
+        {
+            craftButton.Interactable = IsAffordable(numButton);
+        }
+    }
+
+    /// <summary>Spends the selected recipe's materials and unlocks its item.</summary>
+    public void Craft()
+    {
+        // The button's state was set at selection; the inventory may have changed since (blocks placed,
+        // another craft), so a craft the player can no longer pay for is refused rather than driving
+        // slots below zero.
+        if (!IsAffordable(numRecipe))
+        {
+            Engine.Log.Warning("Craft refused: the materials are no longer there");
+            if (craftButton is not null)
+            {
+                craftButton.Interactable = false;
+            }
+            return;
+        }
+        var slots = LandscapeSystem.amountBlocks;
+        var at = recipe[numRecipe];
+        Spend(slots, at.X, blocksAmountX);
+        Spend(slots, at.Y, blocksAmountY);
+        Spend(slots, at.Z, blocksAmountZ);
+        HideLock(numRecipe);
+        SetOutline(numRecipe, false);
+        if (craftButton is not null)
+        {
+            craftButton.Interactable = false;
+        }
+        StartRoutine(FadeText());
+    }
+
+    /// <summary>Offers a video that unlocks the recipe selected when the reward arrives, with no materials.</summary>
+    public void RewardCraft()
+    {
+        Engine.Log.Info(RewardLogLine);
+        if (AdEmpty.Instance is not { } front)
+        {
+            Engine.Log.Warning("No ad front: the crafting reward cannot be offered");
+            return;
+        }
+        front.ShowRewardPanel(RewardDialogText, unlockSelected ??= RewardCraft_);
+    }
+
+    /// <summary>Unlocks the selected recipe without materials.</summary>
+    public void RewardCraft_()
+    {
+        HideLock(numRecipe);
+        StartRoutine(FadeText());
+    }
+
+    public IEnumerator FadeText()
+    {
+        var panel = craftText?.Owner.Parent;
+        panel?.SetActive(true);
+        for (var step = 0; step < ProgressSteps; step++)
+        {
+            var percent = Engine.Random.Range(0, 5) + 5 * step;
+            if (craftText is not null)
+            {
+                craftText.Content = progressBase + Percents[percent];
+            }
+            yield return new WaitSeconds(Engine.Random.Range(0f, 0.1f));
+        }
+        if (craftText is not null)
+        {
+            craftText.Content = progressDone;
+        }
+        yield return new WaitSeconds(1f);
+        panel?.SetActive(false);
+        if (numRecipe == RecipeSendsCraftMission)
+        {
+            MissionManager.Instance?.MissionAction(CraftMission);
+        }
+        if (numRecipe == RecipeSendsBedMission)
+        {
+            MissionManager.Instance?.MissionAction(BedMission);
+        }
+        OpenCraftPanel();
+    }
+
+    private static bool Has(List<int> slots, float slot, float amount)
+    {
+        var need = (int)amount;
+        if (need <= 0)
+        {
+            return true;
+        }
+        var s = (int)slot;
+        return s >= 0 && s < slots.Count && slots[s] >= need;
+    }
+
+    private static void Spend(List<int> slots, float slot, int amount)
+    {
+        if (amount > 0)
+        {
+            slots[(int)slot] -= amount;
+        }
+    }
+
+    private void HideLock(int i)
+    {
+        if (i >= 0 && i < lockImage.Count)
+        {
+            lockImage[i].SetActive(false);
+        }
+    }
+
+    private void SetOutline(int i, bool on)
+    {
+        if (i >= 0 && i < buttons.Count && buttons[i].GetComponent<Outline>() is { } outline)
+        {
+            outline.Enabled = on;
+        }
+    }
+
+    // Every percentage 0–99 is built once, so the climbing text builds only the join.
+    private static string[] BuildPercents()
+    {
+        var table = new string[100];
+        for (var i = 0; i < table.Length; i++)
+        {
+            table[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+        return table;
+    }
+}
