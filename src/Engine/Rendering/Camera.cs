@@ -14,6 +14,9 @@ public sealed class Camera : Component
     /// <summary>The main camera draws the game view and answers screen-point rays.</summary>
     public bool IsMain { get; set; } = true;
 
+    /// <summary>Asks for the deferred lighting path; the desktop renderer draws forward only and ignores it.</summary>
+    public bool DeferredLighting { get; set; }
+
     protected internal override void OnEnabled()
     {
         if (IsMain)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Shared;
 
 /// <summary>
 /// Scatters twenty loot boxes on the island ground at every load, shows the box under the cross-hair
@@ -17,9 +18,6 @@ public sealed class BoxSystem : Component
     public const float RayLength = 200f;
     public const float Lift = 0.5f;
     public const float ProbeReach = 4f;
-    public const string MapTag = "Map";
-    public const string BoxTag = "Box";
-    public const string PlayerTag = "Player";
     public const string GroupName = "boxes";
 
     /// <summary>Draws per box before the scatter gives up; ground tagged "Map" covers most of the area, so this is never reached on the island.</summary>
@@ -28,12 +26,12 @@ public sealed class BoxSystem : Component
     /// <summary>What a stack pays into, by the name of the picture it shows.</summary>
     public static readonly IReadOnlyDictionary<string, int> SlotBySprite = new Dictionary<string, int>(StringComparer.Ordinal)
     {
-        ["block_wood"] = 0,
-        ["block_stone"] = 1,
-        ["block_iron"] = 2,
-        ["block_coal"] = 3,
-        ["block_sulfuric"] = 4,
-        ["block_diamond"] = 6,
+        [ItemNames.BlockWood] = Slots.Wood,
+        [ItemNames.BlockStone] = Slots.Stone,
+        [ItemNames.BlockIron] = Slots.Iron,
+        [ItemNames.BlockCoal] = Slots.Coal,
+        [ItemNames.BlockSulfur] = Slots.Sulfur,
+        [ItemNames.BlockDiamond] = Slots.Diamond,
     };
 
     public SceneObject? boxPanel;
@@ -71,7 +69,7 @@ public sealed class BoxSystem : Component
             tries++;
             var x = random.Range(MinX, MaxX);
             var z = random.Range(MinZ, MaxZ);
-            if (Engine.Physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) && hit.Collider.Owner.CompareTag(MapTag))
+            if (Engine.Physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) && hit.Collider.Owner.CompareTag(Tags.Map))
             {
                 Engine.Spawn(box, hit.Point + new Vector3(0f, Lift, 0f), Quaternion.Identity, Boxes.Transform);
                 Placed++;
@@ -96,7 +94,7 @@ public sealed class BoxSystem : Component
         {
             itemsNum[i].Enabled = false;
         }
-        var player = Engine.Objects.FindWithTag(PlayerTag);
+        var player = Engine.Objects.FindWithTag(Tags.Player);
         var collider = player?.GetComponent<Collider>();
         var wasOn = collider is { Enabled: true };
         if (collider is not null)
@@ -109,7 +107,7 @@ public sealed class BoxSystem : Component
         if (camera is not null)
         {
             var centre = new Vector2(Engine.Screen.Width / 2, Engine.Screen.Height / 2);
-            if (Engine.Physics.Raycast(camera.ScreenPointToRay(centre), ProbeReach, out var hit) && hit.Collider.Owner.CompareTag(BoxTag)
+            if (Engine.Physics.Raycast(camera.ScreenPointToRay(centre), ProbeReach, out var hit) && hit.Collider.Owner.CompareTag(Tags.Box)
                 && hit.Collider.Owner.GetComponent<BoxScript>() is { } found)
             {
                 _box = found;
@@ -149,7 +147,7 @@ public sealed class BoxSystem : Component
             }
         }
         RefreshCount();
-        if (paying)
+        if (paying && _box is not null)
         {
             for (var k = 0; k < BoxScript.StackCount && k < _box.items.Count && k < _box.nums.Count; k++)
             {

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Shared;
 using Orvane.AdModule;
+using Pelio;
 
 /// <summary>
 /// The craft panel: one recipe per craftable item, up to three materials each. Crafting spends the
@@ -13,8 +15,6 @@ public sealed class ReceptManager : Component
 {
     public const int RecipeSendsCraftMission = 0;
     public const int RecipeSendsBedMission = 8;
-    public const int CraftMission = 2;
-    public const int BedMission = 8;
     public const int ProgressSteps = 20;
     public const float ChestDelay = 0.5f;
     public const string ChestRewardText = "恭喜你获得奖励";
@@ -37,11 +37,11 @@ public sealed class ReceptManager : Component
     private int blocksAmountY;
     private int blocksAmountZ;
 
-    /// <summary>The base shown before the climbing number; the Chinese wording unless content gives a translation.</summary>
-    public string progressBase = ProgressBase;
-
-    /// <summary>The text shown at the end of the climb.</summary>
-    public string progressDone = ProgressDone;
+    /// <summary>The shown texts in every language; without them the game's own Chinese wording shows.</summary>
+    public LocalText? progressLabel;
+    public LocalText? progressDoneLabel;
+    public LocalText? chestRewardLabel;
+    public LocalText? rewardDialogLabel;
 
     private static readonly string[] Percents = BuildPercents();
 
@@ -80,8 +80,11 @@ public sealed class ReceptManager : Component
                 image.Color = IsAffordable(i) ? Present : Missing;
             }
         }
-        var chest = AdModuleManager.Instance(Engine);
-        chest.AddChestPanelReward(rewardCraft ??= RewardCraft, ChestRewardText);
+        if (AdModuleManager.Instance is not { } chest)
+        {
+            return;
+        }
+        chest.AddChestPanelReward(rewardCraft ??= RewardCraft, Shown(chestRewardLabel, ChestRewardText));
         chest.ShowChestPanel(ChestDelay);
     }
 
@@ -143,7 +146,7 @@ public sealed class ReceptManager : Component
             Engine.Log.Warning("No ad front: the crafting reward cannot be offered");
             return;
         }
-        front.ShowRewardPanel(RewardDialogText, unlockSelected ??= RewardCraft_);
+        front.ShowRewardPanel(Shown(rewardDialogLabel, RewardDialogText), unlockSelected ??= RewardCraft_);
     }
 
     /// <summary>Unlocks the selected recipe without materials.</summary>
@@ -162,26 +165,28 @@ public sealed class ReceptManager : Component
             var percent = Engine.Random.Range(0, 5) + 5 * step;
             if (craftText is not null)
             {
-                craftText.Content = progressBase + Percents[percent];
+                craftText.Content = Shown(progressLabel, ProgressBase) + Percents[percent];
             }
             yield return new WaitSeconds(Engine.Random.Range(0f, 0.1f));
         }
         if (craftText is not null)
         {
-            craftText.Content = progressDone;
+            craftText.Content = Shown(progressDoneLabel, ProgressDone);
         }
         yield return new WaitSeconds(1f);
         panel?.SetActive(false);
         if (numRecipe == RecipeSendsCraftMission)
         {
-            MissionManager.Instance?.MissionAction(CraftMission);
+            MissionManager.Instance?.MissionAction(MissionActions.CraftTool);
         }
         if (numRecipe == RecipeSendsBedMission)
         {
-            MissionManager.Instance?.MissionAction(BedMission);
+            MissionManager.Instance?.MissionAction(MissionActions.CraftBed);
         }
         OpenCraftPanel();
     }
+
+    private static string Shown(LocalText? text, string fallback) => text is null ? fallback : Localization.Pick(text);
 
     private static bool Has(List<int> slots, float slot, float amount)
     {

@@ -1,17 +1,12 @@
 using Blockisle.Engine;
+using Blockisle.Game.Shared;
 
 /// <summary>The four pack controls of the shop: three grant a weapon pack for good and add materials; the first only adds materials.</summary>
 public sealed class TestScript : Component
 {
-    public const int Wood = 0;
-    public const int Stone = 1;
-    public const int Iron = 2;
-    public const int Coal = 3;
-    public const int Sulfur = 4;
-
     public UnlockWeapon? unlock;
 
-    public void Button1() => Add(5, Coal, Sulfur, Iron);
+    public void Button1() => Add(5, Slots.Coal, Slots.Sulfur, Slots.Iron);
 
     public void Button2() => Grant(1, UnlockWeapon.Pack1Key, 20, true);
 
@@ -25,11 +20,11 @@ public sealed class TestScript : Component
         Engine.Store.SetInt(key, 1);
         if (withStoneAndWood)
         {
-            Add(amount, Coal, Sulfur, Iron, Stone, Wood);
+            Add(amount, Slots.Coal, Slots.Sulfur, Slots.Iron, Slots.Stone, Slots.Wood);
         }
         else
         {
-            Add(amount, Coal, Sulfur, Iron);
+            Add(amount, Slots.Coal, Slots.Sulfur, Slots.Iron);
         }
     }
 
