@@ -10,7 +10,7 @@ public sealed class Scaling : Component, ITicking
 
     public void Tick()
     {
-        timer = Time.Time * speed;
+        timer = (float)(Time.Time * speed);
         Transform.LocalScale = new Vector3(1f + MathF.Sin(timer) * height);
     }
 }

@@ -39,7 +39,7 @@ public sealed class Torchelight : Component, ITicking
             IntensityLight = MaxLightIntensity;
         }
         var i = IntensityLight;
-        var c = Math.Clamp(MathF.Cos(Time.Time * FlickerRate), 0f, 1f);
+        var c = Math.Clamp((float)Math.Cos(Time.Time * FlickerRate), 0f, 1f);
         if (light is not null)
         {
             light.Intensity = i / 2f + (i - 0.1f) + 0.2f * c;
