@@ -5,7 +5,9 @@ namespace Blockisle.Engine;
 /// <summary>
 /// Shorthands for scene builders: each makes a named object under a parent with a
 /// <see cref="UiRect"/> and the components of one kind of element. Positions are canvas
-/// units from the anchor point (top left origin, +Y down).
+/// units from the anchor point (top left origin, +Y down), and an element's pivot sits on its
+/// anchor. Every text made here joins the font's text catalogue, so showing it never forces a
+/// font rebuild.
 /// </summary>
 public static class UiFactory
 {
@@ -73,6 +75,7 @@ public static class UiFactory
 
     public static Text CreateText(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string content, float fontSize = 28f, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
+        engine.Ui.Texts.Add(content);
         var text = CreateRect(engine, name, parent, anchor, position, size).Owner.AddComponent<Text>();
         text.Content = content;
         text.FontSize = fontSize;
@@ -83,6 +86,7 @@ public static class UiFactory
     /// <summary>A text that fills its parent (a label on a button or panel).</summary>
     public static Text CreateLabel(GameEngine engine, SceneObject parent, string content, float fontSize = 28f, string name = "Text")
     {
+        engine.Ui.Texts.Add(content);
         var rt = CreateFill(engine, name, parent, 6f);
         var text = rt.Owner.AddComponent<Text>();
         text.Content = content;
@@ -178,6 +182,7 @@ public static class UiFactory
         var hitArea = viewport.Owner.AddComponent<Image>();
         hitArea.Color = UiColor.Clear;
         var contentRect = engine.CreateObject("Content", viewport.Owner).AddComponent<UiRect>();
+        engine.Ui.Texts.Add(content);
         var textRect = CreateFill(engine, "Text", contentRect.Owner, 4f);
         var text = textRect.Owner.AddComponent<Text>();
         text.Content = content;

@@ -21,9 +21,8 @@ public static class AdFrontContent
     public static AdEmpty Build(GameEngine engine)
     {
         var root = engine.CreateObject(ObjectName);
-        var canvas = AdUi.Canvas(engine, "CustomCanvas", SortOrder);
-        canvas.SetParent(root, keepWorld: false);
-        var panel = AdUi.Fill(engine, "Panel", canvas);
+        var canvas = UiKit.Screen(engine, "CustomCanvas", SortOrder, root);
+        var panel = UiKit.Fill(engine, "Panel", canvas);
 
         BuildRewardDialog(engine, panel);
         BuildLoopDialog(engine, panel);
@@ -39,40 +38,31 @@ public static class AdFrontContent
 
     private static void BuildRewardDialog(GameEngine engine, SceneObject panel)
     {
-        var dialog = AdUi.Modal(engine, "RewardDialog", panel);
-        var window = AdUi.Place(engine, "Window", dialog, AdUi.Centre, Vector2.Zero, new Vector2(640f, 360f));
-        AdUi.Panel(window, AdUi.Slate);
-        window.AddComponent<Outline>().EffectColor = AdUi.Amber;
-        var title = AdUi.Place(engine, "Title", dialog, AdUi.Centre, new Vector2(0f, -130f), new Vector2(580f, 44f));
-        AdUi.Label(engine, title, "Free reward", 30f, AdUi.Amber);
-        var text = AdUi.Place(engine, "Text_Dialog", dialog, AdUi.Centre, new Vector2(0f, -30f), new Vector2(560f, 130f));
-        AdUi.Label(engine, text, "", 28f, UiColor.White).Wrap = true;
-        AdUi.Button(engine, "Button_No", dialog, AdUi.Centre, new Vector2(-145f, 110f), new Vector2(250f, 66f), "No thanks", AdUi.SlateLight, UiColor.White);
-        AdUi.Button(engine, "Button_Yes", dialog, AdUi.Centre, new Vector2(145f, 110f), new Vector2(250f, 66f), "Watch video", AdUi.Amber, AdUi.Ink);
+        var dialog = UiKit.Modal(engine, "RewardDialog", panel);
+        UiKit.Panel(engine, "Window", dialog, UiKit.Centre, Vector2.Zero, new Vector2(640f, 360f), outline: UiTheme.Amber);
+        UiKit.Label(engine, "Title", dialog, UiKit.Centre, new Vector2(0f, -130f), new Vector2(580f, 44f), "Free reward", 30f, UiTheme.Amber);
+        UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -30f), new Vector2(560f, 130f), "").Wrap = true;
+        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 110f), new Vector2(250f, 66f), "No thanks", ButtonStyle.Secondary);
+        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 110f), new Vector2(250f, 66f), "Watch video");
         dialog.SetActive(false);
     }
 
     private static void BuildLoopDialog(GameEngine engine, SceneObject panel)
     {
-        var dialog = AdUi.Modal(engine, "LoopDialog", panel);
-        var window = AdUi.Place(engine, "Window", dialog, AdUi.Centre, Vector2.Zero, new Vector2(640f, 320f));
-        AdUi.Panel(window, AdUi.Slate);
-        window.AddComponent<Outline>().EffectColor = AdUi.Amber;
-        var text = AdUi.Place(engine, "Text_Dialog", dialog, AdUi.Centre, new Vector2(0f, -50f), new Vector2(560f, 130f));
-        AdUi.Label(engine, text, LoopDialogText, 28f, UiColor.White).Wrap = true;
-        AdUi.Button(engine, "Button_No", dialog, AdUi.Centre, new Vector2(-145f, 90f), new Vector2(250f, 66f), "Not now", AdUi.SlateLight, UiColor.White);
-        AdUi.Button(engine, "Button_Yes", dialog, AdUi.Centre, new Vector2(145f, 90f), new Vector2(250f, 66f), "Watch", AdUi.Amber, AdUi.Ink);
+        var dialog = UiKit.Modal(engine, "LoopDialog", panel);
+        UiKit.Panel(engine, "Window", dialog, UiKit.Centre, Vector2.Zero, new Vector2(640f, 320f), outline: UiTheme.Amber);
+        UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -50f), new Vector2(560f, 130f), LoopDialogText).Wrap = true;
+        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 90f), new Vector2(250f, 66f), "Not now", ButtonStyle.Secondary);
+        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 90f), new Vector2(250f, 66f), "Watch");
         dialog.SetActive(false);
     }
 
     private static SceneObject BuildMissionNotice(GameEngine engine, SceneObject panel)
     {
-        var notice = AdUi.Place(engine, "MissionCom", panel, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 96f));
-        AdUi.Panel(notice, AdUi.Slate);
-        notice.AddComponent<Outline>().EffectColor = AdUi.Grass;
-        var label = AdUi.Place(engine, "Text", notice, new Vector2(0.5f, 0.5f), new Vector2(-30f, 0f), new Vector2(440f, 80f));
-        AdUi.Label(engine, label, MissionCompleteText, 36f, AdUi.Grass);
-        AdUi.Button(engine, "Button_Close", notice, new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(56f, 56f), "X", AdUi.SlateLight, UiColor.White);
+        // Its top edge 62 units down: the mission text's line sits above it.
+        var notice = UiKit.Panel(engine, "MissionCom", panel, UiKit.Top, new Vector2(0f, 62f), new Vector2(560f, 96f), outline: UiTheme.Grass).Owner;
+        UiKit.Label(engine, "Text", notice, UiKit.Centre, new Vector2(-30f, 0f), new Vector2(440f, 80f), MissionCompleteText, 36f, UiTheme.Grass);
+        UiKit.Button(engine, "Button_Close", notice, UiKit.Right, new Vector2(-16f, 0f), new Vector2(56f, 56f), "X", ButtonStyle.Secondary);
         notice.SetActive(false);
         return notice;
     }

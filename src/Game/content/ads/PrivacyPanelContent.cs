@@ -20,45 +20,37 @@ public static class PrivacyPanelContent
 
     public static ExtraInfoModule Build(GameEngine engine)
     {
-        var root = AdUi.Canvas(engine, ObjectName, SortOrder);
+        var root = UiKit.Screen(engine, ObjectName, SortOrder);
 
-        var list = AdUi.Modal(engine, "ExtraInfoPanel", root);
-        var window = AdUi.Place(engine, "Window", list, AdUi.Centre, Vector2.Zero, new Vector2(680f, 480f));
-        AdUi.Panel(window, AdUi.Slate);
-        window.AddComponent<Outline>().EffectColor = AdUi.Amber;
-        var title = AdUi.Place(engine, "Title", list, AdUi.Centre, new Vector2(0f, -180f), new Vector2(600f, 50f));
-        AdUi.Label(engine, title, "Privacy information", 36f, AdUi.Amber);
+        var list = UiKit.Modal(engine, "ExtraInfoPanel", root);
+        UiKit.Panel(engine, "Window", list, UiKit.Centre, Vector2.Zero, new Vector2(680f, 480f), outline: UiTheme.Amber);
+        UiKit.Label(engine, "Title", list, UiKit.Centre, new Vector2(0f, -180f), new Vector2(600f, 50f), "Privacy information", 36f, UiTheme.Amber);
         for (var i = 0; i < ListButtons.Length; i++)
         {
             var (name, label) = ListButtons[i];
-            AdUi.Button(engine, name, list, AdUi.Centre, new Vector2(0f, -90f + i * 86f), new Vector2(560f, 68f), label, AdUi.SlateLight, UiColor.White);
+            UiKit.Button(engine, name, list, UiKit.Centre, new Vector2(0f, -90f + i * 86f), new Vector2(560f, 68f), label, ButtonStyle.Secondary);
         }
-        var closeList = AdUi.Button(engine, "btnClose", list, AdUi.Centre, new Vector2(0f, 180f), new Vector2(220f, 60f), "Close", AdUi.Amber, AdUi.Ink);
+        var closeList = UiKit.Button(engine, "btnClose", list, UiKit.Centre, new Vector2(0f, 180f), new Vector2(220f, 60f), "Close");
         list.SetActive(false);
 
-        var page = AdUi.Modal(engine, "ShowInfoPanel", root);
-        var sheet = AdUi.Place(engine, "Window", page, AdUi.Centre, Vector2.Zero, new Vector2(860f, 600f));
-        AdUi.Panel(sheet, AdUi.Slate);
-        sheet.AddComponent<Outline>().EffectColor = AdUi.Amber;
-        var view = AdUi.Place(engine, "View", page, AdUi.Centre, new Vector2(-14f, -36f), new Vector2(760f, 460f));
-        AdUi.Panel(view, AdUi.Ink, 10f);
+        var page = UiKit.Modal(engine, "ShowInfoPanel", root);
+        UiKit.Panel(engine, "Window", page, UiKit.Centre, Vector2.Zero, new Vector2(860f, 600f), outline: UiTheme.Amber);
+        var view = UiKit.Panel(engine, "View", page, UiKit.Centre, new Vector2(-14f, -36f), new Vector2(760f, 460f), UiTheme.Ink, radius: 10f).Owner;
         var scroll = view.AddComponent<ScrollView>();
         var content = engine.CreateObject("Content", view);
         var contentRect = content.AddComponent<UiRect>();
-        var textObj = AdUi.Fill(engine, "Text", content, 18f);
-        var text = AdUi.Label(engine, textObj, "", 24f, AdUi.Mist, TextAnchor.UpperLeft);
+        var text = UiKit.FillLabel(engine, "Text", content, "", 18f, 24f, UiTheme.Mist, TextAnchor.UpperLeft);
         text.Wrap = true;
         scroll.Content = contentRect;
         scroll.ContentText = text;
 
-        var bar = AdUi.Place(engine, "Scrollbar", page, AdUi.Centre, new Vector2(392f, -36f), new Vector2(18f, 460f));
-        AdUi.Panel(bar, AdUi.SlateLight, 9f);
+        var bar = UiKit.Panel(engine, "Scrollbar", page, UiKit.Centre, new Vector2(392f, -36f), new Vector2(18f, 460f), UiTheme.SlateLight, radius: 9f).Owner;
         var scrollbar = bar.AddComponent<Scrollbar>();
-        var handle = AdUi.Fill(engine, "Handle", bar);
-        AdUi.Panel(handle, AdUi.Amber, 9f);
+        var handle = UiKit.Fill(engine, "Handle", bar);
+        UiKit.Paint(handle, UiTheme.Amber, 9f);
         scrollbar.HandleRect = handle.GetComponent<UiRect>();
         scroll.VerticalScrollbar = scrollbar;
-        var closePage = AdUi.Button(engine, "btnBack", page, AdUi.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), "Back", AdUi.Amber, AdUi.Ink);
+        var closePage = UiKit.Button(engine, "btnBack", page, UiKit.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), "Back");
         page.SetActive(false);
 
         var panel = root.AddComponent<ExtraInfoModule>();

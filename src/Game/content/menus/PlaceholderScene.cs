@@ -33,22 +33,21 @@ public sealed class PlaceholderScene : ISceneBuilder
         AdFrontContent.Build(engine);
         PrivacyPanelContent.Build(engine);
 
-        var root = AdUi.Canvas(engine, "Placeholder", 0);
+        var root = UiKit.Screen(engine, "Placeholder", 0);
         var placeholder = root.AddComponent<ScenePlaceholder>();
         placeholder.title = title;
         placeholder.nextIndex = nextIndex;
         placeholder.nextName = nextName;
 
-        var heading = AdUi.Place(engine, "Title", root, AdUi.Centre, new Vector2(0f, -120f), new Vector2(800f, 80f));
-        AdUi.Label(engine, heading, title, 56f, AdUi.Slate);
+        UiKit.Label(engine, "Title", root, UiKit.Centre, new Vector2(0f, -120f), new Vector2(800f, 80f), title, 56f, UiTheme.Slate);
         if (placeholder.HasNext)
         {
-            var next = AdUi.Button(engine, "Continue", root, AdUi.Centre, new Vector2(0f, 10f), new Vector2(280f, 72f), "Continue", AdUi.Amber, AdUi.Ink);
+            var next = UiKit.Button(engine, "Continue", root, UiKit.Centre, new Vector2(0f, 10f), new Vector2(280f, 72f), "Continue");
             next.OnClick.AddListener(placeholder.LeadOn);
         }
         if (scene.BuildIndex == 0)
         {
-            var privacy = AdUi.Button(engine, "Privacy", root, new Vector2(1f, 1f), new Vector2(-130f, -48f), new Vector2(220f, 56f), "Privacy", AdUi.Slate, UiColor.White);
+            var privacy = UiKit.Button(engine, "Privacy", root, UiKit.BottomRight, new Vector2(-20f, -20f), new Vector2(220f, 56f), "Privacy", ButtonStyle.Dark);
             privacy.OnClick.AddListener(placeholder.OpenPrivacy);
         }
     }
