@@ -12,18 +12,31 @@ namespace Blockisle.Bench;
 /// The real renderer at 1280×720 with vsync off: the game view over the island with 1,500 blocks
 /// in front of the player, then an empty scene in the same window. Each is warmed up for 2 s and
 /// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
-/// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog, and
-/// --camera X Y Z YAW PITCH to look from elsewhere than the player's eyes.
+/// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog, --blocks N,
+/// --view summit|beach|axis for one of the fixed cameras below, and --camera X Y Z YAW PITCH to
+/// look from anywhere else.
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int Blocks = 1500;
+    /// <summary>
+    /// Fixed cameras over the island of the game scene: X Y Z, yaw and pitch in degrees (pitch down
+    /// is positive). The summit's eye stands on the diamond cairn and looks south-east over the
+    /// island; the beach's stands on the east shore looking inland; the axis's stands on the south
+    /// shore at ground level and looks north along the island's length.
+    /// </summary>
+    private static readonly Dictionary<string, float[]> Views = new()
+    {
+        ["summit"] = [-237f, 83f, 31f, 150f, 15f],
+        ["beach"] = [66f, 3.8f, -100f, -90f, 3f],
+        ["axis"] = [-160f, 3.8f, -380f, 0f, 0f],
+    };
 
     public static void Run(string[] args)
     {
         var seconds = 10.0;
         string? shot = null;
         var fog = false;
+        var blocks = 1500;
         float[]? view = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -37,6 +50,15 @@ public static class RenderBenchmark
                     break;
                 case "--fog":
                     fog = true;
+                    break;
+                case "--blocks":
+                    blocks = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--view":
+                    var name = args[++i];
+                    view = Views.TryGetValue(name, out var fixedView)
+                        ? fixedView
+                        : throw new ArgumentException($"--view takes one of: {string.Join(", ", Views.Keys)}");
                     break;
                 case "--camera":
                     view = new float[5];
@@ -68,7 +90,7 @@ public static class RenderBenchmark
             var sw = Stopwatch.StartNew();
             engine.Scenes.LoadNow(GameScenes.Game);
             engine.Render.Fog = fog;
-            PlaceBlocks(engine);
+            PlaceBlocks(engine, blocks);
             if (view is not null)
             {
                 LookFrom(engine, view);
@@ -87,7 +109,7 @@ public static class RenderBenchmark
             Report.Figure("render.fps.p1", 1000.0 / Report.Percentile(game.Frames, 0.99), "fps");
             Report.Figure("render.empty.fps.median", 1000.0 / Report.Percentile(empty.Frames, 0.5), "fps");
             Report.Figure("render.frame.median", Report.Percentile(game.Frames, 0.5), "ms");
-            Report.Figure("render.blocks", Blocks, "blocks");
+            Report.Figure("render.blocks", blocks, "blocks");
             Report.Figure("render.triangles", triangles, "triangles");
             Report.Figure("render.draw_calls", calls, "calls");
             Report.Figure("render.alloc.per_frame", game.Allocated / (double)game.Frames.Count, "bytes");
@@ -99,8 +121,8 @@ public static class RenderBenchmark
         }
     }
 
-    /// <summary>1,500 blocks of every kind on the ground in front of the player, from 3 to 70 units away.</summary>
-    private static void PlaceBlocks(GameEngine engine)
+    /// <summary>Blocks of every kind on the ground in front of the player, from 3 to 70 units away.</summary>
+    private static void PlaceBlocks(GameEngine engine, int count)
     {
         var camera = engine.Render.MainCamera!.Transform;
         var random = new Random(11);
@@ -108,7 +130,7 @@ public static class RenderBenchmark
         var group = engine.CreateObject("Bench blocks");
         var forward = Vector3.Normalize(new Vector3(camera.Forward.X, 0f, camera.Forward.Z));
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        for (var n = 0; n < Blocks; n++)
+        for (var n = 0; n < count; n++)
         {
             var d = 3f + MathF.Sqrt(random.NextSingle()) * 67f;
             var side = (random.NextSingle() * 2f - 1f) * d * 0.6f;
