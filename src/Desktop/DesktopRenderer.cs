@@ -28,7 +28,7 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         if (engine.Host.Activity is SimulatedHost host)
         {
             hostOverlay = new SimulatedHostOverlay(host);
-            hostOverlay.Init(engine);
+            hostOverlay.Init(engine, ui.Font);
         }
     }
 

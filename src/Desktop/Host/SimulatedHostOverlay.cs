@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Raylib_cs;
 
@@ -27,8 +28,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     private const string NoticePrefix = "Simulated host:";
 
     private readonly List<string> policyLines = [];
-    private Font font;
-    private bool fontLoaded;
+    private GameFont? font;
     private string policyText = "";
     private float policyWidth = -1f;
     private Vector2 mouse;
@@ -42,30 +42,15 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         || (host.NativeShown && Contains(NativeCard(width, height), point))
         || (host.BannerShown && Contains(Banner(width, height), point));
 
-    public void Init(GameEngine engine)
+    /// <summary>Takes the game's font rather than loading its own: one copy of the glyphs for both.</summary>
+    public void Init(GameEngine engine, GameFont gameFont)
     {
-        if (engine.Assets?.Resolve("fonts/NotoSansSC-Regular.ttf") is { } path && File.Exists(path))
-        {
-            font = Raylib.LoadFontEx(path, 64, null, 0);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fontLoaded = true;
-        }
-        else
-        {
-            font = Raylib.GetFontDefault();
-        }
+        font = gameFont;
         policyText = engine.Assets?.TryLoadText(PolicyTextPath)
             ?? "The privacy-policy page of the host could not be loaded (text missing: " + PolicyTextPath + ").";
     }
 
-    public void Unload()
-    {
-        if (fontLoaded)
-        {
-            Raylib.UnloadFont(font);
-            fontLoaded = false;
-        }
-    }
+    public void Unload() => font = null;
 
     /// <summary>Handles this frame's clicks, advances the host, then draws what it shows.</summary>
     public void Draw(GameEngine engine)
@@ -251,14 +236,14 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             var alpha = (byte)(235f * Math.Clamp(n.Remaining / 0.3f, 0f, 1f));
             Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(Panel.R, Panel.G, Panel.B, alpha));
             Text(NoticePrefix, box.X + 16f, box.Y + 12f, 20f, new Color(Accent.R, Accent.G, Accent.B, alpha));
-            var indent = Raylib.MeasureTextEx(font, NoticePrefix, 20f, 1f).X + 10f;
+            var indent = Measure(NoticePrefix, 20f).X + 10f;
             Text(n.JavaMethod, box.X + 16f + indent, box.Y + 12f, 20f, new Color((byte)255, (byte)255, (byte)255, alpha));
         }
     }
 
     private void DrawBadge(float x, float y, string text)
     {
-        var size = Raylib.MeasureTextEx(font, text, 20f, 1f);
+        var size = Measure(text, 20f);
         var box = new Rectangle(x, y, size.X + 24f, size.Y + 12f);
         Raylib.DrawRectangleRounded(box, 0.5f, 8, Accent);
         Text(text, x + 12f, y + 6f, 20f, Ink);
@@ -271,13 +256,17 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         Centred(label, box.X + box.Width / 2f, box.Y + box.Height / 2f, 22f, hover ? Ink : live ? Color.White : Muted);
     }
 
+    /// <summary>Width and height of one line; the height is the glyphs' size, as the layouts expect.</summary>
+    private Vector2 Measure(string text, float size) => new(font?.MeasureLine(text, size) ?? text.Length * size * 0.5f, size);
+
+    /// <summary>One line whose glyph box (not its line box) starts at (x, y).</summary>
     private void Text(string text, float x, float y, float size, Color colour) =>
-        Raylib.DrawTextEx(font, text, new Vector2(x, y), size, 1f, colour);
+        font?.DrawLine(text, new Vector2(x, y - size * (GameFont.LineFactor - 1f) * 0.5f), size, colour);
 
     private void Centred(string text, float cx, float cy, float size, Color colour)
     {
-        var m = Raylib.MeasureTextEx(font, text, size, 1f);
-        Raylib.DrawTextEx(font, text, new Vector2(cx - m.X / 2f, cy - m.Y / 2f), size, 1f, colour);
+        var m = Measure(text, size);
+        Text(text, cx - m.X / 2f, cy - m.Y / 2f, size, colour);
     }
 
     private void Wrap(string text, float size, float width)
@@ -289,7 +278,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 1f).X > width)
+                if (line.Length > 0 && Measure(candidate, size).X > width)
                 {
                     policyLines.Add(line);
                     line = word;

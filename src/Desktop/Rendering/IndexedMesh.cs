@@ -51,7 +51,7 @@ internal sealed class IndexedMesh
         {
             mesh.Indices[i] = Indices[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
+        MeshUpload.UploadAndRelease(ref mesh);
         return mesh;
     }
 }

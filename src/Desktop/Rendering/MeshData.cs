@@ -177,7 +177,7 @@ internal sealed class MeshData
         {
             mesh.Colors[i] = colors[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
+        MeshUpload.UploadAndRelease(ref mesh);
         return mesh;
     }
 

@@ -87,7 +87,7 @@ internal sealed class MeshMerger
             Buffer.MemoryCopy(c, mesh.Colors, n * 4L, n * 4L);
             Buffer.MemoryCopy(ix, mesh.Indices, indexCount * 2L, indexCount * 2L);
         }
-        Raylib.UploadMesh(ref mesh, false);
+        MeshUpload.UploadAndRelease(ref mesh);
         done.Add(mesh);
         vertexCount = 0;
         indexCount = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Blockisle.Engine;
 using Raylib_cs;
 
@@ -27,7 +28,7 @@ public sealed class GameFont : IGlyphMetrics
         (0xFF01, 0xFF5E),
     ];
 
-    private readonly byte[] fileData;
+    private readonly AssetStore assets;
     private readonly HashSet<int> codePoints = [];
     private readonly HashSet<int> missing = [];
     private readonly HashSet<int> absent = [];
@@ -35,9 +36,9 @@ public sealed class GameFont : IGlyphMetrics
     private readonly UiAtlas atlas;
     private Dictionary<int, Glyph> glyphs = [];
 
-    private GameFont(byte[] fileData, UiAtlas atlas)
+    private GameFont(AssetStore assets, ReadOnlySpan<byte> fileData, UiAtlas atlas)
     {
-        this.fileData = fileData;
+        this.assets = assets;
         this.atlas = atlas;
         inFile = TrueTypeCmap.CodePoints(fileData);
     }
@@ -50,11 +51,15 @@ public sealed class GameFont : IGlyphMetrics
 
     public int GlyphCount => glyphs.Count;
 
-    /// <summary>Reads the font file and rasterises the fixed ranges and the catalogue's characters into <paramref name="atlas"/>.</summary>
+    /// <summary>
+    /// Reads the font file and rasterises the fixed ranges and the catalogue's characters into
+    /// <paramref name="atlas"/>. The file is large, so its bytes live in native memory that is
+    /// freed as soon as the glyphs are built; a rebuild for new characters reads it again.
+    /// </summary>
     public static GameFont Load(AssetStore assets, TextCatalog catalog, UiAtlas atlas)
     {
-        var data = assets.TryLoadBytes(FontPath) ?? throw new FileNotFoundException("The game font is missing.", FontPath);
-        var f = new GameFont(data, atlas);
+        using var data = FontFile.Read(assets);
+        var f = new GameFont(assets, data.Bytes, atlas);
         foreach (var (first, last) in FixedRanges)
         {
             for (var cp = first; cp <= last; cp++)
@@ -64,9 +69,11 @@ public sealed class GameFont : IGlyphMetrics
         }
         catalog.CollectCodePoints(f.codePoints);
         f.codePoints.RemoveWhere(cp => cp < 0x20 && cp != '\t');
-        f.Build();
+        f.Build(data);
         return f;
     }
+
+
 
     public bool TryGetGlyph(int codePoint, out Glyph glyph)
     {
@@ -108,7 +115,10 @@ public sealed class GameFont : IGlyphMetrics
         }
         codePoints.UnionWith(missing);
         missing.Clear();
-        Build();
+        using (var data = FontFile.Read(assets))
+        {
+            Build(data);
+        }
         return true;
     }
 
@@ -161,16 +171,15 @@ public sealed class GameFont : IGlyphMetrics
 
     private const int Padding = 4;
 
-    private unsafe void Build()
+    private unsafe void Build(FontFile file)
     {
         var list = new int[codePoints.Count];
         codePoints.CopyTo(list);
         Array.Sort(list);
         GlyphInfo* infos;
-        fixed (byte* data = fileData)
         fixed (int* cps = list)
         {
-            infos = Raylib.LoadFontData(data, fileData.Length, BaseSize, cps, list.Length, FontType.Default);
+            infos = Raylib.LoadFontData(file.Pointer, file.Length, BaseSize, cps, list.Length, FontType.Default);
         }
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(infos, &recs, list.Length, BaseSize, Padding, 0);
@@ -188,6 +197,57 @@ public sealed class GameFont : IGlyphMetrics
         atlas.Compose(image);
         glyphs = map;
         Generation++;
+    }
+
+    /// <summary>The font file's bytes in native memory, freed on dispose so they never wait for a collection.</summary>
+    private sealed unsafe class FontFile : IDisposable
+    {
+        private FontFile(byte* pointer, int length)
+        {
+            Pointer = pointer;
+            Length = length;
+        }
+
+        public byte* Pointer { get; private set; }
+        public int Length { get; }
+        public ReadOnlySpan<byte> Bytes => new(Pointer, Length);
+
+        public static FontFile Read(AssetStore assets)
+        {
+            var path = assets.Resolve(FontPath);
+            if (path is null || !File.Exists(path))
+            {
+                throw new FileNotFoundException("The game font is missing.", FontPath);
+            }
+            using var handle = File.OpenHandle(path);
+            var length = checked((int)RandomAccess.GetLength(handle));
+            var file = new FontFile((byte*)NativeMemory.Alloc((nuint)length), length);
+            try
+            {
+                var done = 0;
+                while (done < length)
+                {
+                    var n = RandomAccess.Read(handle, new Span<byte>(file.Pointer + done, length - done), done);
+                    if (n == 0)
+                    {
+                        throw new EndOfStreamException($"The game font {FontPath} ended early.");
+                    }
+                    done += n;
+                }
+                return file;
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose()
+        {
+            NativeMemory.Free(Pointer);
+            Pointer = null;
+        }
     }
 
     /// <summary>Where a glyph is in the atlas, where it sits from the pen (base pixels), and how far the pen moves.</summary>
