@@ -160,8 +160,10 @@ public sealed class CharacterMover : Collider
                 {
                     continue;
                 }
-                var isWall = n.Y < cosLimit && n.Y > -0.5f;
-                if (isWall && allowStep && c is BoxCollider box && TryStep(box.Max.Y, ref pos))
+                // Not only walls: a capsule that meets a box's top edge with its rounded bottom has a
+                // steep "ground" normal there, and pushed out along it, it would hang on the edge
+                // instead of stepping onto the top.
+                if (allowStep && n.Y > -0.5f && c is BoxCollider box && TryStep(box.Max.Y, ref pos))
                 {
                     flags |= CollisionFlags.Below;
                     moved = true;

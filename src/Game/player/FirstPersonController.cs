@@ -66,6 +66,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     private float targetYaw;
     private float targetPitch;
     private int lastFootstep = -1;
+    private int jumpPressFrame = -1;
 
     static FirstPersonController() => SharedState.Join(static () => spear = false);
 
@@ -116,10 +117,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     public void Tick()
     {
         var input = Engine.Input;
-        if (!m_Jump)
-        {
-            m_Jump = input.GetButtonDown(VirtualInput.Jump);
-        }
+        TakeJumpPress(input);
         LookRotation(input.GetAxis(VirtualInput.MouseX), input.GetAxis(VirtualInput.MouseY));
         UpdateCameraPosition();
     }
@@ -132,10 +130,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
             return;
         }
         var input = Engine.Input;
-        if (!m_Jump)
-        {
-            m_Jump = input.GetButtonDown(VirtualInput.Jump);
-        }
+        TakeJumpPress(input);
         var horizontal = input.GetAxis(VirtualInput.Horizontal);
         var vertical = input.GetAxis(VirtualInput.Vertical);
         AnimateHands(horizontal, vertical);
@@ -220,6 +215,22 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
         {
             m_Camera.LocalRotation = MathUtil.FromEulerDegrees(pitch, 0f, 0f);
         }
+    }
+
+    /// <summary>
+    /// Arms a jump from this frame's press. The press lasts the whole frame, and both the physics
+    /// steps and the frame update look at it, so it is taken once per frame: read again after the
+    /// jump it would arm a second jump on landing.
+    /// </summary>
+    private void TakeJumpPress(VirtualInput input)
+    {
+        var frame = Time.FrameCount;
+        if (frame == jumpPressFrame || !input.GetButtonDown(VirtualInput.Jump))
+        {
+            return;
+        }
+        jumpPressFrame = frame;
+        m_Jump = true;
     }
 
     /// <summary>Sets the walking bool of the current hold: held while either axis is not exactly 0.</summary>

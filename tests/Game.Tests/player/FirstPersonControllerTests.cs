@@ -114,6 +114,75 @@ public class FirstPersonControllerTests
         Assert.Equal(sounds + 3, world.Engine.Audio.OneShotsPlayed);
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(1f / 60f, 12)]
+    [InlineData(1f / 30f, 6)]
+    [InlineData(1f / 144f, 30)]
+    public void One_press_of_jump_gives_one_jump_however_long_it_is_held_and_at_any_frame_rate(float frameTime, int framesHeld)
+    {
+        var world = PlayerWorld.Create();
+        world.Host.FrameTime = frameTime;
+        var sounds = world.Engine.Audio.OneShotsPlayed;
+        var rises = 0;
+        var wasGrounded = world.Controller.IsGrounded;
+        world.Host.SetButton("Jump", true);
+        for (var i = 0; i < (int)(3f / frameTime); i++)
+        {
+            if (i == framesHeld)
+            {
+                world.Host.SetButton("Jump", false);
+            }
+            world.Host.Step();
+            var grounded = world.Controller.IsGrounded;
+            rises += wasGrounded && !grounded ? 1 : 0;
+            wasGrounded = grounded;
+        }
+        Assert.Equal(1, rises);
+        Assert.True(world.Controller.IsGrounded);
+        Assert.False(world.Controller.JumpPending);
+        // The jump and its landing.
+        Assert.Equal(sounds + 2, world.Engine.Audio.OneShotsPlayed);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void One_jump_with_forward_held_lands_the_player_on_a_unit_block_but_not_on_a_two_block_wall(int blocksHigh, bool onTop)
+    {
+        var groundAtBlock = PlayerWorld.Height(0f, 3f);
+        var world = PlayerWorld.Create(extra: engine =>
+        {
+            for (var y = 0; y < blocksHigh; y++)
+            {
+                var block = engine.CreateObject("Block");
+                block.Tag = "Block";
+                block.Transform.Position = new Vector3(0f, groundAtBlock + 0.5f + y, 3f);
+                block.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 1f);
+            }
+        });
+        world.Host.SetAxis("Vertical", 1f);
+        world.Host.StepSeconds(1f);
+        world.Host.SetButton("Jump", true);
+        world.Host.Step();
+        world.Host.SetButton("Jump", false);
+        world.Host.StepSeconds(0.25f);
+        // Stop while still over the block: walking on would carry the player off its far side.
+        world.Host.SetAxis("Vertical", 0f);
+        world.Host.StepSeconds(1f);
+
+        if (onTop)
+        {
+            Assert.True(world.Controller.IsGrounded);
+            Assert.Equal(groundAtBlock + 1f, world.Feet.Y, 0.02f);
+            Assert.InRange(world.Feet.Z, 2.5f, 3.5f);
+        }
+        else
+        {
+            Assert.True(world.Feet.Z < 2.6f, $"got over the wall to {world.Feet}");
+        }
+    }
+
     [Fact]
     public void A_unit_block_stops_a_walk_and_takes_a_jump_to_climb()
     {
