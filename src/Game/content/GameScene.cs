@@ -8,21 +8,36 @@ public sealed class GameScene : ISceneBuilder
     /// <summary>Saved games record blocks by position, so every game plays on the same island.</summary>
     public const int IslandSeed = 20240611;
 
+    public const string SunName = "Sun";
+
+    /// <summary>
+    /// The scene's top-level objects in the order <see cref="Build"/> creates them. Second creation
+    /// phases run in creation order, so this is also the order in which the parts start: the
+    /// language comes first so every label finds it; the island's colliders exist before anything
+    /// casts a ray; the world controller has made the fresh inventory before anything fills it; a
+    /// saved game must be restored before the scatterer strews blocks, the loot boxes roll and the
+    /// weapon packs unlock. A part added to the scene takes its place here and in <see cref="Build"/>.
+    /// </summary>
+    public static IReadOnlyList<string> Order { get; } =
+    [
+        LocalizationContent.ObjectName,
+        IslandBuilder.RootName,
+        SunName,
+        PlayerBuilder.ObjectName,
+        GameHud.CanvasName,
+        AdFrontContent.ObjectName,
+        WorldContent.ControllerName,
+        WorldContent.ScattererName,
+        MissionContent.ObjectName,
+    ];
+
     public void Build(GameEngine engine, Scene scene)
     {
-        // First, so every label of the scene finds the language when it starts.
         LocalizationContent.Build(engine);
         var island = IslandGenerator.Generate(IslandSeed);
         IslandBuilder.Build(engine, island);
         engine.Render.Fog = false;
-
-        var sun = engine.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(48f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new RenderColor(1f, 0.96f, 0.88f);
-        light.Intensity = 1f;
-        engine.Render.Sun = light;
+        BuildSun(engine);
 
         var player = PlayerBuilder.Build(engine, island.PlayerStart, island.PlayerStartYaw);
         var hud = GameHud.Build(engine);
@@ -31,5 +46,16 @@ public sealed class GameScene : ISceneBuilder
         AdFrontContent.Build(engine);
         WorldContent.Build(engine, island, hud, player);
         MissionContent.Build(engine, hud.Canvas.Owner);
+    }
+
+    private static void BuildSun(GameEngine engine)
+    {
+        var sun = engine.CreateObject(SunName);
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(48f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new RenderColor(1f, 0.96f, 0.88f);
+        light.Intensity = 1f;
+        engine.Render.Sun = light;
     }
 }

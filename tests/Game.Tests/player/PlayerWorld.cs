@@ -57,7 +57,7 @@ internal sealed class PlayerWorld
             ground.Tag = "Map";
             world.Ground = ground.AddComponent<TerrainCollider>();
             world.Ground.HeightField = field;
-            world.Player = PlayerBuilder.Build(engine, new Vector3(0f, Height(0f, 0f), 0f));
+            world.Player = PlayerBuilder.Build(engine, new Vector3(0f, Height(0f, 0f), 0f)).Body;
             if (withHud)
             {
                 world.Hud = GameHud.Build(engine);

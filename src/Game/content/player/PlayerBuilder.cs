@@ -9,6 +9,8 @@ namespace Blockisle.Game.Content;
 /// </summary>
 public static class PlayerBuilder
 {
+    public const string ObjectName = "Player";
+
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
@@ -28,9 +30,9 @@ public static class PlayerBuilder
     /// Builds the player standing with its feet at <paramref name="feet"/>, facing
     /// <paramref name="yawDegrees"/> (0 looks along +Z).
     /// </summary>
-    public static SceneObject Build(GameEngine engine, Vector3 feet, float yawDegrees = 0f)
+    public static PlayerParts Build(GameEngine engine, Vector3 feet, float yawDegrees = 0f)
     {
-        var player = engine.CreateObject("Player");
+        var player = engine.CreateObject(ObjectName);
         player.Tag = Tags.Player;
         // The object's position is the capsule's centre, half a height above the feet.
         player.Transform.Position = feet + new Vector3(0f, Height * 0.5f + 0.02f, 0f);
@@ -50,12 +52,12 @@ public static class PlayerBuilder
 
         var hands = engine.CreateObject("Hands", cameraObject);
         hands.Transform.LocalPosition = HandsPosition;
-        hands.AddComponent<AnimationState>();
+        var animation = hands.AddComponent<AnimationState>();
         hands.AddComponent<HandsAnimator>();
         AddArm(engine, hands);
 
-        player.AddComponent<FirstPersonController>();
-        return player;
+        var controller = player.AddComponent<FirstPersonController>();
+        return new PlayerParts(player, camera, animation, controller);
     }
 
     /// <summary>A blocky forearm reaching in from the lower right, the fist at the hands' origin where a tool is held.</summary>

@@ -31,7 +31,7 @@ public static class WorldContent
     /// <summary>Track 1 is the day's, which a new game starts in.</summary>
     public const int DayTrack = 1;
 
-    public static LandscapeSystem Build(GameEngine engine, IslandDescription island, GameHud hud, SceneObject player)
+    public static LandscapeSystem Build(GameEngine engine, IslandDescription island, GameHud hud, PlayerParts player)
     {
         var items = WorldHud.Build(engine, hud.Canvas.Owner);
 
@@ -54,9 +54,8 @@ public static class WorldContent
         world.numText = items.CountText;
         world.fireRate = FireRate;
 
-        var hands = player.GetChild(0).GetChild(0);
-        world.animHands = hands.GetComponent<AnimationState>();
-        world.weaponPrefab.AddRange(HandTools.Build(engine, hands));
+        world.animHands = player.Hands;
+        world.weaponPrefab.AddRange(HandTools.Build(engine, player.Hands.Owner));
 
         world.music.Add(engine.Audio.Clips.Get(NightMusic));
         world.music.Add(engine.Audio.Clips.Get(DayMusic));

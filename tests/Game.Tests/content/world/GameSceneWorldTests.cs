@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 
-namespace Blockisle.Game.Tests.Content.Blocks;
+namespace Blockisle.Game.Tests.Content.World;
 
 /// <summary>The world controller, its blocks and the missions in the real game scene, on the generated island.</summary>
 public class GameSceneWorldTests

@@ -6,6 +6,8 @@ namespace Blockisle.Game.Content;
 /// <summary>Turns an <see cref="IslandDescription"/> into scene objects: ground, water, scenery, huts and shore walls.</summary>
 public static class IslandBuilder
 {
+    public const string RootName = "Island";
+
     /// <summary>Thickness of the solid water slabs: rays stop on the surface, the player stands in the shallows.</summary>
     public const float WaterSlab = 0.2f;
 
@@ -17,7 +19,7 @@ public static class IslandBuilder
     /// <summary>Builds the island under a new root object named "Island" and returns it.</summary>
     public static SceneObject Build(GameEngine engine, IslandDescription island)
     {
-        var root = engine.CreateObject("Island");
+        var root = engine.CreateObject(RootName);
         BuildGround(engine, island, root);
         BuildWater(engine, island, root);
         BuildProps(engine, island, root);
