@@ -8,6 +8,12 @@ public sealed class Screen
 
     public bool IsPortrait => Height > Width;
 
+    /// <summary>Whether the game's window has the input focus; the host keeps it current.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Set by the game while a screen lies over the game view: the host then frees a captured mouse and captures none.</summary>
+    public bool CursorWanted { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

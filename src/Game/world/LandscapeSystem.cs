@@ -260,8 +260,8 @@ public sealed class LandscapeSystem : Component, ITicking
 
     private static readonly string[] SmallCounts = BuildSmallCounts();
 
-    // Counts up to 999 come from a table so refreshing the text allocates nothing in play.
-    private static string CountText(int count) =>
+    /// <summary>A count in decimal; up to 999 from a table, so refreshing a count text allocates nothing in play.</summary>
+    public static string CountText(int count) =>
         count >= 0 && count < SmallCounts.Length ? SmallCounts[count] : count.ToString(CultureInfo.InvariantCulture);
 
     private static string[] BuildSmallCounts()

@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Numerics;
+using Blockisle.Engine;
+using Blockisle.Game.Shared;
+
+/// <summary>
+/// Keeps the player alive: health and thirst on their HUD bars, thirst that drains and then costs
+/// health, creature attacks with a red flash, drinking, eating, sleeping and the reward refills,
+/// filling water at a source, and the context controls for what is under the cross-hair (water,
+/// loot boxes, huts). Sits on the player's camera object, the first child of the "Player" object.
+/// </summary>
+public sealed class PlayerScript : Component, ITicking
+{
+    public const float ThirstCycle = 5f;
+    public const float ThirstDrainPerSecond = 0.01f;
+    public const float DehydrationThreshold = 0.01f;
+    public const float DehydrationDamage = 0.05f;
+    public const float DeathThreshold = 0.01f;
+    public const float AttackDamage = 0.125f;
+    public const float RecoveryStep = 0.005f;
+    public const float CollectSeconds = 3f;
+    public const float ProbeReach = 4f;
+    public const int SlowProbeEvery = 10;
+
+    public Stat health = new() { curValue = 1f };
+    public Stat thirst = new() { curValue = 1f };
+    private bool isTake;
+    public float timeHealth;
+    public Image? redscreenP;
+    private readonly List<AudioClip> attackSound = [];
+    private AudioSource? m_AudioSource;
+    public CanvasManager? _canvas;
+    private float timerThirst;
+    public Camera? mainCamera;
+    public SceneObject? takeButton;
+    public SceneObject? takeBox;
+    public Slider? sliderThirst;
+    public Text? numWater;
+    public SceneObject? findKeyPanel;
+
+    private bool canvasMissingSaid;
+
+    /// <summary>The clips one of which <see cref="PlayAttackAudio"/> plays.</summary>
+    public List<AudioClip> AttackSounds => attackSound;
+
+    /// <summary>True while a water collection is running.</summary>
+    public bool IsCollecting => !isTake;
+
+    public bool IsDead => health.CurValue <= DeathThreshold;
+
+    protected override void OnCreate()
+    {
+        isTake = true;
+        mainCamera = GetComponent<Camera>();
+        timerThirst = ThirstCycle;
+        thirst.Initialize();
+        health.Initialize();
+        m_AudioSource = GetComponent<AudioSource>();
+    }
+
+    public void Tick()
+    {
+        QuestControl();
+        InteractThirst();
+        ThirstControl();
+        InteractBox();
+    }
+
+    /// <summary>One creature attack hit the player: the entry point for creatures.</summary>
+    public void Attack()
+    {
+        health.CurValue -= AttackDamage;
+        StartRoutine(RedScreen());
+        if (health.CurValue <= DeathThreshold)
+        {
+            HandOverDeath();
+        }
+        if (health.CurValue < 0.995f)
+        {
+            if (timeHealth <= 1f)
+            {
+                timeHealth += Time.DeltaTime;
+            }
+            else
+            {
+                health.CurValue += RecoveryStep;
+                timeHealth = 0f;
+            }
+        }
+        PlayAttackAudio();
+    }
+
+    /// <summary>Drinks one water from the inventory; with none it does nothing at all.</summary>
+    public void AddThirst()
+    {
+        var slots = LandscapeSystem.amountBlocks;
+        if (slots[Slots.Water] <= 0)
+        {
+            return;
+        }
+        thirst.CurValue = thirst.CurValue > 0.8f ? 1f : thirst.CurValue + 0.2f;
+        slots[Slots.Water]--;
+        ShowWater();
+    }
+
+    public void AddHPMeat() => health.CurValue = health.CurValue > 0.7f ? 1f : health.CurValue + 0.3f;
+
+    public void AddHPSleep() => health.CurValue = health.CurValue > 0.5f ? 1f : health.CurValue + 0.5f;
+
+    public void AddHealthReward() => health.CurValue = 1f;
+
+    public void AddThirstReward() => thirst.CurValue = 1f;
+
+    /// <summary>Starts filling one water; bound to the take-water control. One collection at a time.</summary>
+    public void AddWater()
+    {
+        // The control hides itself, but a second call while one runs would pay twice.
+        if (!isTake)
+        {
+            return;
+        }
+        takeButton?.SetActive(false);
+        isTake = false;
+        StartRoutine(Interact());
+    }
+
+    public void PlayAttackAudio()
+    {
+        if (m_AudioSource is null || attackSound.Count == 0)
+        {
+            return;
+        }
+        m_AudioSource.Clip = attackSound[Engine.Random.Range(0, attackSound.Count)];
+        m_AudioSource.Play();
+    }
+
+    private void ThirstControl()
+    {
+        if (timerThirst > 0f)
+        {
+            if (thirst.CurValue > 0f)
+            {
+                thirst.CurValue += -(Time.DeltaTime / 100f);
+            }
+            timerThirst -= Time.DeltaTime;
+            return;
+        }
+        timerThirst = ThirstCycle;
+        if (thirst.CurValue <= DehydrationThreshold)
+        {
+            health.CurValue -= DehydrationDamage;
+            if (health.CurValue <= DeathThreshold)
+            {
+                HandOverDeath();
+            }
+        }
+    }
+
+    private void HandOverDeath()
+    {
+        if (_canvas is not null)
+        {
+            _canvas.Death();
+        }
+        else if (!canvasMissingSaid)
+        {
+            canvasMissingSaid = true;
+            Engine.Log.Warning("Player: no game screens, so death shows nothing");
+        }
+    }
+
+    private IEnumerator RedScreen()
+    {
+        yield return new WaitSeconds(0.35f);
+        for (var a = 0f; a <= 0.4f; a += 0.1f)
+        {
+            SetRed(a);
+            yield return new WaitSeconds(0.01f);
+        }
+        for (var a = 0.4f; a >= 0f; a -= 0.1f)
+        {
+            SetRed(a);
+            yield return new WaitSeconds(0.01f);
+        }
+        SetRed(0f);
+    }
+
+    private void SetRed(float alpha)
+    {
+        if (redscreenP is not null)
+        {
+            redscreenP.Color = new UiColor(1f, 0f, 0f, alpha);
+        }
+    }
+
+    private IEnumerator Interact()
+    {
+        sliderThirst?.Owner.SetActive(true);
+        var progress = 0f;
+        if (sliderThirst is not null)
+        {
+            sliderThirst.Value = 0f;
+        }
+        yield return null;
+        while (true)
+        {
+            progress += Time.DeltaTime / CollectSeconds;
+            if (progress > 1f)
+            {
+                break;
+            }
+            if (sliderThirst is not null)
+            {
+                sliderThirst.Value = progress;
+            }
+            yield return null;
+        }
+        if (sliderThirst is not null)
+        {
+            sliderThirst.Owner.SetActive(false);
+            sliderThirst.Value = 0f;
+        }
+        LandscapeSystem.amountBlocks[Slots.Water]++;
+        ShowWater();
+        isTake = true;
+    }
+
+    private void ShowWater()
+    {
+        var count = LandscapeSystem.amountBlocks[Slots.Water];
+        if (numWater is not null)
+        {
+            numWater.Content = LandscapeSystem.CountText(count);
+        }
+        // The inventory's water count shows the same slot.
+        _canvas?.SetCount(Slots.Water);
+    }
+
+    private void QuestControl()
+    {
+        if (Time.FrameCount % SlowProbeEvery == 0)
+        {
+            Probe(findKeyPanel, Tags.Hut);
+        }
+    }
+
+    private void InteractThirst()
+    {
+        if (isTake)
+        {
+            Probe(takeButton, Tags.Water);
+        }
+    }
+
+    private void InteractBox()
+    {
+        if (Time.FrameCount % SlowProbeEvery == 0)
+        {
+            Probe(takeBox, Tags.Box);
+        }
+    }
+
+    /// <summary>No hit hides <paramref name="control"/>; a hit tagged <paramref name="tag"/> shows it; any other hit leaves it.</summary>
+    private void Probe(SceneObject? control, string tag)
+    {
+        if (control is null)
+        {
+            return;
+        }
+        if (!LookAt(out var hit))
+        {
+            control.SetActive(false);
+        }
+        else if (hit.Collider.Owner.CompareTag(tag))
+        {
+            control.SetActive(true);
+        }
+    }
+
+    /// <summary>The looking-at probe: a ray through the screen centre (integer halves), 4 units long.</summary>
+    public bool LookAt(out RaycastHit hit)
+    {
+        if (mainCamera is null)
+        {
+            hit = default;
+            return false;
+        }
+        var centre = new Vector2(Engine.Screen.Width / 2, Engine.Screen.Height / 2);
+        return Engine.Physics.Raycast(mainCamera.ScreenPointToRay(centre), ProbeReach, out hit);
+    }
+}
