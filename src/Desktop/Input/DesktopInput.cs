@@ -8,8 +8,9 @@ namespace Blockisle.Desktop.Input;
 /// Feeds the keyboard and mouse to the engine before each frame. The mouse is pointer 0 on the
 /// UI; a click in the game view that no UI element takes captures it for looking (Esc frees
 /// it), and while captured it only looks and fires, never presses the UI. WASD or the arrows
-/// move, space jumps, the left button fires, the right button places a block, keys 1–7 choose a
-/// block and the wheel (over the game view) steps through the tools.
+/// move, space jumps, the left button fires, the right button places a block, keys 1–9 act as a
+/// press on the inventory element of that slot's item, Esc pauses (or closes the open screen) and
+/// E or Tab opens and closes the inventory. A screen over the game frees the mouse.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -28,11 +29,13 @@ public sealed class DesktopInput
     private bool fireHeld;
     private bool placeHeld;
     private bool placeOnUi;
-    private readonly bool[] blockKeysHeld = new bool[BlockKeys.Length];
+    private bool cancelHeld;
+    private bool inventoryHeld;
+    private readonly bool[] slotKeysHeld = new bool[SlotKeys.Length];
 
-    private static readonly KeyboardKey[] BlockKeys =
+    private static readonly KeyboardKey[] SlotKeys =
     [
-        KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven,
+        KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
     ];
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
@@ -54,7 +57,8 @@ public sealed class DesktopInput
         var taken = PointerTaken?.Invoke(mouse) == true;
         // A captured cursor has no place on screen; asked off-screen, only a full-screen ad takes it.
         var covered = captured && PointerTaken?.Invoke(new Vector2(-1f, -1f)) == true;
-        if (captured && (Keys.WasPressed(KeyboardKey.Escape) || covered || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !Raylib.IsWindowFocused()))
+        engine.Screen.HasFocus = Raylib.IsWindowFocused();
+        if (captured && (Keys.WasPressed(KeyboardKey.Escape) || covered || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !engine.Screen.HasFocus || engine.Screen.CursorWanted))
         {
             // Freed by Esc, and whenever the game stops (pause, reward dialogs) or loses its view.
             Release(engine);
@@ -67,7 +71,6 @@ public sealed class DesktopInput
             input.SetAxis(VirtualInput.MouseY, -delta.Y * LookPerPixel);
             SetHeld(input, VirtualInput.Fire1, Raylib.IsMouseButtonDown(MouseButton.Left), ref fireHeld);
             SetHeld(input, ItemHotkeys.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right), ref placeHeld);
-            StepWeapon(input, Raylib.GetMouseWheelMove());
         }
         else
         {
@@ -79,7 +82,7 @@ public sealed class DesktopInput
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !taken)
             {
                 var pressed = ui.Raycast(mouse);
-                if (pressed is not null || engine.Render.MainCamera is null)
+                if (pressed is not null || engine.Render.MainCamera is null || engine.Screen.CursorWanted)
                 {
                     pressOnUi = true;
                     pressAt = mouse;
@@ -96,7 +99,7 @@ public sealed class DesktopInput
                 pressOnUi = false;
                 ui.PointerUp(0, mouse);
                 // A click on the look pad that did not drag is a click into the view: look with the mouse.
-                if (pressOnView && Vector2.Distance(pressAt, mouse) < ClickSlop && engine.Render.MainCamera is not null)
+                if (pressOnView && Vector2.Distance(pressAt, mouse) < ClickSlop && engine.Render.MainCamera is not null && !engine.Screen.CursorWanted)
                 {
                     Capture(engine);
                 }
@@ -105,10 +108,6 @@ public sealed class DesktopInput
             if (wheel != 0f && OverControl(ui, mouse))
             {
                 ui.PointerScroll(0, mouse, wheel);
-            }
-            else
-            {
-                StepWeapon(input, wheel);
             }
             // A right press over a control is the control's; in the open view (or on the look pad) it places.
             if (Raylib.IsMouseButtonPressed(MouseButton.Right))
@@ -128,28 +127,18 @@ public sealed class DesktopInput
             keysMoved = h != 0f || v != 0f;
         }
         KeyTaps.Feed(input, VirtualInput.Jump, Keys.WasPressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), ref jumpHeld);
-        for (var i = 0; i < BlockKeys.Length; i++)
+        KeyTaps.Feed(input, ScreenKeys.Cancel, Keys.WasPressed(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.Escape), ref cancelHeld);
+        var inventoryDown = Raylib.IsKeyDown(KeyboardKey.E) || Raylib.IsKeyDown(KeyboardKey.Tab);
+        KeyTaps.Feed(input, ScreenKeys.Inventory, Keys.WasPressed(KeyboardKey.E) || Keys.WasPressed(KeyboardKey.Tab), inventoryDown, ref inventoryHeld);
+        for (var i = 0; i < SlotKeys.Length; i++)
         {
-            KeyTaps.Feed(input, ItemHotkeys.BlockButtons[i], Keys.WasPressed(BlockKeys[i]), Raylib.IsKeyDown(BlockKeys[i]), ref blockKeysHeld[i]);
+            KeyTaps.Feed(input, ItemHotkeys.SlotButtons[i], Keys.WasPressed(SlotKeys[i]), Raylib.IsKeyDown(SlotKeys[i]), ref slotKeysHeld[i]);
         }
     }
 
     /// <summary>Whether a control other than the look pad is under the mouse.</summary>
     private static bool OverControl(UiSystem ui, Vector2 mouse) =>
         ui.Raycast(mouse) is { } hit && hit.Owner.GetComponentInParent<IViewSurface>() is null;
-
-    /// <summary>One press of "WeaponNext" or "WeaponPrev" per wheel notch; wheel down is the next tool.</summary>
-    private static void StepWeapon(VirtualInput input, float wheel)
-    {
-        if (wheel == 0f)
-        {
-            return;
-        }
-        var name = wheel < 0f ? ItemHotkeys.WeaponNext : ItemHotkeys.WeaponPrev;
-        // Down and up in one go: the press lasts the frame, which is all a step needs.
-        input.SetButton(name, true);
-        input.SetButton(name, false);
-    }
 
     private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 

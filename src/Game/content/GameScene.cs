@@ -25,6 +25,7 @@ public sealed class GameScene : ISceneBuilder
         SunName,
         PlayerBuilder.ObjectName,
         GameHud.CanvasName,
+        GameScreens.CanvasName,
         AdFrontContent.ObjectName,
         WorldContent.ControllerName,
         WorldContent.ScattererName,
@@ -37,25 +38,31 @@ public sealed class GameScene : ISceneBuilder
         var island = IslandGenerator.Generate(IslandSeed);
         IslandBuilder.Build(engine, island);
         engine.Render.Fog = false;
-        BuildSun(engine);
+        var light = BuildSun(engine);
 
         var player = PlayerBuilder.Build(engine, island.PlayerStart, island.PlayerStartYaw);
         var hud = GameHud.Build(engine);
+        var screens = GameScreens.Build(engine, hud, offerStartKit: engine.HasHost);
+        var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, light);
+        vitals.Player._canvas = screens.Manager;
+        var keys = hud.Canvas.Owner.AddComponent<ScreenKeys>();
+        keys.canvas = screens.Manager;
 
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);
-        WorldContent.Build(engine, island, hud, player);
+        WorldContent.Build(engine, island, hud, player, screens);
         MissionContent.Build(engine, hud.Canvas.Owner);
     }
 
-    private static void BuildSun(GameEngine engine)
+    private static Light BuildSun(GameEngine engine)
     {
         var sun = engine.CreateObject(SunName);
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(48f, 35f, 0f);
+        // The clock turns the sun from its first frame.
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new RenderColor(1f, 0.96f, 0.88f);
         light.Intensity = 1f;
         engine.Render.Sun = light;
+        return light;
     }
 }

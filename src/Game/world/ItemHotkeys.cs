@@ -1,46 +1,40 @@
 using Blockisle.Engine;
 
 /// <summary>
-/// Stands in for item selection on the desktop: the virtual buttons "Block1" to "Block7" choose block
-/// numbers 0 to 6 (the bed only while it is not locked), "WeaponNext" and "WeaponPrev" step through
-/// the weapons, and "Fire2" places the selected block.
+/// Desktop shortcuts for the inventory: the virtual buttons "Slot1" to "Slot9" act as a press on the
+/// inventory element of that slot's item (wood, stone, iron, coal, sulfur, water, diamond, skin,
+/// meat), through the same <see cref="ItemChoice.Choose"/>; an element under its lock image does
+/// nothing, as a press could not reach it. "Fire2" places the selected block.
 /// </summary>
 public sealed class ItemHotkeys : Component, ITicking
 {
-    public const string WeaponNext = "WeaponNext";
-    public const string WeaponPrev = "WeaponPrev";
     public const string Fire2 = "Fire2";
 
-    /// <summary>"Block1" … "Block7", by block number.</summary>
-    public static readonly string[] BlockButtons = ["Block1", "Block2", "Block3", "Block4", "Block5", "Block6", "Block7"];
+    /// <summary>"Slot1" … "Slot9", by inventory slot.</summary>
+    public static readonly string[] SlotButtons = ["Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7", "Slot8", "Slot9"];
 
     public LandscapeSystem? world;
 
-    /// <summary>Damage by weapon number, from the item table.</summary>
-    public List<float> weaponDamage = [];
+    /// <summary>The inventory element of each slot's item, by slot.</summary>
+    public List<ItemChoice> slotElements = [];
+
+    /// <summary>The lock image over each of those elements (null where there is none), by slot.</summary>
+    public List<SceneObject?> slotLocks = [];
 
     public void Tick()
     {
-        if (world is null)
-        {
-            return;
-        }
         var input = Engine.Input;
-        for (var i = 0; i < BlockButtons.Length; i++)
+        var n = Math.Min(SlotButtons.Length, slotElements.Count);
+        for (var i = 0; i < n; i++)
         {
-            if (input.GetButtonDown(BlockButtons[i]) && !(i == BlockNumbers.Bed && world.lockBed is { ActiveSelf: true }))
+            // The lock's own shown flag: the inventory may be closed while the item stays locked.
+            var locked = i < slotLocks.Count && slotLocks[i] is { ActiveSelf: true };
+            if (input.GetButtonDown(SlotButtons[i]) && !locked)
             {
-                world.ChoiceBlock(i);
+                slotElements[i].Choose();
             }
         }
-        var step = (input.GetButtonDown(WeaponNext) ? 1 : 0) - (input.GetButtonDown(WeaponPrev) ? 1 : 0);
-        var count = weaponDamage.Count;
-        if (step != 0 && count > 0)
-        {
-            var next = ((world.CurrentWeapon + step) % count + count) % count;
-            world.ChoiceWeapon(next, weaponDamage[next]);
-        }
-        if (input.GetButtonDown(Fire2))
+        if (world is not null && input.GetButtonDown(Fire2))
         {
             world.CreateBlock();
         }

@@ -19,16 +19,23 @@ public sealed class GameHud
     public const string FireIcon = "icon_fire";
     public const string JumpIcon = "icon_jump";
     public const string BuildIcon = "icon_build";
+    public const string InventoryIcon = "icon_bag";
+    public const string PauseIcon = "icon_pause";
 
     private static readonly UiColor FireColor = UiColor.FromBytes(226, 88, 72, 215);
     private static readonly UiColor JumpColor = UiColor.FromBytes(66, 139, 222, 215);
     private static readonly UiColor BuildColor = UiColor.FromBytes(236, 170, 52, 215);
+    private static readonly UiColor MenuColor = UiColor.FromBytes(60, 72, 92, 215);
 
     /// <summary>Look-pad factors: a full-width drag turns the view about half way round with the controller's own factor.</summary>
     public const float LookSensitivity = 0.65f;
 
-    private GameHud(Canvas canvas, Image crosshair, Joystick joystick, TouchPad lookPad, VirtualButton fire, VirtualButton jump, Button build)
+    private GameHud(Canvas canvas, Image crosshair, Joystick joystick, TouchPad lookPad, VirtualButton fire, VirtualButton jump, Button build,
+        SceneObject buttons, Button inventory, Button pause)
     {
+        Buttons = buttons;
+        InventoryButton = inventory;
+        PauseButton = pause;
         Canvas = canvas;
         Crosshair = crosshair;
         Joystick = joystick;
@@ -47,6 +54,15 @@ public sealed class GameHud
 
     /// <summary>Does nothing of its own: bind the build action to its <see cref="Button.OnClick"/>.</summary>
     public Button BuildButton { get; }
+
+    /// <summary>The holder of every on-screen action button; hidden while a screen takes over.</summary>
+    public SceneObject Buttons { get; }
+
+    /// <summary>Opens and closes the inventory; bound by the game screens.</summary>
+    public Button InventoryButton { get; }
+
+    /// <summary>Opens the pause screen; bound by the game screens.</summary>
+    public Button PauseButton { get; }
 
     public static GameHud Build(GameEngine engine, int sortOrder = 0)
     {
@@ -79,14 +95,19 @@ public sealed class GameHud
         joystick.Knob = knob.UiRect;
         joystick.MovementRange = 70f;
 
+        // One holder for the action buttons, so a screen that takes over hides them together.
+        var buttons = UiFactory.CreateFill(engine, "Buttons", root).Owner;
         var bottomRight = Vector2.One;
-        var fire = RoundButton(engine, root, "Fire", bottomRight, new Vector2(-186f, -52f), 150f, FireColor, FireIcon).Owner.AddComponent<VirtualButton>();
+        var fire = RoundButton(engine, buttons, "Fire", bottomRight, new Vector2(-186f, -52f), 150f, FireColor, FireIcon).Owner.AddComponent<VirtualButton>();
         fire.ButtonName = VirtualInput.Fire1;
-        var jump = RoundButton(engine, root, "Jump", bottomRight, new Vector2(-48f, -150f), 118f, JumpColor, JumpIcon).Owner.AddComponent<VirtualButton>();
+        var jump = RoundButton(engine, buttons, "Jump", bottomRight, new Vector2(-48f, -150f), 118f, JumpColor, JumpIcon).Owner.AddComponent<VirtualButton>();
         jump.ButtonName = VirtualInput.Jump;
-        var build = RoundButton(engine, root, "Build", bottomRight, new Vector2(-220f, -232f), 96f, BuildColor, BuildIcon);
+        var build = RoundButton(engine, buttons, "Build", bottomRight, new Vector2(-220f, -232f), 96f, BuildColor, BuildIcon);
 
-        return new GameHud(canvas, crosshair, joystick, pad, fire, jump, build);
+        var inventory = RoundButton(engine, buttons, "InventoryButton", new Vector2(1f, 0.5f), new Vector2(-30f, -40f), 92f, MenuColor, InventoryIcon);
+        var pause = RoundButton(engine, buttons, "PauseButton", new Vector2(1f, 0f), new Vector2(-20f, 64f), 64f, MenuColor, PauseIcon);
+
+        return new GameHud(canvas, crosshair, joystick, pad, fire, jump, build, buttons, inventory, pause);
     }
 
     /// <summary>A tinted round button with a white icon; its tints show hover and press.</summary>

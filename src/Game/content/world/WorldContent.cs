@@ -31,7 +31,7 @@ public static class WorldContent
     /// <summary>Track 1 is the day's, which a new game starts in.</summary>
     public const int DayTrack = 1;
 
-    public static LandscapeSystem Build(GameEngine engine, IslandDescription island, GameHud hud, PlayerParts player)
+    public static LandscapeSystem Build(GameEngine engine, IslandDescription island, GameHud hud, PlayerParts player, GameScreens screens)
     {
         var items = WorldHud.Build(engine, hud.Canvas.Owner);
 
@@ -40,7 +40,8 @@ public static class WorldContent
         var audio = controller.AddComponent<AudioSource>();
         var world = controller.AddComponent<LandscapeSystem>();
         world.blockPrefab.AddRange(BlockTemplates.ByNumber);
-        world.lockBed = items.BedLock;
+        // The bed's lock in the inventory: placing a bed shows it again.
+        world.lockBed = screens.Locks[ItemNames.Bed];
         world.curBlockIm = items.BlockPicture;
         world.curWeaponIm = items.WeaponPicture;
         foreach (var row in ItemCatalogue.Blocks)
@@ -69,9 +70,10 @@ public static class WorldContent
 
         var keys = controller.AddComponent<ItemHotkeys>();
         keys.world = world;
-        foreach (var row in ItemCatalogue.Weapons)
+        foreach (var item in GameScreens.SlotItems)
         {
-            keys.weaponDamage.Add(row.Damage);
+            keys.slotElements.Add(screens.Items[item]);
+            keys.slotLocks.Add(screens.Locks[item]);
         }
 
         var scatterer = engine.CreateObject(ScattererName).AddComponent<ResourceGenerator>();

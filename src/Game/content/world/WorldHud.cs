@@ -5,7 +5,7 @@ namespace Blockisle.Game.Content;
 
 /// <summary>
 /// The world controller's part of the HUD, at the bottom middle: the current weapon, the current
-/// block with its count, and the bed with the lock that covers it until a bed may be placed; and,
+/// block with its count; and,
 /// hidden under the mission text, the shared health bar held by <see cref="SliderControl"/>.
 /// </summary>
 public sealed class WorldHud
@@ -19,12 +19,11 @@ public sealed class WorldHud
     private static readonly UiColor BarBack = UiColor.FromBytes(20, 24, 28, 210);
     private static readonly UiColor BarFill = UiColor.FromBytes(226, 74, 60);
 
-    private WorldHud(Image block, Image weapon, Text count, SceneObject bedLock, SliderControl slider)
+    private WorldHud(Image block, Image weapon, Text count, SliderControl slider)
     {
         BlockPicture = block;
         WeaponPicture = weapon;
         CountText = count;
-        BedLock = bedLock;
         SharedSlider = slider;
     }
 
@@ -32,28 +31,20 @@ public sealed class WorldHud
     public Image WeaponPicture { get; }
     public Text CountText { get; }
 
-    /// <summary>Shown while the bed is locked.</summary>
-    public SceneObject BedLock { get; }
-
     public SliderControl SharedSlider { get; }
 
     public static WorldHud Build(GameEngine engine, SceneObject hudRoot)
     {
-        var bar = UiFactory.CreateRect(engine, "ItemBar", hudRoot, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(SlotSize * 3f + 24f, SlotSize));
+        var bar = UiFactory.CreateRect(engine, "ItemBar", hudRoot, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(SlotSize * 2f + 12f, SlotSize));
 
-        var weaponSlot = Slot(engine, bar.Owner, "WeaponSlot", -SlotSize - 12f, SlotSize);
+        var weaponSlot = Slot(engine, bar.Owner, "WeaponSlot", -(SlotSize + 12f) * 0.5f, SlotSize);
         var weapon = Picture(engine, weaponSlot, "CurrentWeapon", ItemCatalogue.Weapons[WeaponNumbers.Starting].Picture, SlotSize * 0.72f);
 
-        var blockSlot = Slot(engine, bar.Owner, "BlockSlot", 0f, SlotSize);
+        var blockSlot = Slot(engine, bar.Owner, "BlockSlot", (SlotSize + 12f) * 0.5f, SlotSize);
         var block = Picture(engine, blockSlot, "CurrentBlock", ItemCatalogue.Blocks[BlockNumbers.Wood].Picture, SlotSize * 0.66f);
         var count = UiFactory.CreateText(engine, "Count", blockSlot, Vector2.One, new Vector2(-9f, -6f), new Vector2(SlotSize - 18f, 28f), "0", 22f, TextAnchor.LowerRight);
         count.Color = CountColor;
         count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 200);
-
-        var bedSlot = Slot(engine, bar.Owner, "BedSlot", SlotSize + 12f, SlotSize * 0.8f);
-        var bed = Picture(engine, bedSlot, "Bed", ItemCatalogue.Blocks[BlockNumbers.Bed].Picture, SlotSize * 0.56f);
-        bed.Color = UiColor.FromBytes(255, 255, 255, 150);
-        var bedLock = Picture(engine, bedSlot, "BedLock", LockPicture, SlotSize * 0.42f).Owner;
 
         var holder = UiFactory.CreateRect(engine, "CubeSlider", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(260f, 18f));
         holder.Owner.Tag = Tags.Slider;
@@ -62,7 +53,7 @@ public sealed class WorldHud
         var control = holder.Owner.AddComponent<SliderControl>();
         control.cubeSlider = shared;
 
-        return new WorldHud(block, weapon, count, bedLock, control);
+        return new WorldHud(block, weapon, count, control);
     }
 
     private static SceneObject Slot(GameEngine engine, SceneObject parent, string name, float x, float size)

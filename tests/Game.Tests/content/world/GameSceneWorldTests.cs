@@ -42,7 +42,7 @@ public class GameSceneWorldTests
         Assert.Equal("block_wood", world.curBlockIm!.Picture!.Name);
         Assert.Equal("hammer_wood", world.curWeaponIm!.Picture!.Name);
         Assert.Equal("0", world.numText!.Content);
-        Assert.True(world.lockBed!.ActiveInHierarchy);
+        Assert.True(world.lockBed!.ActiveSelf);
         Assert.Equal(WorldContent.FireRate, world.fireRate);
 
         var scatterer = host.FindComponent<ResourceGenerator>()!;
@@ -186,29 +186,17 @@ public class GameSceneWorldTests
     }
 
     [Fact]
-    public void Keys_and_the_wheel_choose_blocks_and_tools_and_the_second_fire_places_the_chosen_block_where_the_cross_hair_points()
+    public void A_slot_key_chooses_that_slots_block_and_the_second_fire_places_the_chosen_block_where_the_cross_hair_points()
     {
         var host = LoadGame();
         var world = World(host);
         var (block, _) = StandBeforeWoodBlock(host);
         LandscapeSystem.amountBlocks[2] = 1;
 
-        Press(host, ItemHotkeys.BlockButtons[BlockNumbers.Bed]);
-        Assert.Equal(0, world.numBlock);
-        Press(host, ItemHotkeys.BlockButtons[2]);
+        Press(host, ItemHotkeys.SlotButtons[Slots.Iron]);
         Assert.Equal(2, world.numBlock);
         Assert.Equal("block_iron", world.curBlockIm!.Picture!.Name);
         Assert.Equal("1", world.numText!.Content);
-
-        Press(host, ItemHotkeys.WeaponPrev);
-        Assert.Equal((12, 0.25f), (world.CurrentWeapon, world.CurrentDamage));
-        Press(host, ItemHotkeys.WeaponNext);
-        Press(host, ItemHotkeys.WeaponNext);
-        Assert.Equal((1, 1f), (world.CurrentWeapon, world.CurrentDamage));
-        Assert.Equal("hammer_iron", world.curWeaponIm!.Picture!.Name);
-        Assert.True(world.weaponPrefab[1].ActiveSelf);
-        Assert.False(world.weaponPrefab[0].ActiveSelf);
-        Assert.False(world.weaponPrefab[12].ActiveSelf);
 
         Press(host, ItemHotkeys.Fire2);
         Assert.Equal(1, LandscapeSystem.saveCur);

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Blockisle.Game.Shared;
+using Pelio;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>
+/// The screens over the game, on their own canvas above the HUD, and the <see cref="CanvasManager"/>
+/// that opens and closes them (on the HUD canvas): the inventory with every item by picture, a lock
+/// image over each locked one and the nine counts; the pause screen; the shop panel; the death screen;
+/// and the start-kit offer. Others add their controls to <see cref="PauseButtons"/>,
+/// <see cref="ShopBody"/> and <see cref="DeathButtons"/>.
+/// </summary>
+public sealed class GameScreens
+{
+    public const string CanvasName = "Screens";
+    public const int SortOrder = 20;
+    public const string ShopElementName = "ShopElement";
+    public const float CellSize = 92f;
+    public const float CellGap = 10f;
+    public const int Columns = 8;
+    public const float RowHeight = 64f;
+    public const float RowGap = 14f;
+
+    /// <summary>The inventory's order: the materials and the bed, then water, food and tools; the shop element ends the first row.</summary>
+    public static readonly string[] InventoryOrder =
+    [
+        ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur, ItemNames.BlockDiamond, ItemNames.Bed,
+        ItemNames.Water, ItemNames.Meat, ItemNames.Skin, ItemNames.HammerWood, ItemNames.HammerIron, ItemNames.HammerDiamond, ItemNames.AxeStone, ItemNames.AxeIron,
+        ItemNames.AxeDiamond, ItemNames.PickWood, ItemNames.PickIron, ItemNames.PickDiamond, ItemNames.SpearWood, ItemNames.SpearMetal, ItemNames.SpearDiamond, ItemNames.Torch,
+    ];
+
+    /// <summary>Items a new game has: everything but the bed and the tools beyond the wooden hammer starts under its lock.</summary>
+    public static bool StartsUnlocked(string item) =>
+        item is ItemNames.HammerWood or ItemNames.Water or ItemNames.Meat or ItemNames.Skin
+        || (Array.FindIndex(BlockPictures, p => p == item) >= 0 && item != ItemNames.Bed);
+
+    private static readonly string[] BlockPictures = [ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur, ItemNames.BlockDiamond];
+
+    private static readonly UiColor Shade = new(0f, 0f, 0f, 0.55f);
+    private static readonly UiColor DeathShade = UiColor.FromBytes(70, 8, 8, 190);
+    private static readonly UiColor Face = UiColor.FromBytes(30, 41, 59, 240);
+    private static readonly UiColor CellFace = UiColor.FromBytes(255, 255, 255, 210);
+    private static readonly UiColor Primary = UiColor.FromBytes(250, 204, 21);
+    private static readonly UiColor Secondary = UiColor.FromBytes(71, 85, 105);
+    private static readonly UiColor Ink = UiColor.FromBytes(15, 23, 42);
+    private static readonly UiColor Paper = UiColor.White;
+    private static readonly UiColor LockShade = UiColor.FromBytes(15, 23, 42, 150);
+
+    private readonly Dictionary<string, SceneObject> locks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ItemChoice> items = new(StringComparer.Ordinal);
+    private int pauseRows;
+    private int deathRows;
+
+    private GameScreens() { }
+
+    public CanvasManager Manager { get; private set; } = null!;
+    public SceneObject Root { get; private set; } = null!;
+    public SceneObject Inventory { get; private set; } = null!;
+    public SceneObject Pause { get; private set; } = null!;
+
+    /// <summary>The column of pause-screen buttons; add more with <see cref="AddPauseButton"/>.</summary>
+    public SceneObject PauseButtons { get; private set; } = null!;
+
+    public SceneObject Death { get; private set; } = null!;
+
+    /// <summary>The column of death-screen buttons; add more with <see cref="AddDeathButton"/>.</summary>
+    public SceneObject DeathButtons { get; private set; } = null!;
+
+    /// <summary>The shop panel, opened from the inventory's shop element.</summary>
+    public SceneObject Shop { get; private set; } = null!;
+
+    /// <summary>The shop panel's empty body, for the pack and reward controls.</summary>
+    public SceneObject ShopBody { get; private set; } = null!;
+
+    public SceneObject StartPack { get; private set; } = null!;
+
+    /// <summary>The start-kit offer's watch button: bind the starter-pack reward to its click.</summary>
+    public Button StartPackWatch { get; private set; } = null!;
+
+    /// <summary>The lock image over each inventory item, by item name; shown means locked.</summary>
+    public IReadOnlyDictionary<string, SceneObject> Locks => locks;
+
+    /// <summary>The inventory element of each item, by item name.</summary>
+    public IReadOnlyDictionary<string, ItemChoice> Items => items;
+
+    public BlockItem ShopElement { get; private set; } = null!;
+
+    /// <summary>Builds the screens and puts the <see cref="CanvasManager"/> on the HUD canvas.</summary>
+    public static GameScreens Build(GameEngine engine, GameHud hud, bool offerStartKit)
+    {
+        var s = new GameScreens();
+        var root = UiFactory.CreateCanvas(engine, CanvasName, null, SortOrder).Owner;
+        root.GetComponent<UiRect>()!.Stretch();
+        s.Root = root;
+
+        var manager = hud.Canvas.Owner.AddComponent<CanvasManager>();
+        s.Manager = manager;
+        manager.buttonsUI = hud.Buttons;
+        manager.stickUI = hud.Joystick.Owner;
+        manager._joystick = hud.Joystick;
+        manager.offerStartKit = offerStartKit;
+
+        s.BuildInventory(engine, hud);
+        s.BuildPause(engine);
+        s.BuildDeath(engine);
+        s.BuildShop(engine);
+        s.BuildStartPack(engine);
+
+        manager.invUI = s.Inventory;
+        manager.pauseUI = s.Pause;
+        manager.deathUI = s.Death;
+        manager.startPackPanel = s.StartPack;
+        manager.shopPanels.Add(s.Shop);
+        for (var slot = 0; slot < Slots.Count; slot++)
+        {
+            manager.amountBlocksText.Add(s.CountTexts[slot]);
+        }
+        hud.InventoryButton.OnClick.AddListener(() =>
+        {
+            if (manager.IsInventoryOpen)
+            {
+                manager.CloseInv();
+            }
+            else
+            {
+                manager.OpenInv();
+            }
+        });
+        hud.PauseButton.OnClick.AddListener(manager.OnPause);
+        return s;
+    }
+
+    private Text[] CountTexts { get; } = new Text[Slots.Count];
+
+    /// <summary>Adds a button at the foot of the pause screen's column.</summary>
+    public Button AddPauseButton(GameEngine engine, string name, LocalText label, Action onClick) =>
+        RowButton(engine, PauseButtons, name, pauseRows++, label, onClick, Secondary, Paper);
+
+    /// <summary>Adds a button at the foot of the death screen's column.</summary>
+    public Button AddDeathButton(GameEngine engine, string name, LocalText label, Action onClick) =>
+        RowButton(engine, DeathButtons, name, deathRows++, label, onClick, Secondary, Paper);
+
+    private void BuildInventory(GameEngine engine, GameHud hud)
+    {
+        var width = Columns * CellSize + (Columns - 1) * CellGap + 48f;
+        var panel = UiFactory.CreatePanel(engine, "Inventory", Root, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(width, 430f), Face, 18f);
+        Inventory = panel.Owner;
+        Title(engine, Inventory, PlayerTexts.Inventory);
+        var close = UiFactory.CreateButton(engine, "Close", Inventory, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(150f, 48f), null, Secondary);
+        Label(engine, close.Owner, PlayerTexts.Close, 24f, Paper);
+        close.OnClick.AddListener(() => Manager.CloseInv());
+
+        var grid = UiFactory.CreateRect(engine, "Grid", Inventory, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(width - 48f, 3 * CellSize + 2 * CellGap)).Owner;
+        for (var i = 0; i <= InventoryOrder.Length; i++)
+        {
+            var column = i % Columns;
+            var row = i / Columns;
+            var at = new Vector2(column * (CellSize + CellGap), row * (CellSize + CellGap));
+            // The shop element takes the eighth place of the first row; the items flow around it.
+            if (i == Columns - 1)
+            {
+                BuildShopElement(engine, grid, at, hud);
+                continue;
+            }
+            var item = InventoryOrder[i < Columns - 1 ? i : i - 1];
+            BuildCell(engine, grid, at, item);
+        }
+        Inventory.SetActive(false);
+    }
+
+    private void BuildCell(GameEngine engine, SceneObject grid, Vector2 at, string item)
+    {
+        var cell = UiFactory.CreateImage(engine, "Cell " + item, grid, Vector2.Zero, at, new Vector2(CellSize, CellSize), WorldHud.SlotPicture);
+        cell.Color = CellFace;
+        cell.RaycastTarget = false;
+        var picture = UiFactory.CreateImage(engine, item, cell.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.7f, CellSize * 0.7f), item);
+        picture.PreserveAspect = true;
+        var choice = picture.Owner.AddComponent<ItemChoice>();
+        choice._canvas = Manager;
+        items[item] = choice;
+
+        var slot = Array.IndexOf(ItemNamesBySlot, item);
+        if (slot >= 0)
+        {
+            var count = UiFactory.CreateText(engine, "Count", cell.Owner, Vector2.One, new Vector2(-8f, -4f), new Vector2(CellSize - 12f, 26f), "0", 22f, TextAnchor.LowerRight);
+            count.Color = Paper;
+            count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 220);
+            CountTexts[slot] = count;
+        }
+
+        // A sibling drawn over the picture, not its child: it takes the pointer, so the item cannot be touched.
+        var shade = UiFactory.CreatePanel(engine, "Lock", cell.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize - 6f, CellSize - 6f), LockShade, 10f);
+        var padlock = UiFactory.CreateImage(engine, "Padlock", shade.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.45f, CellSize * 0.45f), WorldHud.LockPicture);
+        padlock.PreserveAspect = true;
+        padlock.RaycastTarget = false;
+        shade.Owner.SetActive(!StartsUnlocked(item));
+        locks[item] = shade.Owner;
+    }
+
+    private void BuildShopElement(GameEngine engine, SceneObject grid, Vector2 at, GameHud hud)
+    {
+        var cell = UiFactory.CreatePanel(engine, ShopElementName, grid, Vector2.Zero, at, new Vector2(CellSize, CellSize), Primary, 12f);
+        var text = UiFactory.CreateLabel(engine, cell.Owner, PlayerTexts.Shop.English, 22f);
+        text.Color = Ink;
+        LocalTranslate.Attach(text, PlayerTexts.Shop);
+        ShopElement = cell.Owner.AddComponent<BlockItem>();
+        ShopElement.invPanel = Inventory;
+        ShopElement.buttonsUI = hud.Buttons;
+    }
+
+    private void BuildPause(GameEngine engine)
+    {
+        Pause = Modal(engine, "Pause", Shade);
+        var panel = UiFactory.CreatePanel(engine, "Panel", Pause, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 440f), Face, 18f).Owner;
+        Title(engine, panel, PlayerTexts.Paused);
+        PauseButtons = UiFactory.CreateRect(engine, "Buttons", panel, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(360f, 320f)).Owner;
+        RowButton(engine, PauseButtons, "Resume", pauseRows++, PlayerTexts.Resume, () => Manager.ClosePause(), Primary, Ink);
+        AddPauseButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
+        Pause.SetActive(false);
+    }
+
+    private void BuildDeath(GameEngine engine)
+    {
+        Death = Modal(engine, "Death", DeathShade);
+        Death.AddComponent<LoseAwake>();
+        var title = UiFactory.CreateText(engine, "Title", Death, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(900f, 90f), PlayerTexts.YouDied.English, 64f);
+        title.Color = Paper;
+        LocalTranslate.Attach(title, PlayerTexts.YouDied);
+        DeathButtons = UiFactory.CreateRect(engine, "Buttons", Death, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(360f, 220f)).Owner;
+        RowButton(engine, DeathButtons, "Restart", deathRows++, PlayerTexts.PlayAgain, () => Manager.Restart(), Primary, Ink);
+        AddDeathButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
+        Death.SetActive(false);
+    }
+
+    private void BuildShop(GameEngine engine)
+    {
+        Shop = Modal(engine, "Shop", Shade);
+        var panel = UiFactory.CreatePanel(engine, "Panel", Shop, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f), Face, 18f).Owner;
+        Title(engine, panel, PlayerTexts.Shop);
+        var close = UiFactory.CreateButton(engine, "Close", panel, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(150f, 48f), null, Secondary);
+        Label(engine, close.Owner, PlayerTexts.Close, 24f, Paper);
+        var shop = Shop;
+        close.OnClick.AddListener(() => Manager.CloseShop(shop));
+        ShopBody = UiFactory.CreateFill(engine, "Body", panel, 24f).Owner;
+        ShopBody.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 36f);
+        ShopBody.GetComponent<UiRect>()!.SizeDelta = new Vector2(-48f, -120f);
+        ShopElement.shopPanel = Shop;
+        Shop.SetActive(false);
+    }
+
+    private void BuildStartPack(GameEngine engine)
+    {
+        StartPack = Modal(engine, "StartPack", Shade);
+        var panel = UiFactory.CreatePanel(engine, "Panel", StartPack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f), Face, 18f).Owner;
+        Title(engine, panel, PlayerTexts.StarterKit);
+        var body = UiFactory.CreateText(engine, "Offer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(540f, 110f), PlayerTexts.StarterKitOffer.English, 28f);
+        body.Color = Paper;
+        LocalTranslate.Attach(body, PlayerTexts.StarterKitOffer);
+        StartPackWatch = UiFactory.CreateButton(engine, "Watch", panel, new Vector2(0.5f, 1f), new Vector2(-130f, -28f), new Vector2(230f, 60f), null, Primary);
+        Label(engine, StartPackWatch.Owner, PlayerTexts.Watch, 26f, Ink);
+        var pack = StartPack;
+        StartPackWatch.OnClick.AddListener(() => Manager.CloseShop(pack));
+        var no = UiFactory.CreateButton(engine, "NoThanks", panel, new Vector2(0.5f, 1f), new Vector2(130f, -28f), new Vector2(230f, 60f), null, Secondary);
+        Label(engine, no.Owner, PlayerTexts.NoThanks, 26f, Paper);
+        no.OnClick.AddListener(() => Manager.CloseShop(pack));
+        StartPack.SetActive(false);
+    }
+
+    private SceneObject Modal(GameEngine engine, string name, UiColor shade)
+    {
+        var fill = UiFactory.CreateFill(engine, name, Root).Owner;
+        fill.AddComponent<Image>().Color = shade;
+        return fill;
+    }
+
+    private static Button RowButton(GameEngine engine, SceneObject column, string name, int row, LocalText label, Action onClick, UiColor face, UiColor ink)
+    {
+        var button = UiFactory.CreateButton(engine, name, column, new Vector2(0.5f, 0f), new Vector2(0f, row * (RowHeight + RowGap)), new Vector2(360f, RowHeight), null, face);
+        Label(engine, button.Owner, label, 28f, ink);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    private static void Title(GameEngine engine, SceneObject panel, LocalText title)
+    {
+        var text = UiFactory.CreateText(engine, "Title", panel, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(420f, 52f), title.English, 40f);
+        text.Color = Primary;
+        LocalTranslate.Attach(text, title);
+    }
+
+    private static void Label(GameEngine engine, SceneObject parent, LocalText label, float size, UiColor colour)
+    {
+        var text = UiFactory.CreateLabel(engine, parent, label.English, size);
+        text.Color = colour;
+        LocalTranslate.Attach(text, label);
+    }
+
+    private static readonly string[] ItemNamesBySlot =
+    [
+        ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur,
+        ItemNames.Water, ItemNames.BlockDiamond, ItemNames.Skin, ItemNames.Meat,
+    ];
+
+    /// <summary>The item each inventory slot holds, by slot.</summary>
+    public static IReadOnlyList<string> SlotItems => ItemNamesBySlot;
+}

@@ -1,0 +1,49 @@
+namespace Blockisle.Game.Content;
+
+/// <summary>What the player's HUD and the game screens say, in every language.</summary>
+public static class PlayerTexts
+{
+    public static readonly LocalText Inventory = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "持ち物", "背包");
+    public static readonly LocalText Paused = new("Paused", "Пауза", "Pausado", "Pause", "In pausa", "一時停止", "暂停");
+    public static readonly LocalText Resume = new("Resume", "Продолжить", "Continuar", "Weiter", "Riprendi", "再開", "继续");
+    public static readonly LocalText QuitToTitle = new("Quit to title", "В главное меню", "Sair para o menu", "Zum Hauptmenü", "Torna al menu", "タイトルへ", "返回主菜单");
+    public static readonly LocalText YouDied = new("You died", "Вы погибли", "Você morreu", "Du bist gestorben", "Sei morto", "力尽きた", "游戏失败");
+    public static readonly LocalText PlayAgain = new("Play again", "Играть снова", "Jogar de novo", "Nochmal spielen", "Gioca ancora", "もう一度", "重新开始");
+    public static readonly LocalText Shop = new("Shop", "Магазин", "Loja", "Laden", "Negozio", "ショップ", "商店");
+    public static readonly LocalText Close = new("Close", "Закрыть", "Fechar", "Schließen", "Chiudi", "閉じる", "关闭");
+    public static readonly LocalText TakeWater = new("Take water", "Набрать воды", "Pegar água", "Wasser holen", "Prendi acqua", "水をくむ", "取水");
+    public static readonly LocalText OpenBox = new("Open box", "Открыть ящик", "Abrir caixa", "Kiste öffnen", "Apri cassa", "箱を開ける", "打开箱子");
+    public static readonly LocalText FindKey = new(
+        "Find the key to open the hut",
+        "Найдите ключ, чтобы открыть хижину",
+        "Encontre a chave para abrir a cabana",
+        "Finde den Schlüssel, um die Hütte zu öffnen",
+        "Trova la chiave per aprire la capanna",
+        "鍵を見つけて小屋を開けよう",
+        "找到钥匙才能打开小屋");
+    public static readonly LocalText Sleep = new("Sleep", "Спать", "Dormir", "Schlafen", "Dormi", "眠る", "睡觉");
+    public static readonly LocalText NoSleep = new(
+        "You can only sleep at night",
+        "Спать можно только ночью",
+        "Só é possível dormir à noite",
+        "Schlafen kannst du nur nachts",
+        "Puoi dormire solo di notte",
+        "眠れるのは夜だけ",
+        "只能在晚上睡觉");
+
+    /// <summary>Put before the climbing percentage while sleeping.</summary>
+    public static readonly LocalText SleepProgress = new("Sleep...", "Сон...", "Dormindo...", "Schlafen...", "Dormendo...", "睡眠中...", "Sleep...");
+    public static readonly LocalText SleepDone = new("Sleep...100%!", "Сон...100%!", "Dormindo...100%!", "Schlafen...100%!", "Dormendo...100%!", "睡眠中...100%!", "Sleep...100%!");
+
+    public static readonly LocalText StarterKit = new("Starter kit", "Стартовый набор", "Kit inicial", "Startpaket", "Kit iniziale", "スターターキット", "新手礼包");
+    public static readonly LocalText StarterKitOffer = new(
+        "Watch a short video for a pack of materials and tools.",
+        "Посмотрите короткое видео и получите набор материалов и инструментов.",
+        "Assista a um vídeo curto e ganhe um pacote de materiais e ferramentas.",
+        "Sieh dir ein kurzes Video an und erhalte ein Paket mit Material und Werkzeug.",
+        "Guarda un breve video e ricevi un pacchetto di materiali e attrezzi.",
+        "短い動画を見て、素材と道具のセットをもらおう。",
+        "观看短视频，领取材料和工具礼包。");
+    public static readonly LocalText Watch = new("Watch", "Смотреть", "Assistir", "Ansehen", "Guarda", "見る", "观看");
+    public static readonly LocalText NoThanks = new("No thanks", "Нет, спасибо", "Não, obrigado", "Nein, danke", "No, grazie", "いらない", "不用了");
+}

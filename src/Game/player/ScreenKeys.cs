@@ -1,0 +1,71 @@
+using Blockisle.Engine;
+
+/// <summary>
+/// Desktop keys for the game screens: "Cancel" (Esc) closes the inventory or a shop panel when one is
+/// open and otherwise opens or closes the pause screen; "Inventory" opens and closes the inventory;
+/// and the game pauses when its window loses the focus.
+/// </summary>
+public sealed class ScreenKeys : Component, ITicking
+{
+    public const string Cancel = "Cancel";
+    public const string Inventory = "Inventory";
+
+    public CanvasManager? canvas;
+
+    private bool hadFocus = true;
+
+    public void Tick()
+    {
+        if (canvas is null)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        var focus = Engine.Screen.HasFocus;
+        if (hadFocus && !focus)
+        {
+            Pause();
+        }
+        hadFocus = focus;
+
+        if (input.GetButtonDown(Cancel))
+        {
+            if (canvas.IsPaused)
+            {
+                canvas.ClosePause();
+            }
+            else if (canvas.IsInventoryOpen)
+            {
+                canvas.CloseInv();
+            }
+            else if (canvas.OpenShop is { } shop)
+            {
+                canvas.CloseShop(shop);
+            }
+            else
+            {
+                Pause();
+            }
+        }
+        else if (input.GetButtonDown(Inventory) && !canvas.IsPaused && !canvas.IsDeathShown && canvas.OpenShop is null)
+        {
+            if (canvas.IsInventoryOpen)
+            {
+                canvas.CloseInv();
+            }
+            else
+            {
+                canvas.OpenInv();
+            }
+        }
+    }
+
+    // Not over the death screen, and not while something else (a reward dialog) holds the clock.
+    private void Pause()
+    {
+        if (canvas is not null && !canvas.IsPaused && !canvas.IsDeathShown && Time.TimeScale > 0f)
+        {
+            canvas.OnPause();
+        }
+    }
+}
