@@ -10,7 +10,17 @@ namespace Blockisle.Engine;
 /// </summary>
 public sealed class HostBridge
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> EntryPoints = new();
+    /// <summary>How many of the latest calls <see cref="CallHistory"/> keeps.</summary>
+    public const int MaxCallHistory = 256;
+
+    /// <summary>Names from the host are cut to this many characters in log lines.</summary>
+    public const int MaxLoggedNameLength = 64;
+
+    // One map per component type, of its entry points only: names posted that resolve to nothing
+    // are never kept, so a host posting endless made-up names costs no memory.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> EntryPoints = new();
+
+    private readonly List<(string Method, string? Argument)> callHistory = [];
 
     private readonly ConcurrentQueue<HostMessage> inbox = new();
     private readonly ObjectRegistry objects;
@@ -29,8 +39,8 @@ public sealed class HostBridge
 
     public int PendingMessages => inbox.Count;
 
-    /// <summary>Every call made, in order (method and argument), for diagnostics and tests.</summary>
-    public List<(string Method, string? Argument)> CallHistory { get; } = [];
+    /// <summary>The latest calls made (at most <see cref="MaxCallHistory"/>), oldest first, for diagnostics and tests.</summary>
+    public IReadOnlyList<(string Method, string? Argument)> CallHistory => callHistory;
 
     /// <summary>Raised for each call made while no host is attached, after it failed.</summary>
     public event Action<string, string?>? UnansweredCall;
@@ -40,7 +50,11 @@ public sealed class HostBridge
     /// <summary>Invokes a host method; throws <see cref="HostCallException"/> when no host is attached or the call fails.</summary>
     public void Call(string javaMethod, string? argument = null)
     {
-        CallHistory.Add((javaMethod, argument));
+        if (callHistory.Count >= MaxCallHistory)
+        {
+            callHistory.RemoveRange(0, MaxCallHistory / 4);
+        }
+        callHistory.Add((javaMethod, argument));
         var activity = Activity;
         if (activity is null)
         {
@@ -61,16 +75,40 @@ public sealed class HostBridge
         }
     }
 
-    public string? ReadStaticString(string field)
+    /// <summary>Reads a static text field of the host; any failure of the host becomes a <see cref="HostCallException"/>, as calls do.</summary>
+    public string? ReadStaticString(string field) => Read(field, static (activity, f) => activity.ReadStaticString(f));
+
+    /// <summary>Reads a boolean field of the host; any failure of the host becomes a <see cref="HostCallException"/>, as calls do.</summary>
+    public bool ReadBool(string field) => Read(field, static (activity, f) => activity.ReadBool(f));
+
+    /// <summary><paramref name="name"/> cut to <see cref="MaxLoggedNameLength"/> characters for a log line, with its full length when cut.</summary>
+    public static string ForLog(string? name)
     {
-        var activity = Activity ?? throw new HostCallException("No host activity is attached.");
-        return activity.ReadStaticString(field);
+        if (name is null)
+        {
+            return "(none)";
+        }
+        return name.Length <= MaxLoggedNameLength ? name : $"{name[..MaxLoggedNameLength]}… ({name.Length} characters)";
     }
 
-    public bool ReadBool(string field)
+    internal static bool IsEntryPointCached(Type type, string operation) =>
+        EntryPoints.TryGetValue(type, out var map) && map.ContainsKey(operation);
+
+    private T Read<T>(string field, Func<IHostActivity, string, T> read)
     {
         var activity = Activity ?? throw new HostCallException("No host activity is attached.");
-        return activity.ReadBool(field);
+        try
+        {
+            return read(activity, field);
+        }
+        catch (HostCallException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw new HostCallException($"Host field {field} could not be read.", e);
+        }
     }
 
     /// <summary>Queues a message from the host; safe from any thread.</summary>
@@ -92,7 +130,7 @@ public sealed class HostBridge
         var target = objects.FindByName(message.ObjectName);
         if (target is null)
         {
-            log.Warning($"Host message refused: no active object named {message.ObjectName}");
+            log.Warning($"Host message refused: no active object named {ForLog(message.ObjectName)}");
             return;
         }
         var components = target.Components;
@@ -103,8 +141,8 @@ public sealed class HostBridge
             {
                 continue;
             }
-            var method = EntryPoints.GetOrAdd((c.GetType(), message.Operation), static key => FindEntryPoint(key.Item1, key.Item2));
-            if (method is null)
+            var map = EntryPoints.GetOrAdd(c.GetType(), static type => FindEntryPoints(type));
+            if (!map.TryGetValue(message.Operation, out var method))
             {
                 continue;
             }
@@ -118,23 +156,24 @@ public sealed class HostBridge
             }
             return;
         }
-        log.Warning($"Host message refused: {message.Operation} is not an entry point of {message.ObjectName}");
+        log.Warning($"Host message refused: {ForLog(message.Operation)} is not an entry point of {ForLog(message.ObjectName)}");
     }
 
-    private static MethodInfo? FindEntryPoint(Type type, string name)
+    private static Dictionary<string, MethodInfo> FindEntryPoints(Type type)
     {
+        var map = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (m.Name != name || m.GetCustomAttribute<HostEntryPointAttribute>() is null)
+            if (m.GetCustomAttribute<HostEntryPointAttribute>() is null)
             {
                 continue;
             }
             var ps = m.GetParameters();
             if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string)))
             {
-                return m;
+                map.TryAdd(m.Name, m);
             }
         }
-        return null;
+        return map;
     }
 }

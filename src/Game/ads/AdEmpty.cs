@@ -32,6 +32,7 @@ public sealed class AdEmpty : Component
     public Action? onReward;
     public Action? RewardVideoEndCallback;
     private Action? action1;
+    private bool waitingForAnswer;
 
     static AdEmpty() => SharedState.Join(static () =>
     {
@@ -206,8 +207,16 @@ public sealed class AdEmpty : Component
         front.ADShowReward("Reward");
     }
 
+    /// <summary>
+    /// True from a Yes that paused the game for a video until the host answers. A real host may
+    /// never answer, so the pause screen must still open over this wait; closing it resumes the
+    /// game, and the reward stays armed for a late answer.
+    /// </summary>
+    public bool WaitingForAnswer => (Instance ?? this).waitingForAnswer;
+
     public void Btn_Yes()
     {
+        (Instance ?? this).waitingForAnswer = true;
         Time.TimeScale = 0f;
         RewardDialog?.SetActive(false);
         ADShowReward("Reward");
@@ -233,6 +242,7 @@ public sealed class AdEmpty : Component
 
     public void Btn_YesLoop()
     {
+        (Instance ?? this).waitingForAnswer = true;
         Time.TimeScale = 0f;
         LoopDialog?.SetActive(false);
         (Instance ?? this).onReward = GrantNothing;
@@ -249,14 +259,37 @@ public sealed class AdEmpty : Component
     [HostEntryPoint]
     public void ReceiveRewardFromAndroid(string rewardIndex)
     {
+        if (Instance is { } front)
+        {
+            front.waitingForAnswer = false;
+        }
         if (!rewardIndex.Contains("fail", StringComparison.Ordinal) && rewardIndex == "Reward" && Instance?.onReward is { } reward)
         {
             // Cleared first so a reward that offers the next one keeps that offer armed.
             Instance.onReward = null;
-            reward();
+            Guard(reward);
         }
+        // A reward or end callback that throws must not leave the game paused or starve the others.
         Time.TimeScale = 1f;
-        RewardVideoEndCallback?.Invoke();
+        if (RewardVideoEndCallback is { } ended)
+        {
+            foreach (var callback in ended.GetInvocationList())
+            {
+                Guard((Action)callback);
+            }
+        }
+    }
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Exception(e);
+        }
     }
 
     [HostEntryPoint]

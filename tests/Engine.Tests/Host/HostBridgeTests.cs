@@ -92,6 +92,45 @@ public class HostBridgeTests
         Assert.Throws<HostCallException>(() => hosted.Host.Call("Explode"));
     }
 
+    [Fact]
+    public void The_call_history_keeps_only_the_latest_calls()
+    {
+        var hosted = new GameEngine(new EngineOptions { Activity = new Activity() });
+        for (var i = 0; i < 10_000; i++)
+        {
+            hosted.Host.Call("ADShowNative", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.InRange(hosted.Host.CallHistory.Count, 1, HostBridge.MaxCallHistory);
+        Assert.Equal(("ADShowNative", (string?)"9999"), hosted.Host.CallHistory[^1]);
+    }
+
+    [Fact]
+    public void Made_up_operation_names_are_not_kept_and_are_cut_short_in_the_log()
+    {
+        var longName = new string('x', 1_000_000);
+        engine.Host.Post("AdFront", longName, "x");
+        engine.Host.Post(longName, nameof(Receiver.ReceiveReward), "x");
+        engine.Host.Post("AdFront", nameof(Receiver.ReceiveReward), "y");
+        engine.Step();
+
+        Assert.False(HostBridge.IsEntryPointCached(typeof(Receiver), longName));
+        Assert.True(HostBridge.IsEntryPointCached(typeof(Receiver), nameof(Receiver.ReceiveReward)));
+        var refusals = engine.Log.Entries.Where(e => e.Text.Contains("refused")).ToList();
+        Assert.Equal(2, refusals.Count);
+        Assert.All(refusals, e => Assert.InRange(e.Text.Length, 1, 300));
+        Assert.All(refusals, e => Assert.Contains("1000000 characters", e.Text));
+    }
+
+    [Fact]
+    public void A_field_read_that_the_host_fails_in_any_way_becomes_a_host_call_exception()
+    {
+        var hosted = new GameEngine(new EngineOptions { Activity = new FaultyActivity() });
+
+        var text = Assert.Throws<HostCallException>(() => hosted.Host.ReadStaticString("platformName"));
+        Assert.IsType<NullReferenceException>(text.InnerException);
+        Assert.Throws<HostCallException>(() => hosted.Host.ReadBool("EnableAD"));
+    }
+
     private sealed class Receiver : Component, ITicking
     {
         public List<string> Calls { get; } = [];
@@ -131,5 +170,14 @@ public class HostBridgeTests
         public string? ReadStaticString(string field) => field == "platformName" ? "MI" : throw new HostCallException(field);
 
         public bool ReadBool(string field) => true;
+    }
+
+    private sealed class FaultyActivity : IHostActivity
+    {
+        public void CallMethod(string javaMethod, string? argument) { }
+
+        public string? ReadStaticString(string field) => throw new NullReferenceException();
+
+        public bool ReadBool(string field) => throw new InvalidOperationException("no activity yet");
     }
 }

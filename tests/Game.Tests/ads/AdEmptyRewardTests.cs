@@ -1,3 +1,5 @@
+using Blockisle.Engine;
+
 namespace Blockisle.Game.Tests.Ads;
 
 public class AdEmptyRewardTests
@@ -216,5 +218,49 @@ public class AdEmptyRewardTests
         AdWorld.Click(notice, "Button_Close");
 
         Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reward_that_throws_is_logged_and_the_game_still_resumes_and_runs_every_end_callback()
+    {
+        var world = new AdWorld();
+        var ended = new List<string>();
+        world.Front.RewardVideoEndCallback += () => throw new InvalidOperationException("first callback fails");
+        world.Front.RewardVideoEndCallback += () => ended.Add("second");
+        world.Front.ShowRewardPanel("Offer", () => throw new InvalidOperationException("reward fails"));
+        AdWorld.Click(world.RewardDialog, "Button_Yes");
+
+        world.Answer("Reward");
+
+        Assert.Equal(1f, world.TimeScale);
+        Assert.Equal(["second"], ended);
+        Assert.Contains(world.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("reward fails"));
+        Assert.Contains(world.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("first callback fails"));
+    }
+
+    [Fact]
+    public void With_a_host_that_never_answers_the_pause_screen_lets_the_player_out_and_a_late_answer_still_grants_once()
+    {
+        var world = new AdWorld();
+        var granted = 0;
+        world.Front.ShowRewardPanel("Offer", () => granted++);
+        AdWorld.Click(world.RewardDialog, "Button_Yes");
+        world.Host.Step(600);
+        Assert.Equal(0f, world.TimeScale);
+        Assert.True(world.Front.WaitingForAnswer);
+
+        // The pause screen opens over the wait and closes, as the player would.
+        world.Engine.Time.TimeScale = 0f;
+        world.Engine.Time.TimeScale = 1f;
+        var before = world.Engine.Time.Time;
+        world.Host.Step(60);
+        Assert.True(world.Engine.Time.Time > before + 0.9);
+        Assert.Equal(0, granted);
+
+        world.Answer("Reward");
+        world.Answer("Reward");
+        Assert.Equal(1, granted);
+        Assert.False(world.Front.WaitingForAnswer);
+        Assert.Equal(1f, world.TimeScale);
     }
 }

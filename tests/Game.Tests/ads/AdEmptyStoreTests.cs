@@ -62,6 +62,17 @@ public class AdEmptyStoreTests
         Assert.Equal(expected, world.Front.CurrentPlatform);
     }
 
+    [Fact]
+    public void A_host_that_fails_a_field_read_in_its_own_way_leaves_the_default_store_and_logs_no_error()
+    {
+        var world = new AdWorld("MI", fieldFault: new NullReferenceException("the activity is not ready"));
+        world.Host.Step(3);
+
+        Assert.NotNull(AdEmpty.Instance);
+        Assert.Equal(AdEmpty.platformName.VIVO, world.Front.CurrentPlatform);
+        Assert.DoesNotContain(world.Engine.Log.Entries, e => e.Text.Contains(nameof(NullReferenceException)));
+    }
+
     [Theory]
     [InlineData("1", AdEmpty.platformName.MI)]
     [InlineData("2", AdEmpty.platformName.VIVO)]

@@ -11,9 +11,9 @@ public sealed class AdWorld
 {
     public static readonly string[] SceneNames = ["StartScreen", "TitleMenu", "Game"];
 
-    public AdWorld(string? store = "VIVO", bool withHost = true, bool keepLog = true, AssetStore? assets = null)
+    public AdWorld(string? store = "VIVO", bool withHost = true, bool keepLog = true, AssetStore? assets = null, Exception? fieldFault = null)
     {
-        Activity = withHost ? new RecordingActivity(store) : null;
+        Activity = withHost ? new RecordingActivity(store, fieldFault) : null;
         Host = new HeadlessHost(new HeadlessOptions { Activity = Activity, Assets = assets }, engine =>
         {
             engine.Log.ForcedOn = keepLog;
@@ -33,7 +33,7 @@ public sealed class AdWorld
     public float TimeScale => Engine.Time.TimeScale;
 
     /// <summary>Java methods called on the host so far, with their arguments.</summary>
-    public List<(string Method, string? Argument)> Calls => Engine.Host.CallHistory;
+    public IReadOnlyList<(string Method, string? Argument)> Calls => Engine.Host.CallHistory;
 
     public SceneObject RewardDialog => Front.Owner.Find(AdEmpty.RewardDialogPath)!;
     public SceneObject LoopDialog => Front.Owner.Find(AdEmpty.LoopDialogPath)!;

@@ -2,15 +2,20 @@ using Blockisle.Engine;
 
 namespace Blockisle.Game.Tests.Ads;
 
-/// <summary>A host that records every call, reports a store, and answers nothing by itself.</summary>
-public sealed class RecordingActivity(string? platformName = "VIVO") : IHostActivity
+/// <summary>
+/// A host that records every call, reports a store, and answers nothing by itself. Given a
+/// <paramref name="fieldFault"/>, every field read throws it instead, as a broken host might.
+/// </summary>
+public sealed class RecordingActivity(string? platformName = "VIVO", Exception? fieldFault = null) : IHostActivity
 {
     public List<(string Method, string? Argument)> Calls { get; } = [];
 
     public void CallMethod(string javaMethod, string? argument) => Calls.Add((javaMethod, argument));
 
     public string? ReadStaticString(string field) =>
-        field == "platformName" && platformName is not null ? platformName : throw new HostCallException($"no field {field}");
+        fieldFault is not null ? throw fieldFault
+        : field == "platformName" && platformName is not null ? platformName : throw new HostCallException($"no field {field}");
 
-    public bool ReadBool(string field) => field == "EnableAD" ? true : throw new HostCallException($"no field {field}");
+    public bool ReadBool(string field) =>
+        fieldFault is not null ? throw fieldFault : field == "EnableAD" ? true : throw new HostCallException($"no field {field}");
 }
