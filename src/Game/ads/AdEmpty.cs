@@ -25,7 +25,7 @@ public sealed class AdEmpty : Component
 
     public bool AdTag;
     public static AdEmpty? Instance;
-    private static platformName platform = platformName.VIVO;
+    private static platformName platform;
     private SceneObject? loopDialog;
     private SceneObject? rewardDialog;
     public SceneObject? missionCom;
@@ -34,11 +34,13 @@ public sealed class AdEmpty : Component
     private Action? action1;
     private bool waitingForAnswer;
 
-    static AdEmpty() => SharedState.Join(static () =>
+    static AdEmpty() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared()
     {
         Instance = null;
         platform = platformName.VIVO;
-    });
+    }
 
     public platformName CurrentPlatform => platform;
 
@@ -52,17 +54,12 @@ public sealed class AdEmpty : Component
     {
         var log = Engine.Log;
         log.Info("awake()...");
-        if (Instance is not null && Instance != this)
+        if (!LongLived.Claim(ref Instance, this))
         {
             log.Info("销毁自身");
-            // Hidden at once so the copy's dialogs never show for the frame before it goes.
-            Owner.SetActive(false);
-            Engine.Destroy(Owner);
             return;
         }
         log.Info("赋值自身instance");
-        Instance = this;
-        Owner.SurviveLoads();
         AdvertisingSystem.Engine = Engine;
         Engine.Host.UnansweredCall += AnswerForMissingHost;
 

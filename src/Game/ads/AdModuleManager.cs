@@ -43,7 +43,9 @@ public sealed class AdModuleManager : Component, IPhysicsTicking
     private bool showPending;
     private bool warnedNoPanel;
 
-    static AdModuleManager() => SharedState.Join(static () => instance = null);
+    static AdModuleManager() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => instance = null;
 
     /// <summary>
     /// The registered manager; with none, a bare one (no panels) is made on the ad front's engine.

@@ -22,7 +22,9 @@ public sealed class Advertisement : Component, ITicking
     private static Advertisement? instance;
     private bool testAdShowing;
 
-    static Advertisement() => SharedState.Join(static () => instance = null);
+    static Advertisement() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => instance = null;
 
     /// <summary>The registered timer; with none, one is made on the ad front's engine (with default settings).</summary>
     public static Advertisement? Instance

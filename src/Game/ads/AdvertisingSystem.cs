@@ -7,7 +7,9 @@ using Blockisle.Engine;
 /// </summary>
 public static class AdvertisingSystem
 {
-    static AdvertisingSystem() => SharedState.Join(static () => Engine = null);
+    static AdvertisingSystem() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => Engine = null;
 
     /// <summary>
     /// The running engine whose host bridge and log the calls use; the ad front sets it when it

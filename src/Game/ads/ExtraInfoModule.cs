@@ -17,12 +17,14 @@ public sealed class ExtraInfoModule : Component
     private SceneObject? extraInfoPanel;
     private SceneObject? showInfoPanel;
 
-    static ExtraInfoModule() => SharedState.Join(static () => instance = null);
+    static ExtraInfoModule() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => instance = null;
 
     public static ExtraInfoModule? Instance => instance;
 
     /// <summary>The list buttons by name, with the text each opens.</summary>
-    public static readonly (string Button, string Resource)[] Lists =
+    public static IReadOnlyList<(string Button, string Resource)> Lists { get; } =
     [
         ("btnPermissionList", "隐私政策清单文本/权限清单"),
         ("btnPersonalInfo", "隐私政策清单文本/个人信息收集"),
@@ -31,14 +33,10 @@ public sealed class ExtraInfoModule : Component
 
     protected override void OnCreate()
     {
-        if (instance is not null && instance != this)
+        if (!LongLived.Claim(ref instance, this))
         {
-            Owner.SetActive(false);
-            Engine.Destroy(Owner);
             return;
         }
-        instance = this;
-        Owner.SurviveLoads();
         extraInfoPanel = Owner.Find("ExtraInfoPanel");
         showInfoPanel = Owner.Find("ShowInfoPanel");
 

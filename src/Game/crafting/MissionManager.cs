@@ -20,7 +20,9 @@ public sealed class MissionManager : Component
     private List<int> missionCount = [];
     public List<int> missionNeedCount = [];
 
-    static MissionManager() => SharedState.Join(static () => instance = null);
+    static MissionManager() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => instance = null;
 
     public static MissionManager? Instance => instance;
 

@@ -29,7 +29,9 @@ public sealed class Localization : Component
 
     private readonly List<LocalTranslate> found = [];
 
-    static Localization() => SharedState.Join(static () => instance = null);
+    static Localization() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => instance = null;
 
     public static Localization? Instance => instance;
 
@@ -41,25 +43,15 @@ public sealed class Localization : Component
 
     protected override void OnCreate()
     {
-        if (instance is not null && instance != this)
+        if (!LongLived.Claim(ref instance, this))
         {
             Engine.Log.Warning(DuplicateWarning);
-            Owner.SetActive(false);
-            Engine.Destroy(Owner);
             return;
         }
-        instance = this;
-        Owner.SurviveLoads();
         Init();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => LongLived.Release(ref instance, this);
 
     /// <summary>Chooses the start language and its number.</summary>
     public void Init()

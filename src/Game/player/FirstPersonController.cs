@@ -68,7 +68,9 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     private int lastFootstep = -1;
     private int jumpPressFrame = -1;
 
-    static FirstPersonController() => SharedState.Join(static () => spear = false);
+    static FirstPersonController() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared() => spear = false;
 
     /// <summary>The hands' animation parameters, taken at start.</summary>
     public AnimationState? AnimHands => animHands;

@@ -29,12 +29,14 @@ public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler
     private Vector2 EventDataLastPosition;
     private int EventDataID;
 
-    static TouchPad() => SharedState.Join(static () =>
+    static TouchPad() => SharedState.Join(ResetShared);
+
+    internal static void ResetShared()
     {
         isPaused = false;
         IsDrag = false;
         DraggedIdSwipeObject = 0;
-    });
+    }
 
     /// <summary>Whether a pointer is pressed on some pad.</summary>
     internal static bool Dragging => IsDrag;

@@ -11,7 +11,7 @@ public sealed class ItemHotkeys : Component, ITicking
     public const string Fire2 = "Fire2";
 
     /// <summary>"Slot1" … "Slot9", by inventory slot.</summary>
-    public static readonly string[] SlotButtons = ["Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7", "Slot8", "Slot9"];
+    public static IReadOnlyList<string> SlotButtons { get; } = ["Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7", "Slot8", "Slot9"];
 
     public LandscapeSystem? world;
 
@@ -24,7 +24,7 @@ public sealed class ItemHotkeys : Component, ITicking
     public void Tick()
     {
         var input = Engine.Input;
-        var n = Math.Min(SlotButtons.Length, slotElements.Count);
+        var n = Math.Min(SlotButtons.Count, slotElements.Count);
         for (var i = 0; i < n; i++)
         {
             // The lock's own shown flag: the inventory may be closed while the item stays locked.

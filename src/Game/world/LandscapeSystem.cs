@@ -29,27 +29,31 @@ public sealed class LandscapeSystem : Component, ITicking
     public Image? curWeaponIm;
     public List<string> blockSprite = [];
     public List<string> weaponSprite = [];
-    public static List<int> amountBlocks = NewInventory();
+    public static List<int> amountBlocks = null!;
     public AnimationState? animHands;
     public List<SceneObject> weaponPrefab = [];
     private double timeToFire;
     public float fireRate;
     private int dnum;
     public Text? numText;
-    public static List<Vector3> posBlocks = NewPositions();
-    public static List<int> saveNumBlock = NewNumbers();
+    public static List<Vector3> posBlocks = null!;
+    public static List<int> saveNumBlock = null!;
     public static int saveCur;
     private AudioSource? _audio;
     public List<AudioClip> music = [];
     private int blocksMissionBuild;
 
-    static LandscapeSystem() => SharedState.Join(static () =>
+    // The shared lists are set by ResetShared, at once and on every new program run.
+    static LandscapeSystem() => SharedState.Join(ResetShared);
+
+    /// <summary>A fresh inventory (2 water) and an empty placed-block record.</summary>
+    internal static void ResetShared()
     {
         amountBlocks = NewInventory();
         posBlocks = NewPositions();
         saveNumBlock = NewNumbers();
         saveCur = 0;
-    });
+    }
 
     public int CurrentWeapon => dnum;
     public float CurrentDamage => damageWeapon;
@@ -57,10 +61,7 @@ public sealed class LandscapeSystem : Component, ITicking
 
     protected override void OnCreate()
     {
-        amountBlocks = NewInventory();
-        posBlocks = NewPositions();
-        saveNumBlock = NewNumbers();
-        saveCur = 0;
+        ResetShared();
         damageWeapon = 0f;
         dnum = WeaponNumbers.Starting;
         timeToFire = 0f;

@@ -15,7 +15,7 @@ public static class MissionContent
 
     public const string CompletionLine = "Mission complete! On to the next one.";
 
-    public static readonly string[] Descriptions =
+    public static IReadOnlyList<string> Descriptions { get; } =
     [
         "Mission 1/10: Break a wood block. Aim at it and hold fire with your hammer.",
         "Mission 2/10: Find an iron block (stone with orange specks) and break it.",
@@ -31,7 +31,7 @@ public static class MissionContent
     ];
 
     /// <summary>Target of each mission index. Building counts from the 7th placement on, so its target is one.</summary>
-    public static readonly int[] Targets = [1, 1, 1, 3, 1, 1, 1, 5, 1, 1];
+    public static IReadOnlyList<int> Targets { get; } = [1, 1, 1, 3, 1, 1, 1, 5, 1, 1];
 
     private static readonly UiColor Backdrop = UiColor.FromBytes(15, 23, 42, 185);
     private static readonly UiColor Ink = UiColor.FromBytes(255, 246, 222);
