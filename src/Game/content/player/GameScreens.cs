@@ -24,7 +24,7 @@ public sealed class GameScreens
     public const float RowGap = 14f;
 
     /// <summary>The inventory's order: the materials and the bed, then water, food and tools; the shop element ends the first row.</summary>
-    public static readonly string[] InventoryOrder =
+    public static IReadOnlyList<string> InventoryOrder { get; } =
     [
         ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur, ItemNames.BlockDiamond, ItemNames.Bed,
         ItemNames.Water, ItemNames.Meat, ItemNames.Skin, ItemNames.HammerWood, ItemNames.HammerIron, ItemNames.HammerDiamond, ItemNames.AxeStone, ItemNames.AxeIron,
@@ -153,7 +153,7 @@ public sealed class GameScreens
         close.OnClick.AddListener(() => Manager.CloseInv());
 
         var grid = UiFactory.CreateRect(engine, "Grid", Inventory, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(width - 48f, 3 * CellSize + 2 * CellGap)).Owner;
-        for (var i = 0; i <= InventoryOrder.Length; i++)
+        for (var i = 0; i <= InventoryOrder.Count; i++)
         {
             var column = i % Columns;
             var row = i / Columns;
