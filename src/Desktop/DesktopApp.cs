@@ -79,7 +79,10 @@ public sealed class DesktopApp(DesktopOptions options)
         UiShowcaseScene.Register(engine);
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
+        InputCodes.DefineAll(engine);
         var input = new DesktopInput { PointerTaken = renderer.HostTakesPointer };
+        var pad = new RaylibGamepad();
+        var gamepad = new GamepadInput(pad);
         var audio = new RaylibAudio();
         audio.Init(engine);
         try
@@ -122,6 +125,8 @@ public sealed class DesktopApp(DesktopOptions options)
                 {
                     DevRewardKeyFeed.Feed(engine, input.Keys, ref devKeyHeld);
                 }
+                pad.Poll();
+                gamepad.Update(engine, MathF.Min(dt, EngineTime.MaxFrameTime));
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);
                 audio.Update(engine);
                 if (renderer.IsLastFrame)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 using Raylib_cs;
 
 namespace Blockisle.Desktop.Input;
@@ -7,10 +8,12 @@ namespace Blockisle.Desktop.Input;
 /// <summary>
 /// Feeds the keyboard and mouse to the engine before each frame. The mouse is pointer 0 on the
 /// UI; a click in the game view that no UI element takes captures it for looking (Esc frees
-/// it), and while captured it only looks and fires, never presses the UI. WASD or the arrows
-/// move, space jumps, the left button fires, the right button places a block, keys 1–9 act as a
-/// press on the inventory element of that slot's item, Esc pauses (or closes the open screen) and
-/// E or Tab opens and closes the inventory. A screen over the game frees the mouse.
+/// it), and while captured it only looks and acts, never presses the UI. Every action's key or
+/// mouse control comes from the engine's bindings (by default WASD move, space jumps, the left
+/// button fires, the right button places a block, keys 1–9 act as a press on the inventory element
+/// of that slot's item, E opens and closes the inventory); the arrow keys move and Tab opens the
+/// inventory too while no action is bound to them. Esc pauses (or closes the open screen) and is
+/// not rebindable. A screen over the game frees the mouse.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -25,18 +28,18 @@ public sealed class DesktopInput
     private const float ClickSlop = 5f;
     private bool pressOnUi;
     private bool keysMoved;
-    private bool jumpHeld;
-    private bool fireHeld;
-    private bool placeHeld;
-    private bool placeOnUi;
-    private bool cancelHeld;
-    private bool inventoryHeld;
-    private readonly bool[] slotKeysHeld = new bool[SlotKeys.Length];
 
-    private static readonly KeyboardKey[] SlotKeys =
-    [
-        KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
-    ];
+    /// <summary>Held state of each bound action's virtual button, by its index in the bindings.</summary>
+    private bool[] actionHeld = [];
+
+    /// <summary>Per mouse button: pressed over a control, so the control has it until it is let go.</summary>
+    private readonly bool[] mousePressOnUi = new bool[(int)MouseButton.Back + 1];
+
+    /// <summary>The left press that captured the mouse does not fire; it is ignored until let go.</summary>
+    private bool leftSwallowed;
+    private bool cancelHeld;
+    private bool tabHeld;
+    private KeyboardKey[] allKeys = [];
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public bool IsCaptured => captured;
@@ -64,13 +67,28 @@ public sealed class DesktopInput
             Release(engine);
         }
 
+        var wheel = Raylib.GetMouseWheelMove();
+        var bindings = engine.Bindings;
+        if (bindings.Listening is not null)
+        {
+            // Waiting for a new binding: the next control pressed is taken, and nothing else acts.
+            if (mouse != lastMouse)
+            {
+                ui.PointerMove(0, mouse);
+                lastMouse = mouse;
+            }
+            Listen(bindings, wheel);
+            return;
+        }
+
+        var overControl = !captured && OverControl(ui, mouse);
         if (captured)
         {
             var delta = Raylib.GetMouseDelta();
-            input.SetAxis(VirtualInput.MouseX, delta.X * LookPerPixel);
-            input.SetAxis(VirtualInput.MouseY, -delta.Y * LookPerPixel);
-            SetHeld(input, VirtualInput.Fire1, Raylib.IsMouseButtonDown(MouseButton.Left), ref fireHeld);
-            SetHeld(input, ItemHotkeys.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right), ref placeHeld);
+            var prefs = engine.Preferences;
+            var look = LookPerPixel * prefs.MouseSensitivity;
+            input.SetAxis(VirtualInput.MouseX, delta.X * look);
+            input.SetAxis(VirtualInput.MouseY, (prefs.InvertLook ? delta.Y : -delta.Y) * look);
         }
         else
         {
@@ -104,21 +122,75 @@ public sealed class DesktopInput
                     Capture(engine);
                 }
             }
-            var wheel = Raylib.GetMouseWheelMove();
-            if (wheel != 0f && OverControl(ui, mouse))
+            if (wheel != 0f && overControl)
             {
                 ui.PointerScroll(0, mouse, wheel);
             }
-            // A right press over a control is the control's; in the open view (or on the look pad) it places.
-            if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+            // A press of another button over a control is the control's; in the open view (or on the look pad) it acts.
+            for (var b = (int)MouseButton.Right; b < mousePressOnUi.Length; b++)
             {
-                placeOnUi = OverControl(ui, mouse);
+                if (Raylib.IsMouseButtonPressed((MouseButton)b))
+                {
+                    mousePressOnUi[b] = overControl;
+                }
             }
-            SetHeld(input, ItemHotkeys.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right) && !placeOnUi, ref placeHeld);
+        }
+        if (leftSwallowed && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            leftSwallowed = false;
         }
 
-        var h = Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left);
-        var v = Key(KeyboardKey.W, KeyboardKey.Up) - Key(KeyboardKey.S, KeyboardKey.Down);
+        var wheelOpen = wheel != 0f && !overControl;
+        if (actionHeld.Length != bindings.Actions.Count)
+        {
+            actionHeld = new bool[bindings.Actions.Count];
+        }
+        float h = 0f, v = 0f;
+        for (var i = 0; i < actionHeld.Length; i++)
+        {
+            var code = bindings.CodeAt(i);
+            var action = bindings.Actions[i];
+            if (InputCodes.IsWheel(code))
+            {
+                // One press per frame the wheel turns: down and up in one go, which is all a step needs.
+                if (wheelOpen && (code == InputCodes.WheelUp) == (wheel > 0f))
+                {
+                    input.SetButton(action, true);
+                    input.SetButton(action, false);
+                }
+                continue;
+            }
+            var down = ControlDown(code);
+            if (InputCodes.IsKey(code) && action is not (ControlActions.MoveForward or ControlActions.MoveBack or ControlActions.MoveLeft or ControlActions.MoveRight))
+            {
+                KeyTaps.Feed(input, action, Keys.WasPressed((KeyboardKey)code), down, ref actionHeld[i]);
+                continue;
+            }
+            switch (action)
+            {
+                case ControlActions.MoveForward:
+                    v += down || FreeKeyDown(bindings, KeyboardKey.Up) ? 1f : 0f;
+                    break;
+                case ControlActions.MoveBack:
+                    v -= down || FreeKeyDown(bindings, KeyboardKey.Down) ? 1f : 0f;
+                    break;
+                case ControlActions.MoveRight:
+                    h += down || FreeKeyDown(bindings, KeyboardKey.Right) ? 1f : 0f;
+                    break;
+                case ControlActions.MoveLeft:
+                    h -= down || FreeKeyDown(bindings, KeyboardKey.Left) ? 1f : 0f;
+                    break;
+                default:
+                    SetHeld(input, action, down, ref actionHeld[i]);
+                    break;
+            }
+        }
+        KeyTaps.Feed(input, ScreenKeys.Cancel, Keys.WasPressed(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.Escape), ref cancelHeld);
+        // Tab opens the inventory too, unless it is bound to something else.
+        if (bindings.ActionOf(InputCodes.Key(KeyboardKey.Tab)) is null)
+        {
+            KeyTaps.Feed(input, ScreenKeys.Inventory, Keys.WasPressed(KeyboardKey.Tab), Raylib.IsKeyDown(KeyboardKey.Tab), ref tabHeld);
+        }
         // Written only while keys are held (and once on letting go), so the on-screen stick still works.
         if (h != 0f || v != 0f || keysMoved)
         {
@@ -126,21 +198,75 @@ public sealed class DesktopInput
             input.SetAxis(VirtualInput.Vertical, v);
             keysMoved = h != 0f || v != 0f;
         }
-        KeyTaps.Feed(input, VirtualInput.Jump, Keys.WasPressed(KeyboardKey.Space), Raylib.IsKeyDown(KeyboardKey.Space), ref jumpHeld);
-        KeyTaps.Feed(input, ScreenKeys.Cancel, Keys.WasPressed(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.Escape), ref cancelHeld);
-        var inventoryDown = Raylib.IsKeyDown(KeyboardKey.E) || Raylib.IsKeyDown(KeyboardKey.Tab);
-        KeyTaps.Feed(input, ScreenKeys.Inventory, Keys.WasPressed(KeyboardKey.E) || Keys.WasPressed(KeyboardKey.Tab), inventoryDown, ref inventoryHeld);
-        for (var i = 0; i < SlotKeys.Length; i++)
+    }
+
+    /// <summary>Whether a bound control is held, as far as the game view may have it.</summary>
+    private bool ControlDown(int code)
+    {
+        if (InputCodes.IsKey(code))
         {
-            KeyTaps.Feed(input, ItemHotkeys.SlotButtons[i], Keys.WasPressed(SlotKeys[i]), Raylib.IsKeyDown(SlotKeys[i]), ref slotKeysHeld[i]);
+            return Raylib.IsKeyDown((KeyboardKey)code);
+        }
+        if (!InputCodes.IsMouse(code))
+        {
+            return false;
+        }
+        var button = code - InputCodes.MouseBase;
+        if (button == (int)MouseButton.Left)
+        {
+            // The free left button is the pointer's; it acts in the view only while captured.
+            return captured && !leftSwallowed && Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        return Raylib.IsMouseButtonDown((MouseButton)button) && (captured || !mousePressOnUi[button]);
+    }
+
+    /// <summary>The arrow keys move too, as long as no action is bound to them.</summary>
+    private static bool FreeKeyDown(InputBindings bindings, KeyboardKey key) =>
+        Raylib.IsKeyDown(key) && bindings.ActionOf(InputCodes.Key(key)) is null;
+
+    /// <summary>Binds the first control pressed this frame to the waiting action; Esc gives up.</summary>
+    private void Listen(InputBindings bindings, float wheel)
+    {
+        if (Keys.WasPressed(KeyboardKey.Escape))
+        {
+            bindings.StopListening();
+            return;
+        }
+        if (allKeys.Length == 0)
+        {
+            allKeys = Enum.GetValues<KeyboardKey>();
+        }
+        foreach (var key in allKeys)
+        {
+            if (key != KeyboardKey.Null && Keys.WasPressed(key) && InputCodes.IsBindable(InputCodes.Key(key)))
+            {
+                bindings.Pressed(InputCodes.Key(key));
+                return;
+            }
+        }
+        for (var b = 0; b < mousePressOnUi.Length; b++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)b))
+            {
+                // The press ends waiting; it is not also a click on the screen behind.
+                mousePressOnUi[b] = true;
+                if (b == (int)MouseButton.Left)
+                {
+                    leftSwallowed = true;
+                }
+                bindings.Pressed(InputCodes.Mouse((MouseButton)b));
+                return;
+            }
+        }
+        if (wheel != 0f)
+        {
+            bindings.Pressed(wheel > 0f ? InputCodes.WheelUp : InputCodes.WheelDown);
         }
     }
 
     /// <summary>Whether a control other than the look pad is under the mouse.</summary>
     private static bool OverControl(UiSystem ui, Vector2 mouse) =>
         ui.Raycast(mouse) is { } hit && hit.Owner.GetComponentInParent<IViewSurface>() is null;
-
-    private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
     /// <summary>Sets a virtual button only when the key's state changes, so on-screen buttons keep theirs.</summary>
     private static void SetHeld(VirtualInput input, string name, bool down, ref bool held)
@@ -158,7 +284,7 @@ public sealed class DesktopInput
         engine.Ui.PointerLeave(0);
         Raylib.DisableCursor();
         // The capturing click does not fire.
-        fireHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        leftSwallowed = Raylib.IsMouseButtonDown(MouseButton.Left);
     }
 
     private void Release(GameEngine engine)
@@ -167,15 +293,15 @@ public sealed class DesktopInput
         Raylib.EnableCursor();
         engine.Input.SetAxis(VirtualInput.MouseX, 0f);
         engine.Input.SetAxis(VirtualInput.MouseY, 0f);
-        if (fireHeld)
+        // What the mouse held in the view is let go with it.
+        var bindings = engine.Bindings;
+        for (var i = 0; i < actionHeld.Length && i < bindings.Actions.Count; i++)
         {
-            fireHeld = false;
-            engine.Input.SetButton(VirtualInput.Fire1, false);
-        }
-        if (placeHeld)
-        {
-            placeHeld = false;
-            engine.Input.SetButton(ItemHotkeys.Fire2, false);
+            if (actionHeld[i] && InputCodes.IsMouse(bindings.CodeAt(i)))
+            {
+                actionHeld[i] = false;
+                engine.Input.SetButton(bindings.Actions[i], false);
+            }
         }
         lastMouse = new Vector2(float.NaN, float.NaN);
     }

@@ -4,11 +4,14 @@ using Blockisle.Engine;
 /// Desktop shortcuts for the inventory: the virtual buttons "Slot1" to "Slot9" act as a press on the
 /// inventory element of that slot's item (wood, stone, iron, coal, sulfur, water, diamond, skin,
 /// meat), through the same <see cref="ItemChoice.Choose"/>; an element under its lock image does
-/// nothing, as a press could not reach it. "Fire2" places the selected block.
+/// nothing, as a press could not reach it. "SlotNext" and "SlotPrev" step to the next or previous
+/// element that is not locked. "Fire2" places the selected block.
 /// </summary>
 public sealed class ItemHotkeys : Component, ITicking
 {
     public const string Fire2 = "Fire2";
+    public const string SlotNext = "SlotNext";
+    public const string SlotPrev = "SlotPrev";
 
     /// <summary>"Slot1" … "Slot9", by inventory slot.</summary>
     public static IReadOnlyList<string> SlotButtons { get; } = ["Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7", "Slot8", "Slot9"];
@@ -21,6 +24,9 @@ public sealed class ItemHotkeys : Component, ITicking
     /// <summary>The lock image over each of those elements (null where there is none), by slot.</summary>
     public List<SceneObject?> slotLocks = [];
 
+    /// <summary>The slot last chosen through these keys, where stepping goes on from; −1 before any.</summary>
+    private int current = -1;
+
     public void Tick()
     {
         var input = Engine.Input;
@@ -32,11 +38,32 @@ public sealed class ItemHotkeys : Component, ITicking
             if (input.GetButtonDown(SlotButtons[i]) && !locked)
             {
                 slotElements[i].Choose();
+                current = i;
             }
+        }
+        var step = (input.GetButtonDown(SlotNext) ? 1 : 0) - (input.GetButtonDown(SlotPrev) ? 1 : 0);
+        if (step != 0 && NextOpenSlot(current, step, n) is var next && next >= 0)
+        {
+            slotElements[next].Choose();
+            current = next;
         }
         if (world is not null && input.GetButtonDown(Fire2))
         {
             world.CreateBlock();
         }
+    }
+
+    /// <summary>The first slot from <paramref name="from"/> in steps of <paramref name="step"/>, wrapping, whose element is not locked; −1 when all are.</summary>
+    private int NextOpenSlot(int from, int step, int count)
+    {
+        for (var k = 1; k <= count; k++)
+        {
+            var i = (((from < 0 && step < 0 ? 0 : from) + step * k) % count + count) % count;
+            if (!(i < slotLocks.Count && slotLocks[i] is { ActiveSelf: true }))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }

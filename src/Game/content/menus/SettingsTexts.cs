@@ -1,0 +1,131 @@
+using Blockisle.Engine;
+using Blockisle.Game.Menus;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>Every text of the settings screen, the key names and the desktop's notices, in each language.</summary>
+public static class SettingsTexts
+{
+    public static readonly LocalText Title = new("Settings", "Настройки", "Configurações", "Einstellungen", "Impostazioni", "設定", "设置");
+    public static readonly LocalText MouseSensitivity = new("Mouse sensitivity", "Чувствительность мыши", "Sensibilidade do mouse", "Mausempfindlichkeit", "Sensibilità del mouse", "マウス感度", "鼠标灵敏度");
+    public static readonly LocalText PadSensitivity = new("Gamepad sensitivity", "Чувствительность геймпада", "Sensibilidade do controle", "Gamepad-Empfindlichkeit", "Sensibilità del controller", "パッド感度", "手柄灵敏度");
+    public static readonly LocalText InvertLook = new("Invert look", "Инвертировать обзор", "Inverter visão", "Blick umkehren", "Inverti visuale", "視点操作を反転", "反转视角");
+    public static readonly LocalText FieldOfView = new("Field of view", "Поле зрения", "Campo de visão", "Sichtfeld", "Campo visivo", "視野角", "视野");
+    public static readonly LocalText MusicVolume = new("Music volume", "Громкость музыки", "Volume da música", "Musiklautstärke", "Volume musica", "音楽の音量", "音乐音量");
+    public static readonly LocalText EffectsVolume = new("Effects volume", "Громкость эффектов", "Volume dos efeitos", "Effektlautstärke", "Volume effetti", "効果音の音量", "音效音量");
+    public static readonly LocalText Fullscreen = new("Full screen", "Полный экран", "Tela cheia", "Vollbild", "Schermo intero", "フルスクリーン", "全屏");
+    public static readonly LocalText ViewDistance = new("View distance", "Дальность обзора", "Distância de visão", "Sichtweite", "Distanza visiva", "描画距離", "视距");
+    public static readonly LocalText Language = new("Language", "Язык", "Idioma", "Sprache", "Lingua", "言語", "语言");
+    public static readonly LocalText ShowFrameCounter = new("Show frame counter", "Показывать счётчик кадров", "Mostrar contador de quadros", "Bildzähler anzeigen", "Mostra contatore FPS", "フレームカウンターを表示", "显示帧数计数器");
+    public static readonly LocalText Keys = new("Keys", "Клавиши", "Teclas", "Tasten", "Tasti", "キー設定", "按键设置");
+    public static readonly LocalText PressAKey = new("Press a key…", "Нажмите клавишу…", "Pressione uma tecla…", "Taste drücken …", "Premi un tasto…", "キーを押してください…", "请按下按键…");
+    public static readonly LocalText ResetKeys = new("Reset to defaults", "Сбросить", "Restaurar padrões", "Standard wiederherstellen", "Ripristina predefiniti", "初期設定に戻す", "恢复默认");
+    public static readonly LocalText Back = new("Back", "Назад", "Voltar", "Zurück", "Indietro", "戻る", "返回");
+
+    /// <summary>Near, normal and far, by <see cref="Blockisle.Engine.ViewDistance"/> number.</summary>
+    public static readonly LocalText[] Distances =
+    [
+        new("Near", "Близко", "Perto", "Nah", "Vicina", "近い", "近"),
+        new("Normal", "Средне", "Normal", "Normal", "Normale", "普通", "中"),
+        new("Far", "Далеко", "Longe", "Weit", "Lontana", "遠い", "远"),
+    ];
+
+    /// <summary>Each language's own name, by language number; shown the same in every language.</summary>
+    public static readonly LocalText[] LanguageNames =
+    [
+        Same("English"), Same("Русский"), Same("Português"), Same("Deutsch"), Same("Italiano"), Same("日本語"), Same("中文"),
+    ];
+
+    public static readonly LocalText ScreenshotSaved = new("Screenshot saved", "Снимок экрана сохранён", "Captura de tela salva", "Screenshot gespeichert", "Screenshot salvato", "スクリーンショットを保存しました", "截图已保存");
+    public static readonly LocalText ScreenshotFailed = new("Screenshot failed", "Не удалось сохранить снимок", "Falha ao salvar a captura", "Screenshot fehlgeschlagen", "Screenshot non riuscito", "スクリーンショットに失敗しました", "截图失败");
+    public static readonly LocalText Triangles = new("triangles", "треугольников", "triângulos", "Dreiecke", "triangoli", "ポリゴン", "三角形");
+    public static readonly LocalText DrawCalls = new("draw calls", "вызовов отрисовки", "chamadas de desenho", "Draw-Calls", "draw call", "描画コール", "绘制调用");
+
+    private static readonly LocalText Unknown = Same("?");
+
+    private static readonly Dictionary<string, LocalText> ActionNames = new(StringComparer.Ordinal)
+    {
+        [ControlActions.MoveForward] = new("Move forward", "Вперёд", "Andar para frente", "Vorwärts", "Avanti", "前進", "前进"),
+        [ControlActions.MoveBack] = new("Move back", "Назад", "Andar para trás", "Rückwärts", "Indietro", "後退", "后退"),
+        [ControlActions.MoveLeft] = new("Move left", "Влево", "Esquerda", "Links", "Sinistra", "左へ移動", "向左"),
+        [ControlActions.MoveRight] = new("Move right", "Вправо", "Direita", "Rechts", "Destra", "右へ移動", "向右"),
+        [VirtualInput.Jump] = new("Jump", "Прыжок", "Pular", "Springen", "Salta", "ジャンプ", "跳跃"),
+        [VirtualInput.Fire1] = new("Hit", "Удар", "Atacar", "Schlagen", "Colpisci", "攻撃", "攻击"),
+        [ItemHotkeys.Fire2] = new("Build", "Строить", "Construir", "Bauen", "Costruisci", "建築", "建造"),
+        [ScreenKeys.Inventory] = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "インベントリ", "背包"),
+        [ItemHotkeys.SlotButtons[0]] = new("Wood", "Дерево", "Madeira", "Holz", "Legno", "木材", "木头"),
+        [ItemHotkeys.SlotButtons[1]] = new("Stone", "Камень", "Pedra", "Stein", "Pietra", "石", "石头"),
+        [ItemHotkeys.SlotButtons[2]] = new("Iron", "Железо", "Ferro", "Eisen", "Ferro", "鉄", "铁"),
+        [ItemHotkeys.SlotButtons[3]] = new("Coal", "Уголь", "Carvão", "Kohle", "Carbone", "石炭", "煤"),
+        [ItemHotkeys.SlotButtons[4]] = new("Sulfur", "Сера", "Enxofre", "Schwefel", "Zolfo", "硫黄", "硫磺"),
+        [ItemHotkeys.SlotButtons[5]] = new("Water", "Вода", "Água", "Wasser", "Acqua", "水", "水"),
+        [ItemHotkeys.SlotButtons[6]] = new("Diamond", "Алмаз", "Diamante", "Diamant", "Diamante", "ダイヤモンド", "钻石"),
+        [ItemHotkeys.SlotButtons[7]] = new("Skin", "Шкура", "Pele", "Fell", "Pelle", "毛皮", "兽皮"),
+        [ItemHotkeys.SlotButtons[8]] = new("Meat", "Мясо", "Carne", "Fleisch", "Carne", "肉", "肉"),
+    };
+
+    /// <summary>The label of a rebindable action; its bare name for one the table lacks.</summary>
+    public static LocalText ActionName(string action) => ActionNames.TryGetValue(action, out var t) ? t : Same(action);
+
+    public static readonly LocalText Space = new("Space", "Пробел", "Espaço", "Leertaste", "Spazio", "スペース", "空格");
+    public static readonly LocalText WheelUp = new("Wheel up", "Колесо вверх", "Roda para cima", "Mausrad hoch", "Rotellina su", "ホイール上", "滚轮向上");
+    public static readonly LocalText WheelDown = new("Wheel down", "Колесо вниз", "Roda para baixo", "Mausrad runter", "Rotellina giù", "ホイール下", "滚轮向下");
+
+    /// <summary>Mouse buttons by number: left, right, middle, then the four side buttons.</summary>
+    public static readonly LocalText[] MouseButtons =
+    [
+        new("Left mouse button", "Левая кнопка мыши", "Botão esquerdo", "Linke Maustaste", "Tasto sinistro", "左クリック", "鼠标左键"),
+        new("Right mouse button", "Правая кнопка мыши", "Botão direito", "Rechte Maustaste", "Tasto destro", "右クリック", "鼠标右键"),
+        new("Middle mouse button", "Средняя кнопка мыши", "Botão do meio", "Mittlere Maustaste", "Tasto centrale", "中クリック", "鼠标中键"),
+        new("Mouse button 4", "Кнопка мыши 4", "Botão 4 do mouse", "Maustaste 4", "Tasto 4 del mouse", "マウスボタン4", "鼠标按键4"),
+        new("Mouse button 5", "Кнопка мыши 5", "Botão 5 do mouse", "Maustaste 5", "Tasto 5 del mouse", "マウスボタン5", "鼠标按键5"),
+        new("Mouse button 6", "Кнопка мыши 6", "Botão 6 do mouse", "Maustaste 6", "Tasto 6 del mouse", "マウスボタン6", "鼠标按键6"),
+        new("Mouse button 7", "Кнопка мыши 7", "Botão 7 do mouse", "Maustaste 7", "Tasto 7 del mouse", "マウスボタン7", "鼠标按键7"),
+    ];
+
+    /// <summary>Every text above, for the font's character set.</summary>
+    public static IEnumerable<LocalText> All()
+    {
+        yield return Title;
+        yield return MouseSensitivity;
+        yield return PadSensitivity;
+        yield return InvertLook;
+        yield return FieldOfView;
+        yield return MusicVolume;
+        yield return EffectsVolume;
+        yield return Fullscreen;
+        yield return ViewDistance;
+        yield return Language;
+        yield return ShowFrameCounter;
+        yield return Keys;
+        yield return PressAKey;
+        yield return ResetKeys;
+        yield return Back;
+        yield return ScreenshotSaved;
+        yield return ScreenshotFailed;
+        yield return Triangles;
+        yield return DrawCalls;
+        yield return Space;
+        yield return WheelUp;
+        yield return WheelDown;
+        foreach (var t in Distances)
+        {
+            yield return t;
+        }
+        foreach (var t in LanguageNames)
+        {
+            yield return t;
+        }
+        foreach (var t in MouseButtons)
+        {
+            yield return t;
+        }
+        foreach (var t in ActionNames.Values)
+        {
+            yield return t;
+        }
+        yield return Unknown;
+    }
+
+    private static LocalText Same(string text) => new(text, "", "", "", "", "", "");
+}
