@@ -55,8 +55,20 @@ public static class InputCodes
         VirtualInput.Fire1 => Mouse(MouseButton.Left),
         ItemHotkeys.Fire2 => Mouse(MouseButton.Right),
         ScreenKeys.Inventory => Key(KeyboardKey.E),
-        _ => Array.IndexOf(ItemHotkeys.SlotButtons, action) is var i && i >= 0 ? Key(KeyboardKey.One + i) : InputBindings.None,
+        _ => SlotOf(action) is var i && i >= 0 ? Key(KeyboardKey.One + i) : InputBindings.None,
     };
+
+    private static int SlotOf(string action)
+    {
+        for (var i = 0; i < ItemHotkeys.SlotButtons.Count; i++)
+        {
+            if (ItemHotkeys.SlotButtons[i] == action)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>Defines every rebindable action on the engine's bindings, with the desktop's names for codes.</summary>
     public static void DefineAll(GameEngine engine)

@@ -15,7 +15,7 @@ public static class ControlActions
     public const string MoveRight = "MoveRight";
 
     /// <summary>Every rebindable action, in listing order.</summary>
-    public static readonly string[] All =
+    public static IReadOnlyList<string> All { get; } =
     [
         MoveForward, MoveBack, MoveLeft, MoveRight,
         VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory,

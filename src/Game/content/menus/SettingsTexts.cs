@@ -23,7 +23,7 @@ public static class SettingsTexts
     public static readonly LocalText Back = new("Back", "Назад", "Voltar", "Zurück", "Indietro", "戻る", "返回");
 
     /// <summary>Near, normal and far, by <see cref="Blockisle.Engine.ViewDistance"/> number.</summary>
-    public static readonly LocalText[] Distances =
+    public static IReadOnlyList<LocalText> Distances { get; } =
     [
         new("Near", "Близко", "Perto", "Nah", "Vicina", "近い", "近"),
         new("Normal", "Средне", "Normal", "Normal", "Normale", "普通", "中"),
@@ -31,7 +31,7 @@ public static class SettingsTexts
     ];
 
     /// <summary>Each language's own name, by language number; shown the same in every language.</summary>
-    public static readonly LocalText[] LanguageNames =
+    public static IReadOnlyList<LocalText> LanguageNames { get; } =
     [
         Same("English"), Same("Русский"), Same("Português"), Same("Deutsch"), Same("Italiano"), Same("日本語"), Same("中文"),
     ];
@@ -43,7 +43,7 @@ public static class SettingsTexts
 
     private static readonly LocalText Unknown = Same("?");
 
-    private static readonly Dictionary<string, LocalText> ActionNames = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, LocalText> ActionNames = new Dictionary<string, LocalText>(StringComparer.Ordinal)
     {
         [ControlActions.MoveForward] = new("Move forward", "Вперёд", "Andar para frente", "Vorwärts", "Avanti", "前進", "前进"),
         [ControlActions.MoveBack] = new("Move back", "Назад", "Andar para trás", "Rückwärts", "Indietro", "後退", "后退"),
@@ -72,7 +72,7 @@ public static class SettingsTexts
     public static readonly LocalText WheelDown = new("Wheel down", "Колесо вниз", "Roda para baixo", "Mausrad runter", "Rotellina giù", "ホイール下", "滚轮向下");
 
     /// <summary>Mouse buttons by number: left, right, middle, then the four side buttons.</summary>
-    public static readonly LocalText[] MouseButtons =
+    public static IReadOnlyList<LocalText> MouseButtons { get; } =
     [
         new("Left mouse button", "Левая кнопка мыши", "Botão esquerdo", "Linke Maustaste", "Tasto sinistro", "左クリック", "鼠标左键"),
         new("Right mouse button", "Правая кнопка мыши", "Botão direito", "Rechte Maustaste", "Tasto destro", "右クリック", "鼠标右键"),
