@@ -137,7 +137,8 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         finally
         {
-            if (!engine.Store.Save())
+            // An unreadable file was reported at start and is deliberately left unwritten.
+            if (!engine.Store.Save() && !engine.Store.IsUnreadable)
             {
                 Console.Error.WriteLine("Blockisle: the settings could not be written.");
             }

@@ -13,6 +13,11 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
     private const int FormatVersion = 1;
 
+    /// <summary>At most this many skipped entries get a line of their own; the rest are counted.</summary>
+    private const int MaxSkipLines = 10;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog? log;
     private readonly Func<string>? stamp;
@@ -30,6 +35,13 @@ public sealed class SettingsStore
     public int Count => values.Count;
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// True when the file was there but could not be read (permission denied, locked, an I/O
+    /// error). That is not damage: the file is left where it is, the store runs empty, and
+    /// <see cref="Save"/> does not write over it.
+    /// </summary>
+    public bool IsUnreadable { get; private set; }
 
     public static SettingsStore InMemory() => new(null, null);
 
@@ -81,6 +93,11 @@ public sealed class SettingsStore
             IsDirty = false;
             return true;
         }
+        if (IsUnreadable)
+        {
+            // Said once when it was opened; writing now would replace settings never read.
+            return false;
+        }
         var temp = FilePath + ".tmp";
         try
         {
@@ -114,11 +131,22 @@ public sealed class SettingsStore
         {
             return;
         }
+        byte[] bytes;
         try
         {
-            Parse(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            IsUnreadable = true;
+            log?.Error($"Settings file {path} cannot be read ({e.Message}); it is left as it is, and this run starts empty and will not save");
+            return;
+        }
+        try
+        {
+            Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             values.Clear();
             SetAside(path, e.Message);
@@ -177,38 +205,84 @@ public sealed class SettingsStore
         return buffer.ToArray();
     }
 
+    /// <summary>
+    /// Reads the whole file; only a file that cannot be read as a whole is damaged. A single entry
+    /// of the wrong kind or out of range is skipped with a log line and the rest kept, so one odd
+    /// value cannot empty a saved game.
+    /// </summary>
     private void Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        ReadOnlyMemory<byte> json = bytes;
+        // Editors that save UTF-8 often put a byte-order mark in front.
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+        using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var all) || all.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("not a settings file");
         }
+        var skipped = 0;
         foreach (var entry in all.EnumerateObject())
         {
-            var v = entry.Value;
-            if (v.ValueKind != JsonValueKind.Object)
+            if (TryRead(entry.Value, out var value, out var why))
             {
-                throw new InvalidDataException($"bad entry {entry.Name}");
+                values[entry.Name] = value;
+                continue;
             }
-            if (v.TryGetProperty("int", out var i))
+            skipped++;
+            if (skipped <= MaxSkipLines)
             {
-                values[entry.Name] = new StoredValue(ValueKind.Int, i.GetInt32(), 0f, null);
-            }
-            else if (v.TryGetProperty("float", out var f))
-            {
-                values[entry.Name] = new StoredValue(ValueKind.Float, 0, float.Parse(f.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture), null);
-            }
-            else if (v.TryGetProperty("text", out var t))
-            {
-                values[entry.Name] = new StoredValue(ValueKind.Text, 0, 0f, t.GetString() ?? string.Empty);
-            }
-            else
-            {
-                throw new InvalidDataException($"bad entry {entry.Name}");
+                log?.Warning($"Settings entry {HostBridge.ForLog(entry.Name)} skipped: {why}");
             }
         }
+        if (skipped > MaxSkipLines)
+        {
+            log?.Warning($"Settings: {skipped - MaxSkipLines} more entries skipped");
+        }
+    }
+
+    private static bool TryRead(JsonElement v, out StoredValue value, out string why)
+    {
+        value = default;
+        why = "not a value of a known kind";
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+        if (v.TryGetProperty("int", out var i))
+        {
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out var n))
+            {
+                why = "not a whole number within 32 bits";
+                return false;
+            }
+            value = new StoredValue(ValueKind.Int, n, 0f, null);
+            return true;
+        }
+        if (v.TryGetProperty("float", out var f))
+        {
+            if (f.ValueKind != JsonValueKind.String || !float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var x))
+            {
+                why = "not a float written as text";
+                return false;
+            }
+            value = new StoredValue(ValueKind.Float, 0, x, null);
+            return true;
+        }
+        if (v.TryGetProperty("text", out var t))
+        {
+            if (t.ValueKind != JsonValueKind.String)
+            {
+                why = "a text entry that holds no text";
+                return false;
+            }
+            value = new StoredValue(ValueKind.Text, 0, 0f, t.GetString() ?? string.Empty);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The usual per-user data folder: XDG data home on Linux, application data elsewhere.</summary>

@@ -87,12 +87,68 @@ public sealed class SettingsStoreTests : IDisposable
         { "truncated", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"saveCur\":{\"int\":3},\"Pos") },
         { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
         { "no values", Encoding.UTF8.GetBytes("{\"version\":1}") },
-        { "entry of no kind", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"bool\":true}}}") },
-        { "int too large", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"int\":99999999999}}}") },
-        { "float as a number", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"float\":1.5}}}") },
-        { "text as a number", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"text\":5}}}") },
-        { "int as text", Encoding.UTF8.GetBytes("{\"values\":{\"a\":{\"int\":\"3\"}}}") },
+        { "values not an object", Encoding.UTF8.GetBytes("{\"values\":[1]}") },
     };
+
+    [Theory]
+    [InlineData("entry of no kind", "{\"bool\":true}")]
+    [InlineData("int beyond 32 bits", "{\"int\":99999999999}")]
+    [InlineData("int with a fraction", "{\"int\":2.5}")]
+    [InlineData("int as text", "{\"int\":\"3\"}")]
+    [InlineData("float as a number", "{\"float\":1.5}")]
+    [InlineData("float text that is no number", "{\"float\":\"abc\"}")]
+    [InlineData("text holding a number", "{\"text\":5}")]
+    [InlineData("entry not an object", "7")]
+    public void One_bad_entry_is_skipped_with_a_log_line_and_the_rest_of_the_saved_game_stays(string damage, string badEntry)
+    {
+        var json = $"{{\"version\":1,\"values\":{{\"saveCur\":{{\"int\":3}},\"bad\":{badEntry},\"name\":{{\"text\":\"island\"}},\"x\":{{\"float\":\"0.5\"}}}}}}";
+        File.WriteAllText(StoreFile, json);
+        var log = new EngineLog();
+
+        var store = Reopen(log);
+
+        Assert.Equal(3, store.GetInt("saveCur"));
+        Assert.Equal("island", store.GetString("name"));
+        Assert.Equal(0.5f, store.GetFloat("x"));
+        Assert.False(store.HasKey("bad"), damage);
+        Assert.Empty(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged*"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("bad"));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_reads_normally()
+    {
+        var json = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"saveCur\":{\"int\":4}}}");
+        File.WriteAllBytes(StoreFile, [0xEF, 0xBB, 0xBF, .. json]);
+
+        Assert.Equal(4, Reopen().GetInt("saveCur"));
+        Assert.Empty(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged*"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_alone_said_once_and_never_written_over()
+    {
+        var first = Reopen();
+        first.SetInt("saveCur", 5);
+        first.Save();
+        var saved = File.ReadAllBytes(StoreFile);
+        var log = new EngineLog();
+        SettingsStore store;
+        // Another process holding the file exclusively makes reading it fail, as a denied permission does.
+        using (new FileStream(StoreFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = Reopen(log);
+        }
+
+        Assert.True(store.IsUnreadable);
+        Assert.Equal(0, store.Count);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        store.SetInt("saveCur", 1);
+        Assert.False(store.Save());
+        Assert.Equal(saved, File.ReadAllBytes(StoreFile));
+        Assert.Empty(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged*"));
+        Assert.Equal(5, Reopen().GetInt("saveCur"));
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
