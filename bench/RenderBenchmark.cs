@@ -14,7 +14,7 @@ namespace Blockisle.Bench;
 /// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
 /// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog, --blocks N,
 /// --view summit|beach|axis for one of the fixed cameras below, and --camera X Y Z YAW PITCH to
-/// look from anywhere else.
+/// look from anywhere else; --creatures N brings N of the island's creatures into view.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -38,6 +38,7 @@ public static class RenderBenchmark
         var fog = false;
         var blocks = 1500;
         float[]? view = null;
+        var creatures = 0;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -50,6 +51,9 @@ public static class RenderBenchmark
                     break;
                 case "--fog":
                     fog = true;
+                    break;
+                case "--creatures":
+                    creatures = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--blocks":
                     blocks = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -95,6 +99,7 @@ public static class RenderBenchmark
             {
                 LookFrom(engine, view);
             }
+            var inView = CreatureView.Place(engine, creatures);
             Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
             Measure(engine, renderer, 2.0, null);
             var game = Measure(engine, renderer, seconds, shot);
@@ -110,6 +115,7 @@ public static class RenderBenchmark
             Report.Figure("render.empty.fps.median", 1000.0 / Report.Percentile(empty.Frames, 0.5), "fps");
             Report.Figure("render.frame.median", Report.Percentile(game.Frames, 0.5), "ms");
             Report.Figure("render.blocks", blocks, "blocks");
+            Report.Figure("render.creatures", inView, "creatures");
             Report.Figure("render.triangles", triangles, "triangles");
             Report.Figure("render.draw_calls", calls, "calls");
             Report.Figure("render.alloc.per_frame", game.Allocated / (double)game.Frames.Count, "bytes");

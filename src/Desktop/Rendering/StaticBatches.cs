@@ -38,6 +38,10 @@ internal sealed class StaticBatches
     /// <summary>True when the renderable is drawn by its cell this frame; false when the caller must draw it.</summary>
     public bool Take(Renderable r)
     {
+        if (r.Dynamic)
+        {
+            return false;
+        }
         if (r.DrawCache is not Entry e)
         {
             e = new Entry();

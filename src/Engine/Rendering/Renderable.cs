@@ -16,6 +16,12 @@ public sealed class Renderable : Component, IRenderSlot
     /// <summary>The block texture; only <see cref="ModelKind.Block"/> models show it.</summary>
     public BlockTexture Texture { get; set; }
 
+    /// <summary>
+    /// Set on things that move most frames (creatures' limbs): the renderer then never merges them
+    /// into the batches of still scenery, which would be rebuilt each time they set off again.
+    /// </summary>
+    public bool Dynamic { get; set; }
+
     /// <summary>A hidden renderable stays in the scene and keeps its colliders; it is just not drawn.</summary>
     public bool Visible { get; set; } = true;
 

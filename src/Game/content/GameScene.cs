@@ -16,7 +16,8 @@ public sealed class GameScene : ISceneBuilder
     /// language comes first so every label finds it; the island's colliders exist before anything
     /// casts a ray; the world controller has made the fresh inventory before anything fills it; a
     /// saved game must be restored before the scatterer strews blocks, the loot boxes roll and the
-    /// weapon packs unlock. A part added to the scene takes its place here and in <see cref="Build"/>.
+    /// weapon packs unlock; the creatures come last, after the
+    /// health slider and the player they look up. A part added to the scene takes its place here and in <see cref="Build"/>.
     /// </summary>
     public static IReadOnlyList<string> Order { get; } =
     [
@@ -30,6 +31,8 @@ public sealed class GameScene : ISceneBuilder
         WorldContent.ControllerName,
         WorldContent.ScattererName,
         MissionContent.ObjectName,
+        CreatureContent.SpawnerName,
+        CreatureContent.HensName,
     ];
 
     public void Build(GameEngine engine, Scene scene)
@@ -52,6 +55,7 @@ public sealed class GameScene : ISceneBuilder
         AdFrontContent.Build(engine);
         WorldContent.Build(engine, island, hud, player, screens);
         MissionContent.Build(engine, hud.Canvas.Owner);
+        CreatureContent.Build(engine, island);
     }
 
     private static Light BuildSun(GameEngine engine)

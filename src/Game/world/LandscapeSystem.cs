@@ -106,6 +106,11 @@ public sealed class LandscapeSystem : Component, ITicking
             target.GetComponent<BlockManager>()?.RegisterHit(damageWeapon);
             RefreshCountText();
         }
+        else if (target.CompareTag(Tags.Enemy))
+        {
+            target.GetComponent<EnemyAI>()?.RegisterHit(damageWeapon);
+            RefreshCountText();
+        }
     }
 
     /// <summary>Places the selected block in the grid cell next to the surface the player looks at.</summary>

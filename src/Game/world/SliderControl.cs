@@ -4,4 +4,7 @@ using Blockisle.Engine;
 public sealed class SliderControl : Component
 {
     public Slider? cubeSlider;
+
+    /// <summary>Whoever showed the slider last; only they hide or reset it, so one creature's quiet timer cannot blank another's fight.</summary>
+    public Component? shownBy;
 }
