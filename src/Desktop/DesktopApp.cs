@@ -68,6 +68,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Activity = options.NoHost ? null : new SimulatedHost(options.Store, !options.AdsDisabled, AdFrontContent.ObjectName),
             Language = options.Language,
             SystemLanguage = SystemLanguageProbe.Read(),
+            Browser = new DesktopBrowser(line => Console.Error.WriteLine($"Blockisle: {line}")),
         });
         if (options.Log)
         {

@@ -15,4 +15,7 @@ public sealed class EngineOptions
 
     /// <summary>The operating system's language code (for example "de" or "pt_BR"), or null when unknown.</summary>
     public string? SystemLanguage { get; init; }
+
+    /// <summary>Opens web pages; null where there is no browser (headless runs).</summary>
+    public IBrowser? Browser { get; init; }
 }

@@ -27,6 +27,7 @@ public sealed class HeadlessHost
             Activity = options.Activity,
             Language = options.Language,
             SystemLanguage = options.SystemLanguage,
+            Browser = options.Browser,
         });
         foreach (var line in storeLog.Entries)
         {

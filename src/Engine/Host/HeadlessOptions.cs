@@ -16,4 +16,6 @@ public sealed class HeadlessOptions
 
     /// <summary>The language the simulated system reports.</summary>
     public string? SystemLanguage { get; init; } = "en";
+
+    public IBrowser? Browser { get; init; }
 }

@@ -28,6 +28,7 @@ public sealed class GameScene : ISceneBuilder
         GameHud.CanvasName,
         GameScreens.CanvasName,
         AdFrontContent.ObjectName,
+        SaveContent.ObjectName,
         WorldContent.ControllerName,
         WorldContent.ScattererName,
         MissionContent.ObjectName,
@@ -53,7 +54,9 @@ public sealed class GameScene : ISceneBuilder
 
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);
-        WorldContent.Build(engine, island, hud, player, screens);
+        var saving = SaveContent.Build(engine, hud.Canvas.Owner, island);
+        var world = WorldContent.Build(engine, island, hud, player, screens);
+        saving.lockWeapon.Add(world.lockBed);
         MissionContent.Build(engine, hud.Canvas.Owner);
         CreatureContent.Build(engine, island);
     }

@@ -12,8 +12,8 @@ public static class GameScenes
     /// <summary>Registers the three scenes in build order.</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(StartScreen, new PlaceholderScene("Start screen", 1));
-        engine.Scenes.Register(TitleMenu, new PlaceholderScene("Title menu", Game));
+        engine.Scenes.Register(StartScreen, new StartScreenScene());
+        engine.Scenes.Register(TitleMenu, new TitleMenuScene());
         engine.Scenes.Register(Game, new GameScene());
     }
 }

@@ -1,0 +1,42 @@
+using Blockisle.Engine;
+
+/// <summary>
+/// The title menu's game start: new game and load game, each showing the loading screen and
+/// loading the game scene one second later through the ad front.
+/// </summary>
+public sealed class MenuScript : Component
+{
+    public const string GameSceneName = "Game";
+
+    public SceneObject? loadUI;
+
+    public void ShowLoad() => loadUI?.SetActive(true);
+
+    /// <summary>A new game; it clears the load flag, so an earlier "load game" of this run does not load the save again.</summary>
+    public void StartGame()
+    {
+        SaveLoad.isLoad = false;
+        Begin();
+    }
+
+    public void LoadGame()
+    {
+        SaveLoad.isLoad = true;
+        Begin();
+    }
+
+    private void Begin()
+    {
+        ShowLoad();
+        var scenes = Engine.Scenes;
+        if (AdEmpty.Instance is { } front)
+        {
+            front.Input(() => scenes.Load(GameSceneName));
+        }
+        else
+        {
+            Engine.Log.Warning("No ad front to wait on; the game scene loads at once");
+            scenes.Load(GameSceneName);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Blockisle.Engine;
+using Pelio;
+
+/// <summary>
+/// The one saved game: <see cref="Save"/> writes the player's position, the placed-block record,
+/// the inventory, the item locks and the current mission to the store and to disk; when the game
+/// scene starts after "load game", they are put back. Values that cannot be right are skipped, each
+/// with one log line, so a damaged save never crashes the game or drops the player under the world.
+/// </summary>
+public sealed class SaveLoad : Component
+{
+    public const int ProgressSteps = 20;
+    public const float DoneSeconds = 1f;
+
+    /// <summary>The player's feet may sit this far below the ground and still count as on it.</summary>
+    public const float GroundTolerance = 1f;
+
+    public List<Template> blockPrefab = [];
+    public static bool isLoad;
+    private SceneObject? player;
+    public List<SceneObject?> lockWeapon = [];
+    private List<int> isLock = [];
+    public SceneObject? tutorial;
+    public Text? saveText;
+
+    /// <summary>The progress text's base, followed by the percentage.</summary>
+    public LocalText savingText = new("Saving...", "Сохранение...", "Salvando...", "Speichern...", "Salvataggio...", "セーブ中...", "保存中...");
+
+    public LocalText savedText = new("Game saved...100%!", "Игра сохранена...100%!", "Jogo salvo...100%!", "Spiel gespeichert...100%!",
+        "Partita salvata...100%!", "セーブ完了...100%!", "保存进度...100%!");
+
+    /// <summary>The island's play area (x and z); a loaded player outside it, or under its ground, stays at the start.</summary>
+    public Vector2 areaMin = new(float.NegativeInfinity);
+    public Vector2 areaMax = new(float.PositiveInfinity);
+    public HeightField? ground;
+
+    private Routine? progress;
+
+    static SaveLoad() => SharedState.Join(static () => isLoad = false);
+
+    /// <summary>Whether the store holds a saved game.</summary>
+    public static bool HasSave(SettingsStore store) => store.HasKey(SaveKeys.SaveCur);
+
+    protected override void OnStart()
+    {
+        isLock = new List<int>(new int[SaveKeys.LockCount]);
+        if (lockWeapon.Count != SaveKeys.LockCount)
+        {
+            Engine.Log.Warning($"SaveLoad has {lockWeapon.Count} lock images instead of {SaveKeys.LockCount}; the missing ones are saved as locked");
+        }
+        Load();
+    }
+
+    /// <summary>Saves the game to the store and writes it to disk at once; bound to the save control.</summary>
+    public void Save()
+    {
+        if (progress is not null)
+        {
+            StopRoutine(progress);
+        }
+        progress = StartRoutine(FadeText());
+        var store = Engine.Store;
+        player = Engine.Objects.FindWithTag(Tags.Player);
+        var count = LandscapeSystem.saveCur;
+        store.SetInt(SaveKeys.SaveCur, count);
+        if (player is not null)
+        {
+            var p = player.Transform.Position;
+            store.SetFloat(SaveKeys.PlayerPosX, p.X);
+            store.SetFloat(SaveKeys.PlayerPosY, p.Y);
+            store.SetFloat(SaveKeys.PlayerPosZ, p.Z);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var b = LandscapeSystem.posBlocks[i];
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i), b.X);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i), b.Y);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i), b.Z);
+            store.SetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i), LandscapeSystem.saveNumBlock[i]);
+        }
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            store.SetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i), LandscapeSystem.amountBlocks[i]);
+        }
+        if (isLock.Count < SaveKeys.LockCount)
+        {
+            isLock = new List<int>(new int[SaveKeys.LockCount]);
+        }
+        for (var j = 0; j < SaveKeys.LockCount; j++)
+        {
+            var image = j < lockWeapon.Count ? lockWeapon[j] : null;
+            isLock[j] = image is null || image.ActiveSelf ? SaveKeys.Locked : SaveKeys.Unlocked;
+            store.SetInt(SaveKeys.Indexed(SaveKeys.LockImage, j), isLock[j]);
+        }
+        if (MissionManager.Instance is { } missions)
+        {
+            store.SetInt(SaveKeys.SaveMission, missions.currentMission);
+        }
+        Time.TimeScale = 1f;
+        // On disk before the call returns: a kill right after the press keeps this save.
+        store.Save();
+    }
+
+    /// <summary>The progress display: twenty rising percentages, then the done text for a second.</summary>
+    public IEnumerator FadeText()
+    {
+        var panel = saveText?.Owner.Parent;
+        panel?.SetActive(true);
+        for (var i = 0; i < ProgressSteps; i++)
+        {
+            if (saveText is not null)
+            {
+                var percent = Engine.Random.Range(0, 5) + 5 * i;
+                saveText.Content = string.Concat(Localization.Pick(savingText), percent.ToString(CultureInfo.InvariantCulture), "%");
+            }
+            yield return new WaitSeconds(Engine.Random.Range(0f, 0.1f));
+        }
+        if (saveText is not null)
+        {
+            saveText.Content = Localization.Pick(savedText);
+        }
+        yield return new WaitSeconds(DoneSeconds);
+        panel?.SetActive(false);
+        progress = null;
+    }
+
+    private void Load()
+    {
+        var store = Engine.Store;
+        if (!HasSave(store) || !isLoad)
+        {
+            return;
+        }
+        tutorial?.SetActive(false);
+        var log = Engine.Log;
+
+        player = Engine.Objects.FindWithTag(Tags.Player);
+        var at = new Vector3(store.GetFloat(SaveKeys.PlayerPosX), store.GetFloat(SaveKeys.PlayerPosY), store.GetFloat(SaveKeys.PlayerPosZ));
+        if (!IsFinite(at))
+        {
+            log.Warning($"Saved player position {at} is not a number; the player starts at the island's start");
+        }
+        else if (!OnIsland(at))
+        {
+            log.Warning($"Saved player position {at} is off the island; the player starts at the island's start");
+        }
+        else if (player is not null)
+        {
+            player.Transform.Position = at;
+        }
+
+        LoadBlocks(store, log);
+
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            LandscapeSystem.amountBlocks[i] = store.GetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i));
+        }
+        for (var j = 0; j < SaveKeys.LockCount && j < lockWeapon.Count; j++)
+        {
+            if (store.GetInt(SaveKeys.Indexed(SaveKeys.LockImage, j)) == SaveKeys.Unlocked)
+            {
+                lockWeapon[j]?.SetActive(false);
+            }
+        }
+        if (MissionManager.Instance is { } missions)
+        {
+            missions.currentMission = store.GetInt(SaveKeys.SaveMission);
+            missions.UpdateGUI();
+        }
+        // The counts on screen were set when their components started; show the loaded ones now.
+        Engine.Objects.FindWithTag(Tags.LandscapeSystem)?.GetComponent<LandscapeSystem>()?.RefreshCountText();
+    }
+
+    private void LoadBlocks(SettingsStore store, EngineLog log)
+    {
+        var stored = store.GetInt(SaveKeys.SaveCur);
+        if (stored < 0 || stored > LandscapeSystem.RecordCapacity)
+        {
+            log.Warning($"Saved block count {stored} is outside 0 to {LandscapeSystem.RecordCapacity}; no placed block is loaded");
+            LandscapeSystem.saveCur = 0;
+            return;
+        }
+        // Skipped entries leave no gap: the record holds only blocks that were spawned.
+        var kept = 0;
+        for (var i = 0; i < stored; i++)
+        {
+            var at = new Vector3(
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i)),
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i)),
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i)));
+            var number = store.GetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i));
+            if (number < 0 || number >= blockPrefab.Count)
+            {
+                log.Warning($"Saved block {i} has block number {number}, not one of the {blockPrefab.Count} blocks; it is skipped");
+                continue;
+            }
+            if (!IsFinite(at))
+            {
+                log.Warning($"Saved block {i} has position {at}, not a number; it is skipped");
+                continue;
+            }
+            LandscapeSystem.posBlocks[kept] = at;
+            LandscapeSystem.saveNumBlock[kept] = number;
+            kept++;
+            Engine.Spawn(blockPrefab[number], at, Quaternion.Identity);
+        }
+        LandscapeSystem.saveCur = kept;
+    }
+
+    private bool OnIsland(Vector3 at)
+    {
+        if (at.X < areaMin.X || at.X > areaMax.X || at.Z < areaMin.Y || at.Z > areaMax.Y)
+        {
+            return false;
+        }
+        if (ground is null || !ground.Contains(at.X, at.Z))
+        {
+            return ground is null;
+        }
+        var feet = at.Y - (player?.GetComponent<CharacterMover>()?.Height ?? 0f) * 0.5f;
+        return feet >= ground.HeightAt(at.X, at.Z) - GroundTolerance;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
