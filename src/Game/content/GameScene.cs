@@ -54,9 +54,8 @@ public sealed class GameScene : ISceneBuilder
 
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);
-        var saving = SaveContent.Build(engine, hud.Canvas.Owner, island);
-        var world = WorldContent.Build(engine, island, hud, player, screens);
-        saving.lockWeapon.Add(world.lockBed);
+        SaveContent.Build(engine, hud, screens, island);
+        WorldContent.Build(engine, island, hud, player, screens);
         MissionContent.Build(engine, hud.Canvas.Owner);
         CreatureContent.Build(engine, island);
     }

@@ -46,10 +46,10 @@ public sealed class SaveLoad : Component
 
     protected override void OnStart()
     {
-        isLock = new List<int>(new int[SaveKeys.LockCount]);
-        if (lockWeapon.Count != SaveKeys.LockCount)
+        isLock = new List<int>(new int[Math.Max(SaveKeys.LockCount, lockWeapon.Count)]);
+        if (lockWeapon.Count < SaveKeys.LockCount)
         {
-            Engine.Log.Warning($"SaveLoad has {lockWeapon.Count} lock images instead of {SaveKeys.LockCount}; the missing ones are saved as locked");
+            Engine.Log.Warning($"SaveLoad has {lockWeapon.Count} lock images, fewer than {SaveKeys.LockCount}; the missing ones are saved as locked");
         }
         Load();
     }
@@ -85,11 +85,13 @@ public sealed class SaveLoad : Component
         {
             store.SetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i), LandscapeSystem.amountBlocks[i]);
         }
-        if (isLock.Count < SaveKeys.LockCount)
+        var locks = Math.Max(SaveKeys.LockCount, lockWeapon.Count);
+        if (isLock.Count < locks)
         {
-            isLock = new List<int>(new int[SaveKeys.LockCount]);
+            isLock = new List<int>(new int[locks]);
         }
-        for (var j = 0; j < SaveKeys.LockCount; j++)
+        // Every lock of the list is kept, not only the first ten, so no unlocked item is lost.
+        for (var j = 0; j < locks; j++)
         {
             var image = j < lockWeapon.Count ? lockWeapon[j] : null;
             isLock[j] = image is null || image.ActiveSelf ? SaveKeys.Locked : SaveKeys.Unlocked;
@@ -158,7 +160,7 @@ public sealed class SaveLoad : Component
         {
             LandscapeSystem.amountBlocks[i] = store.GetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i));
         }
-        for (var j = 0; j < SaveKeys.LockCount && j < lockWeapon.Count; j++)
+        for (var j = 0; j < lockWeapon.Count; j++)
         {
             if (store.GetInt(SaveKeys.Indexed(SaveKeys.LockImage, j)) == SaveKeys.Unlocked)
             {
@@ -172,6 +174,13 @@ public sealed class SaveLoad : Component
         }
         // The counts on screen were set when their components started; show the loaded ones now.
         Engine.Objects.FindWithTag(Tags.LandscapeSystem)?.GetComponent<LandscapeSystem>()?.RefreshCountText();
+        if (Engine.Objects.FindComponent<CanvasManager>() is { } screens)
+        {
+            for (var i = 0; i < Slots.Count; i++)
+            {
+                screens.SetCount(i);
+            }
+        }
     }
 
     private void LoadBlocks(SettingsStore store, EngineLog log)

@@ -3,13 +3,13 @@ using Blockisle.Engine;
 
 namespace Blockisle.Game.Content;
 
-/// <summary>Parts both menu screens share: the long-lived services, the background and the loading panel.</summary>
+/// <summary>Parts both menu screens share: the long-lived services, the background, the title and the loading panel.</summary>
 internal static class MenuScreens
 {
     public const string BackgroundPicture = "menu_bg";
 
-    public static readonly UiColor Sky = UiColor.FromBytes(255, 255, 255);
     public static readonly UiColor TitleInk = UiColor.FromBytes(255, 248, 225);
+    public static readonly UiColor Glass = UiTheme.Slate.WithAlpha(0.78f);
 
     /// <summary>
     /// The language service first (labels read it when they start), then the ad front (the start
@@ -25,27 +25,31 @@ internal static class MenuScreens
 
     public static Image Background(GameEngine engine, SceneObject root, string name)
     {
-        var bg = AdUi.Fill(engine, name, root);
-        var image = bg.AddComponent<Image>();
+        var image = UiKit.Fill(engine, name, root).AddComponent<Image>();
         image.SetPicture(BackgroundPicture);
         return image;
     }
 
-    public static void Title(GameEngine engine, SceneObject root, float y, float size)
+    public static void Title(GameEngine engine, SceneObject root, float top, float size)
     {
-        var title = AdUi.Place(engine, "Title", root, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(900f, size * 1.4f));
-        AdUi.Label(engine, title, MenuTexts.GameName, size, TitleInk).Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(15, 23, 42, 220);
+        var title = UiKit.Label(engine, "Title", root, UiKit.Top, new Vector2(0f, top), new Vector2(900f, size * 1.4f), MenuTexts.GameName, size, TitleInk);
+        title.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(15, 23, 42, 220);
+    }
+
+    /// <summary>A line of text on a rounded strip of dark glass, readable over the picture.</summary>
+    public static Text Strip(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, LocalText text, float fontSize)
+    {
+        var strip = UiKit.Panel(engine, name, parent, anchor, position, size, Glass, radius: size.Y * 0.5f);
+        strip.RaycastTarget = false;
+        return UiKit.FillLabel(engine, "Text", strip.Owner, text, 3f, fontSize, TitleInk);
     }
 
     /// <summary>A full-screen shade saying that the next screen is loading; hidden until a button shows it.</summary>
     public static SceneObject LoadingPanel(GameEngine engine, SceneObject root, string name)
     {
-        var panel = AdUi.Modal(engine, name, root);
-        var box = AdUi.Place(engine, "Box", panel, AdUi.Centre, Vector2.Zero, new Vector2(420f, 110f));
-        AdUi.Panel(box, AdUi.Slate);
-        box.AddComponent<Outline>().EffectColor = AdUi.Amber;
-        var text = AdUi.Fill(engine, "Text", box, 8f);
-        AdUi.Label(engine, text, MenuTexts.Loading, 36f, AdUi.Amber);
+        var panel = UiKit.Modal(engine, name, root);
+        var box = UiKit.Panel(engine, "Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(420f, 110f), outline: UiTheme.Amber).Owner;
+        UiKit.FillLabel(engine, "Text", box, MenuTexts.Loading, 8f, 36f, UiTheme.Amber);
         panel.SetActive(false);
         return panel;
     }

@@ -15,15 +15,13 @@ public sealed class StartScreenScene : ISceneBuilder
     {
         MenuScreens.BuildServices(engine);
 
-        var root = AdUi.Canvas(engine, RootName, 0);
+        var root = UiKit.Screen(engine, RootName, 0);
         MenuScreens.Background(engine, root, ChangeScene.BackgroundChild);
-        MenuScreens.Title(engine, root, 150f, 96f);
-        var tagline = AdUi.Place(engine, "Tagline", root, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(620f, 54f));
-        AdUi.Panel(tagline, AdUi.Slate.WithAlpha(0.7f), 27f);
-        AdUi.Label(engine, AdUi.Fill(engine, "Text", tagline, 4f), MenuTexts.Tagline, 32f, MenuScreens.TitleInk);
+        MenuScreens.Title(engine, root, 84f, 96f);
+        MenuScreens.Strip(engine, "Tagline", root, UiKit.Top, new Vector2(0f, 224f), new Vector2(620f, 54f), MenuTexts.Tagline, 32f);
 
-        var begin = AdUi.Button(engine, BeginName, root, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(320f, 84f), MenuTexts.Begin, AdUi.Amber, AdUi.Ink);
-        var privacy = AdUi.Button(engine, PrivacyName, root, new Vector2(1f, 1f), new Vector2(-150f, -46f), new Vector2(260f, 56f), MenuTexts.Privacy, AdUi.Slate, UiColor.White);
+        var begin = UiKit.Button(engine, BeginName, root, UiKit.Bottom, new Vector2(0f, -128f), new Vector2(320f, 84f), MenuTexts.Begin);
+        var privacy = UiKit.Button(engine, PrivacyName, root, UiKit.BottomRight, new Vector2(-20f, -18f), new Vector2(260f, 56f), MenuTexts.Privacy, ButtonStyle.Dark);
         privacy.OnClick.AddListener(static () => ExtraInfoModule.Instance?.ShowExtraInfoPanel());
 
         var change = root.AddComponent<ChangeScene>();

@@ -33,29 +33,27 @@ public sealed class TitleMenuScene : ISceneBuilder
     /// <summary>One flag picture per language, in the same order.</summary>
     public static readonly string[] Flags = ["flag_en", "flag_ru", "flag_pt", "flag_de", "flag_it", "flag_ja", "flag_zh"];
 
-    private static readonly UiColor Dim = UiColor.FromBytes(148, 163, 184);
+    private static readonly UiColor Dim = UiColor.FromBytes(148, 163, 184, 200);
 
     public void Build(GameEngine engine, Scene scene)
     {
         MenuScreens.BuildServices(engine);
 
-        var root = AdUi.Canvas(engine, RootName, 0);
+        var root = UiKit.Screen(engine, RootName, 0);
         MenuScreens.Background(engine, root, "Background").Owner.AddComponent<ChangeBG>();
-        MenuScreens.Title(engine, root, 110f, 84f);
+        MenuScreens.Title(engine, root, 52f, 84f);
 
         var menu = root.AddComponent<MenuScript>();
-        var newGame = AdUi.Button(engine, NewGameName, root, AdUi.Centre, new Vector2(0f, -40f), new Vector2(380f, 80f), MenuTexts.NewGame, AdUi.Amber, AdUi.Ink);
+        var newGame = UiKit.Button(engine, NewGameName, root, UiKit.Centre, new Vector2(0f, -40f), new Vector2(380f, 80f), MenuTexts.NewGame);
         newGame.OnClick.AddListener(menu.StartGame);
         var hasSave = SaveLoad.HasSave(engine.Store);
-        var loadGame = AdUi.Button(engine, LoadGameName, root, AdUi.Centre, new Vector2(0f, 58f), new Vector2(380f, 80f), MenuTexts.LoadGame,
-            hasSave ? AdUi.Grass : Dim, AdUi.Ink);
+        var loadGame = UiKit.Button(engine, LoadGameName, root, UiKit.Centre, new Vector2(0f, 58f), new Vector2(380f, 80f), MenuTexts.LoadGame);
+        loadGame.GetComponent<Image>()!.Color = hasSave ? UiTheme.Grass : Dim;
         loadGame.Interactable = hasSave;
         loadGame.OnClick.AddListener(menu.LoadGame);
         if (!hasSave)
         {
-            var note = AdUi.Place(engine, NoSaveName, root, AdUi.Centre, new Vector2(0f, 122f), new Vector2(420f, 38f));
-            AdUi.Panel(note, AdUi.Slate.WithAlpha(0.8f), 19f);
-            AdUi.Label(engine, AdUi.Fill(engine, "Text", note, 3f), MenuTexts.NoSave, 22f, MenuScreens.TitleInk);
+            MenuScreens.Strip(engine, NoSaveName, root, UiKit.Centre, new Vector2(0f, 122f), new Vector2(420f, 38f), MenuTexts.NoSave, 22f);
         }
 
         var selector = root.AddComponent<MainMenu>();
@@ -69,40 +67,33 @@ public sealed class TitleMenuScene : ISceneBuilder
 
     private static void BuildLanguageSelector(GameEngine engine, SceneObject root, MainMenu selector)
     {
-        var bottom = new Vector2(0.5f, 1f);
-        var box = AdUi.Place(engine, "Languages", root, bottom, new Vector2(0f, -110f), new Vector2(420f, 190f));
-        AdUi.Panel(box, AdUi.Slate.WithAlpha(0.82f));
-        var heading = AdUi.Place(engine, "Heading", box, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(380f, 36f));
-        AdUi.Label(engine, heading, MenuTexts.Language, 24f, AdUi.Mist);
+        var box = UiKit.Panel(engine, "Languages", root, UiKit.Bottom, new Vector2(0f, -16f), new Vector2(420f, 190f), MenuScreens.Glass).Owner;
+        UiKit.Label(engine, "Heading", box, UiKit.Top, new Vector2(0f, 8f), new Vector2(380f, 36f), MenuTexts.Language, 24f, UiTheme.Mist);
 
-        var flag = AdUi.Place(engine, FlagName, box, AdUi.Centre, new Vector2(0f, -2f), new Vector2(132f, 88f));
-        selector.langImage = flag.AddComponent<Image>();
+        selector.langImage = UiFactory.CreateImage(engine, FlagName, box, UiKit.Centre, new Vector2(0f, -2f), new Vector2(132f, 88f));
         selector.langImage.PreserveAspect = true;
-        var prev = AdUi.Button(engine, PrevLanguageName, box, AdUi.Centre, new Vector2(-140f, -2f), new Vector2(72f, 72f), "<", AdUi.Amber, AdUi.Ink);
+        var prev = UiKit.Button(engine, PrevLanguageName, box, UiKit.Centre, new Vector2(-140f, -2f), new Vector2(72f, 72f), "<");
         prev.OnClick.AddListener(selector.PrevLanguage);
-        var next = AdUi.Button(engine, NextLanguageName, box, AdUi.Centre, new Vector2(140f, -2f), new Vector2(72f, 72f), ">", AdUi.Amber, AdUi.Ink);
+        var next = UiKit.Button(engine, NextLanguageName, box, UiKit.Centre, new Vector2(140f, -2f), new Vector2(72f, 72f), ">");
         next.OnClick.AddListener(selector.NextLanguage);
-        var name = AdUi.Place(engine, "LanguageName", box, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(380f, 36f));
-        AdUi.Label(engine, name, MenuTexts.LanguageName, 26f, UiColor.White);
+        UiKit.Label(engine, "LanguageName", box, UiKit.Bottom, new Vector2(0f, -8f), new Vector2(380f, 36f), MenuTexts.LanguageName, 26f);
 
-        var mini = AdUi.Place(engine, MiniFlagName, root, Vector2.Zero, new Vector2(52f, 36f), new Vector2(60f, 40f));
-        selector.langImageMini = mini.AddComponent<Image>();
+        selector.langImageMini = UiFactory.CreateImage(engine, MiniFlagName, root, UiKit.TopLeft, new Vector2(22f, 16f), new Vector2(60f, 40f));
         selector.langImageMini.PreserveAspect = true;
     }
 
     private static void BuildLinks(GameEngine engine, SceneObject root, MainMenu selector)
     {
-        var corner = Vector2.One;
         var size = new Vector2(300f, 52f);
-        var rate = AdUi.Button(engine, RateAppName, root, corner, new Vector2(-170f, -170f), size, MenuTexts.RateApp, AdUi.Slate, UiColor.White);
+        var rate = UiKit.Button(engine, RateAppName, root, UiKit.BottomRight, new Vector2(-20f, -144f), size, MenuTexts.RateApp, ButtonStyle.Dark);
         rate.OnClick.AddListener(() => selector.OpenURL(MenuTexts.RateAppAddress));
         selector.btnRateApp = rate.Owner;
-        var more = AdUi.Button(engine, MoreGamesName, root, corner, new Vector2(-170f, -108f), size, MenuTexts.MoreGames, AdUi.Slate, UiColor.White);
-        more.Owner.AddComponent<OpenURL>();
-        more.OnClick.AddListener(() => more.Owner.GetComponent<OpenURL>()!.OpenLink(MenuTexts.MoreGamesAddress));
+        var more = UiKit.Button(engine, MoreGamesName, root, UiKit.BottomRight, new Vector2(-20f, -82f), size, MenuTexts.MoreGames, ButtonStyle.Dark);
+        var opener = more.Owner.AddComponent<OpenURL>();
+        more.OnClick.AddListener(() => opener.OpenLink(MenuTexts.MoreGamesAddress));
         selector.btnMoreGames = more.Owner;
         // The host shows the privacy policy page itself.
-        var policy = AdUi.Button(engine, PrivacyPolicyName, root, corner, new Vector2(-170f, -46f), size, MenuTexts.PrivacyPolicy, AdUi.Slate, UiColor.White);
+        var policy = UiKit.Button(engine, PrivacyPolicyName, root, UiKit.BottomRight, new Vector2(-20f, -20f), size, MenuTexts.PrivacyPolicy, ButtonStyle.Dark);
         policy.OnClick.AddListener(static () => AdEmpty.Instance?.YinSiZhengCe());
     }
 }

@@ -4,18 +4,30 @@ using Blockisle.Engine;
 namespace Blockisle.Game.Content;
 
 /// <summary>
-/// The game scene's saving parts: <see cref="SaveLoad"/> with the block templates, the save control
-/// and its progress panel on the HUD, and the tutorial panel that a loaded game hides.
+/// The game scene's saving parts: <see cref="SaveLoad"/> with the block templates and the item
+/// locks it keeps, the save control on the pause screen with its progress panel, and the tutorial
+/// panel on the HUD that a loaded game hides.
 /// </summary>
 public static class SaveContent
 {
     public const string ObjectName = "SaveLoad";
-    public const string SaveButtonName = "SaveButton";
+    public const string SaveButtonName = "Save";
     public const string ProgressName = "SavePanel";
     public const string TutorialName = "Tutorial";
 
+    /// <summary>
+    /// The items whose lock image is saved, by index of its "LockImage" key: the craftable items in
+    /// recipe order. Indices are part of the saved game: add new items at the end only.
+    /// </summary>
+    public static readonly string[] SavedLocks =
+    [
+        ItemNames.AxeStone, ItemNames.PickWood, ItemNames.SpearWood, ItemNames.Torch, ItemNames.HammerIron,
+        ItemNames.AxeIron, ItemNames.PickIron, ItemNames.SpearMetal, ItemNames.Bed, ItemNames.HammerDiamond,
+        ItemNames.AxeDiamond, ItemNames.PickDiamond, ItemNames.SpearDiamond,
+    ];
+
     /// <summary>Built before the world controller's scatterer, so a loaded game is restored before the resources are strewn.</summary>
-    public static SaveLoad Build(GameEngine engine, SceneObject hudRoot, IslandDescription island)
+    public static SaveLoad Build(GameEngine engine, GameHud hud, GameScreens screens, IslandDescription island)
     {
         var saving = engine.CreateObject(ObjectName).AddComponent<SaveLoad>();
         saving.blockPrefab.AddRange(BlockTemplates.ByNumber);
@@ -27,32 +39,29 @@ public static class SaveContent
         engine.Ui.Texts.AddRange(SaveTexts.Saving.All());
         engine.Ui.Texts.AddRange(SaveTexts.Saved.All());
         engine.Ui.Texts.Add("0123456789%");
+        foreach (var item in SavedLocks)
+        {
+            saving.lockWeapon.Add(screens.Locks.GetValueOrDefault(item));
+        }
 
-        var button = AdUi.Button(engine, SaveButtonName, hudRoot, new Vector2(1f, 0f), new Vector2(-76f, 31f), new Vector2(132f, 46f),
-            SaveTexts.SaveButton, AdUi.Amber, AdUi.Ink);
-        button.OnClick.AddListener(saving.Save);
+        screens.AddPauseButton(engine, SaveButtonName, SaveTexts.SaveButton, saving.Save);
 
-        var panel = AdUi.Place(engine, ProgressName, hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(440f, 56f));
-        AdUi.Panel(panel, AdUi.Slate, 16f).RaycastTarget = false;
-        var label = AdUi.Fill(engine, "Text", panel, 6f);
-        saving.saveText = AdUi.Label(engine, label, "", 28f, AdUi.Amber);
-        panel.SetActive(false);
+        // On the screens' canvas, after the pause screen, so it shows over it.
+        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Top, new Vector2(0f, 64f), new Vector2(440f, 56f), outline: UiTheme.Amber, radius: 16f);
+        panel.RaycastTarget = false;
+        saving.saveText = UiKit.FillLabel(engine, "Text", panel.Owner, "", 6f, 28f, UiTheme.Amber);
+        panel.Owner.SetActive(false);
 
-        saving.tutorial = BuildTutorial(engine, hudRoot);
+        saving.tutorial = BuildTutorial(engine, hud.Canvas.Owner);
         return saving;
     }
 
     private static SceneObject BuildTutorial(GameEngine engine, SceneObject hudRoot)
     {
-        var panel = AdUi.Place(engine, TutorialName, hudRoot, new Vector2(0f, 0.5f), new Vector2(236f, -70f), new Vector2(420f, 270f));
-        AdUi.Panel(panel, AdUi.Slate.WithAlpha(0.88f));
-        panel.AddComponent<Outline>().EffectColor = AdUi.Amber;
-        var title = AdUi.Place(engine, "Title", panel, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(380f, 40f));
-        AdUi.Label(engine, title, SaveTexts.TutorialTitle, 28f, AdUi.Amber);
-        var body = AdUi.Place(engine, "Body", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(384f, 150f));
-        AdUi.Label(engine, body, SaveTexts.TutorialBody, 19f, UiColor.White, TextAnchor.UpperLeft).Wrap = true;
-        var close = AdUi.Button(engine, "Close", panel, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(170f, 44f),
-            SaveTexts.TutorialClose, AdUi.Amber, AdUi.Ink);
+        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(20f, -50f), new Vector2(420f, 236f), UiTheme.Slate.WithAlpha(0.88f), UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(380f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
+        UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 56f), new Vector2(384f, 150f), SaveTexts.TutorialBody, 19f, alignment: TextAnchor.UpperLeft).Wrap = true;
+        var close = UiKit.Button(engine, "Close", panel, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(170f, 44f), SaveTexts.TutorialClose);
         close.OnClick.AddListener(() => panel.SetActive(false));
         return panel;
     }
