@@ -85,7 +85,7 @@ public class TitleFlowTests
         Assert.Equal("新游戏", Label(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName));
 
         var seen = new List<int>();
-        for (var i = 0; i < TitleMenuScene.Languages.Length; i++)
+        for (var i = 0; i < TitleMenuScene.Languages.Count; i++)
         {
             menu.NextLanguage();
             seen.Add(Localization.Instance.langId);

@@ -24,14 +24,14 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string PrivacyPolicyName = "PrivacyPolicy";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
-    public static readonly SystemLanguage[] Languages =
+    public static IReadOnlyList<SystemLanguage> Languages { get; } =
     [
         SystemLanguage.English, SystemLanguage.Russian, SystemLanguage.Portuguese, SystemLanguage.German,
         SystemLanguage.Italian, SystemLanguage.Japanese, SystemLanguage.Chinese,
     ];
 
     /// <summary>One flag picture per language, in the same order.</summary>
-    public static readonly string[] Flags = ["flag_en", "flag_ru", "flag_pt", "flag_de", "flag_it", "flag_ja", "flag_zh"];
+    public static IReadOnlyList<string> Flags { get; } = ["flag_en", "flag_ru", "flag_pt", "flag_de", "flag_it", "flag_ja", "flag_zh"];
 
     private static readonly UiColor Dim = UiColor.FromBytes(148, 163, 184, 200);
 
@@ -57,8 +57,8 @@ public sealed class TitleMenuScene : ISceneBuilder
         }
 
         var selector = root.AddComponent<MainMenu>();
-        selector.languages = Languages;
-        selector.langSprites = Flags;
+        selector.languages = [.. Languages];
+        selector.langSprites = [.. Flags];
         BuildLanguageSelector(engine, root, selector);
         BuildLinks(engine, root, selector);
 

@@ -19,7 +19,7 @@ public static class SaveContent
     /// The items whose lock image is saved, by index of its "LockImage" key: the craftable items in
     /// recipe order. Indices are part of the saved game: add new items at the end only.
     /// </summary>
-    public static readonly string[] SavedLocks =
+    public static IReadOnlyList<string> SavedLocks { get; } =
     [
         ItemNames.AxeStone, ItemNames.PickWood, ItemNames.SpearWood, ItemNames.Torch, ItemNames.HammerIron,
         ItemNames.AxeIron, ItemNames.PickIron, ItemNames.SpearMetal, ItemNames.Bed, ItemNames.HammerDiamond,
