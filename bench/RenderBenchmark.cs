@@ -132,7 +132,7 @@ public static class RenderBenchmark
     {
         var camera = engine.Render.MainCamera!.Transform;
         var random = new Random(11);
-        var textures = Enum.GetValues<BlockTexture>();
+        var textures = TextureNames.All;
         var group = engine.CreateObject("Bench blocks");
         var forward = Vector3.Normalize(new Vector3(camera.Forward.X, 0f, camera.Forward.Z));
         var right = new Vector3(forward.Z, 0f, -forward.X);
@@ -149,8 +149,8 @@ public static class RenderBenchmark
             block.Tag = Tags.Block;
             block.Transform.Position = new Vector3(x, y, z);
             var look = block.AddComponent<Renderable>();
-            look.Model = ModelKind.Block;
-            look.Texture = textures[1 + random.Next(textures.Length - 1)];
+            look.Model = ModelNames.Block;
+            look.Texture = textures[random.Next(textures.Count)];
             block.AddComponent<BoxCollider>();
         }
     }

@@ -48,13 +48,15 @@ internal sealed class StaticBatches
             r.DrawCache = e;
         }
         var version = r.Transform.Version;
-        if (version != e.Version || r.Visible != e.Visible || r.Tint != e.Tint || r.Model != e.Model || r.Texture != e.Texture)
+        var kind = RenderNames.ModelOf(r);
+        var texture = RenderNames.TextureOf(r);
+        if (version != e.Version || r.Visible != e.Visible || r.Tint != e.Tint || kind != e.Model || texture != e.Texture)
         {
             e.Version = version;
             e.Visible = r.Visible;
             e.Tint = r.Tint;
-            e.Model = r.Model;
-            e.Texture = r.Texture;
+            e.Model = kind;
+            e.Texture = texture;
             e.Stable = 0;
             if (e.Cell is { } old)
             {
@@ -190,13 +192,14 @@ internal sealed class StaticBatches
         {
             foreach (var r in cell.Members)
             {
-                var model = models[l][(int)r.Model];
+                var kind = RenderNames.ModelOf(r);
+                var model = models[l][(int)kind];
                 if (model is null)
                 {
                     continue;
                 }
                 var w = r.WorldMatrix;
-                merger.Append(model, w, r.Tint, r.Model == ModelKind.Block ? (int)r.Texture : 0);
+                merger.Append(model, w, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0);
                 if (l == 0)
                 {
                     var p = new Vector3(w.M41, w.M42, w.M43);

@@ -437,17 +437,18 @@ internal sealed class WorldRenderer
                 continue;
             }
             var w = r.WorldMatrix;
-            var (center, radius) = modelBounds[(int)r.Model];
+            var model = RenderNames.ModelOf(r);
+            var (center, radius) = modelBounds[(int)model];
             var c = Vector3.Transform(center, w);
             var scale = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
             var rad = radius * scale;
             var distSq = Vector3.DistanceSquared(c, view.Position);
-            var kind = (int)r.Model;
+            var kind = (int)model;
             if (distSq > farSq + rad * rad * 4f || distSq > drawDistanceSq[kind] || !view.Frustum.SphereVisible(c, rad))
             {
                 continue;
             }
-            var batch = r.Model == ModelKind.Block ? blockBatches[(int)r.Texture]
+            var batch = model == ModelKind.Block ? blockBatches[(int)RenderNames.TextureOf(r)]
                 : distSq > FarModels * FarModels && farModels[kind] is not null ? farBatches[kind]
                 : distSq > DistantModels * DistantModels && distantModels[kind] is not null ? distantBatches[kind]
                 : modelBatches[kind];

@@ -8,13 +8,45 @@ public sealed class Renderable : Component, IRenderSlot
     private Matrix4x4 world;
     private int worldVersion = -1;
 
-    public ModelKind Model { get; set; } = ModelKind.Box;
+    private string model = "box";
+    private string? texture;
+
+    /// <summary>The model's name ("box", "round_tree", "hammer_wood"); the renderer resolves it once.</summary>
+    public string Model
+    {
+        get => model;
+        set
+        {
+            if (!string.Equals(model, value, StringComparison.Ordinal))
+            {
+                model = value;
+                ModelSlot = -1;
+            }
+        }
+    }
 
     /// <summary>Multiplies the model's own colours; white leaves them as they are.</summary>
     public RenderColor Tint { get; set; } = RenderColor.White;
 
-    /// <summary>The block texture; only <see cref="ModelKind.Block"/> models show it.</summary>
-    public BlockTexture Texture { get; set; }
+    /// <summary>The block texture's name ("wood"), or null for none; only the "block" model shows it.</summary>
+    public string? Texture
+    {
+        get => texture;
+        set
+        {
+            if (!string.Equals(texture, value, StringComparison.Ordinal))
+            {
+                texture = value;
+                TextureSlot = -1;
+            }
+        }
+    }
+
+    /// <summary>The renderer's index for <see cref="Model"/>, −1 until it has resolved the name; the engine never reads it.</summary>
+    public int ModelSlot { get; set; } = -1;
+
+    /// <summary>The renderer's index for <see cref="Texture"/>, −1 until it has resolved the name.</summary>
+    public int TextureSlot { get; set; } = -1;
 
     /// <summary>
     /// Set on things that move most frames (creatures' limbs): the renderer then never merges them

@@ -1,5 +1,3 @@
-using Blockisle.Engine;
-
 namespace Blockisle.Game.Shared;
 
 /// <summary>One row per block and per weapon, indexed by number, and the items that are neither.</summary>
@@ -7,30 +5,30 @@ public static class ItemCatalogue
 {
     private static readonly BlockRow[] BlockRows =
     [
-        new(BlockNumbers.Wood, "Wood", ItemNames.BlockWood, ModelKind.Block, BlockTexture.Wood, BlockType.WOOD, Slots.Wood),
-        new(BlockNumbers.Stone, "Stone", ItemNames.BlockStone, ModelKind.Block, BlockTexture.Stone, BlockType.STONE, Slots.Stone),
-        new(BlockNumbers.Iron, "Iron", ItemNames.BlockIron, ModelKind.Block, BlockTexture.Iron, BlockType.IRON, Slots.Iron),
-        new(BlockNumbers.Coal, "Coal", ItemNames.BlockCoal, ModelKind.Block, BlockTexture.Coal, BlockType.COAL, Slots.Coal),
-        new(BlockNumbers.Sulfur, "Sulfur", ItemNames.BlockSulfur, ModelKind.Block, BlockTexture.Sulfur, BlockType.SULFUR, Slots.Sulfur),
-        new(BlockNumbers.Bed, "Bed", ItemNames.Bed, ModelKind.Bed, BlockTexture.Bed, BlockType.WOOD, Slots.None),
-        new(BlockNumbers.Diamond, "Diamond", ItemNames.BlockDiamond, ModelKind.Block, BlockTexture.Diamond, BlockType.DIAMOND, Slots.Diamond),
+        new(BlockNumbers.Wood, "Wood", ItemNames.BlockWood, ModelNames.Block, TextureNames.Wood, BlockType.WOOD, Slots.Wood),
+        new(BlockNumbers.Stone, "Stone", ItemNames.BlockStone, ModelNames.Block, TextureNames.Stone, BlockType.STONE, Slots.Stone),
+        new(BlockNumbers.Iron, "Iron", ItemNames.BlockIron, ModelNames.Block, TextureNames.Iron, BlockType.IRON, Slots.Iron),
+        new(BlockNumbers.Coal, "Coal", ItemNames.BlockCoal, ModelNames.Block, TextureNames.Coal, BlockType.COAL, Slots.Coal),
+        new(BlockNumbers.Sulfur, "Sulfur", ItemNames.BlockSulfur, ModelNames.Block, TextureNames.Sulfur, BlockType.SULFUR, Slots.Sulfur),
+        new(BlockNumbers.Bed, "Bed", ItemNames.Bed, ModelNames.Bed, TextureNames.Bed, BlockType.WOOD, Slots.None),
+        new(BlockNumbers.Diamond, "Diamond", ItemNames.BlockDiamond, ModelNames.Block, TextureNames.Diamond, BlockType.DIAMOND, Slots.Diamond),
     ];
 
     private static readonly WeaponRow[] WeaponRows =
     [
-        new(WeaponNumbers.HammerWood, ItemNames.HammerWood, ModelKind.HammerWood, 0f),
-        new(WeaponNumbers.HammerIron, ItemNames.HammerIron, ModelKind.HammerIron, 1f),
-        new(WeaponNumbers.HammerDiamond, ItemNames.HammerDiamond, ModelKind.HammerDiamond, 2f),
-        new(WeaponNumbers.AxeStone, ItemNames.AxeStone, ModelKind.AxeStone, 0.5f),
-        new(WeaponNumbers.AxeIron, ItemNames.AxeIron, ModelKind.AxeIron, 1f),
-        new(WeaponNumbers.AxeDiamond, ItemNames.AxeDiamond, ModelKind.AxeDiamond, 2f),
-        new(WeaponNumbers.PickWood, ItemNames.PickWood, ModelKind.PickWood, 0.25f),
-        new(WeaponNumbers.PickIron, ItemNames.PickIron, ModelKind.PickIron, 1f),
-        new(WeaponNumbers.PickDiamond, ItemNames.PickDiamond, ModelKind.PickDiamond, 2f),
-        new(WeaponNumbers.SpearWood, ItemNames.SpearWood, ModelKind.SpearWood, 0.25f),
-        new(WeaponNumbers.SpearMetal, ItemNames.SpearMetal, ModelKind.SpearMetal, 1f),
-        new(WeaponNumbers.SpearDiamond, ItemNames.SpearDiamond, ModelKind.SpearDiamond, 2f),
-        new(WeaponNumbers.Torch, ItemNames.Torch, ModelKind.Torch, 0.25f),
+        new(WeaponNumbers.HammerWood, ItemNames.HammerWood, ModelNames.HammerWood, 0f),
+        new(WeaponNumbers.HammerIron, ItemNames.HammerIron, ModelNames.HammerIron, 1f),
+        new(WeaponNumbers.HammerDiamond, ItemNames.HammerDiamond, ModelNames.HammerDiamond, 2f),
+        new(WeaponNumbers.AxeStone, ItemNames.AxeStone, ModelNames.AxeStone, 0.5f),
+        new(WeaponNumbers.AxeIron, ItemNames.AxeIron, ModelNames.AxeIron, 1f),
+        new(WeaponNumbers.AxeDiamond, ItemNames.AxeDiamond, ModelNames.AxeDiamond, 2f),
+        new(WeaponNumbers.PickWood, ItemNames.PickWood, ModelNames.PickWood, 0.25f),
+        new(WeaponNumbers.PickIron, ItemNames.PickIron, ModelNames.PickIron, 1f),
+        new(WeaponNumbers.PickDiamond, ItemNames.PickDiamond, ModelNames.PickDiamond, 2f),
+        new(WeaponNumbers.SpearWood, ItemNames.SpearWood, ModelNames.SpearWood, 0.25f),
+        new(WeaponNumbers.SpearMetal, ItemNames.SpearMetal, ModelNames.SpearMetal, 1f),
+        new(WeaponNumbers.SpearDiamond, ItemNames.SpearDiamond, ModelNames.SpearDiamond, 2f),
+        new(WeaponNumbers.Torch, ItemNames.Torch, ModelNames.Torch, 0.25f),
     ];
 
     private static readonly string[] OtherNames = [ItemNames.Water, ItemNames.Meat, ItemNames.Skin];

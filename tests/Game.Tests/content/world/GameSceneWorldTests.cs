@@ -78,20 +78,20 @@ public class GameSceneWorldTests
         Assert.Equal(0.6f, music.Volume, 3);
     }
 
-    public static TheoryData<int, string, BlockType, ModelKind, BlockTexture> Templates => new()
+    public static TheoryData<int, string, BlockType, string, string?> Templates => new()
     {
-        { 0, "Block", BlockType.WOOD, ModelKind.Block, BlockTexture.Wood },
-        { 1, "Block", BlockType.STONE, ModelKind.Block, BlockTexture.Stone },
-        { 2, "Block", BlockType.IRON, ModelKind.Block, BlockTexture.Iron },
-        { 3, "Block", BlockType.COAL, ModelKind.Block, BlockTexture.Coal },
-        { 4, "Block", BlockType.SULFUR, ModelKind.Block, BlockTexture.Sulfur },
-        { 5, "Bed", BlockType.WOOD, ModelKind.Bed, BlockTexture.None },
-        { 6, "Block", BlockType.DIAMOND, ModelKind.Block, BlockTexture.Diamond },
+        { 0, Tags.Block, BlockType.WOOD, ModelNames.Block, TextureNames.Wood },
+        { 1, Tags.Block, BlockType.STONE, ModelNames.Block, TextureNames.Stone },
+        { 2, Tags.Block, BlockType.IRON, ModelNames.Block, TextureNames.Iron },
+        { 3, Tags.Block, BlockType.COAL, ModelNames.Block, TextureNames.Coal },
+        { 4, Tags.Block, BlockType.SULFUR, ModelNames.Block, TextureNames.Sulfur },
+        { 5, Tags.Bed, BlockType.WOOD, ModelNames.Bed, null },
+        { 6, Tags.Block, BlockType.DIAMOND, ModelNames.Block, TextureNames.Diamond },
     };
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Every_block_template_is_a_tagged_unit_cell_with_a_full_hidden_health_bar_of_its_own(int number, string tag, BlockType type, ModelKind model, BlockTexture texture)
+    public void Every_block_template_is_a_tagged_unit_cell_with_a_full_hidden_health_bar_of_its_own(int number, string tag, BlockType type, string model, string? texture)
     {
         var host = LoadGame();
         var at = new Vector3(3f, 200f, 7f);

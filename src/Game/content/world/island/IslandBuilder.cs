@@ -80,7 +80,7 @@ public static class IslandBuilder
         var group = engine.CreateObject("Scenery", root);
         foreach (var prop in island.Props)
         {
-            var o = engine.CreateObject(prop.Model.ToString(), group);
+            var o = engine.CreateObject(prop.Model, group);
             o.Transform.LocalPosition = prop.Position;
             o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathUtil.Deg2Rad);
             o.Transform.LocalScale = new Vector3(prop.Scale);
@@ -90,7 +90,7 @@ public static class IslandBuilder
                 continue;
             }
             var box = o.AddComponent<BoxCollider>();
-            if (prop.Model == ModelKind.Rock)
+            if (prop.Model == ModelNames.Rock)
             {
                 box.Size = new Vector3(1.5f, 1f, 1.5f);
                 box.Center = new Vector3(0f, 0.45f, 0f);
@@ -129,10 +129,10 @@ public static class IslandBuilder
         {
             var x = (c & 1) == 0 ? -w * 0.5f : w * 0.5f;
             var z = (c & 2) == 0 ? -d * 0.5f : d * 0.5f;
-            Part(engine, o, "Post", ModelKind.Box, new Vector3(x, h * 0.5f + 0.05f, z), new Vector3(0.42f, h + 0.1f, 0.42f), DarkPlanks);
+            Part(engine, o, "Post", ModelNames.Box, new Vector3(x, h * 0.5f + 0.05f, z), new Vector3(0.42f, h + 0.1f, 0.42f), DarkPlanks);
         }
-        Part(engine, o, "Floor", ModelKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(w - 2f * t, 0.08f, d - 2f * t), Floorboards);
-        var roof = Part(engine, o, "Roof", ModelKind.Roof, new Vector3(0f, h, 0f), new Vector3(w + 1f, 2f, d + 1f), Thatch);
+        Part(engine, o, "Floor", ModelNames.Box, new Vector3(0f, 0.04f, 0f), new Vector3(w - 2f * t, 0.08f, d - 2f * t), Floorboards);
+        var roof = Part(engine, o, "Roof", ModelNames.Roof, new Vector3(0f, h, 0f), new Vector3(w + 1f, 2f, d + 1f), Thatch);
         roof.Tag = Tags.Hut;
         // Rays from above stop on the roof instead of falling through to the floor.
         var roofBox = roof.AddComponent<BoxCollider>();
@@ -144,14 +144,14 @@ public static class IslandBuilder
         doorObj.Transform.Position = hut.DoorPosition;
         doorObj.Transform.LocalRotation = Quaternion.Identity;
         doorObj.Transform.LocalScale = new Vector3(door, doorH * 0.5f, 1f);
-        doorObj.AddComponent<Renderable>().Model = ModelKind.Door;
+        doorObj.AddComponent<Renderable>().Model = ModelNames.Door;
         var doorBox = doorObj.AddComponent<BoxCollider>();
         doorBox.Size = new Vector3(1f, 2f, 0.12f);
         doorBox.Center = new Vector3(0f, 1f, 0f);
 
         var key = engine.CreateObject($"Key {number}", root);
         key.Transform.Position = hut.KeyPosition;
-        key.AddComponent<Renderable>().Model = ModelKind.Key;
+        key.AddComponent<Renderable>().Model = ModelNames.Key;
         var keyBox = key.AddComponent<BoxCollider>();
         keyBox.Size = new Vector3(1.2f, 1.6f, 1.2f);
         keyBox.IsTrigger = true;
@@ -159,7 +159,7 @@ public static class IslandBuilder
         var torch = engine.CreateObject("Torch", o);
         torch.Tag = Tags.TagLight;
         torch.Transform.Position = hut.TorchPosition;
-        torch.AddComponent<Renderable>().Model = ModelKind.Torch;
+        torch.AddComponent<Renderable>().Model = ModelNames.Torch;
         var flame = engine.CreateObject("Flame", torch);
         flame.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
         flame.AddComponent<ParticleEmitter>();
@@ -178,12 +178,12 @@ public static class IslandBuilder
 
     private static void Wall(GameEngine engine, SceneObject hut, string name, Vector3 center, Vector3 size, RenderColor tint)
     {
-        var wall = Part(engine, hut, name, ModelKind.Box, center, size, tint);
+        var wall = Part(engine, hut, name, ModelNames.Box, center, size, tint);
         wall.Tag = Tags.Hut;
         wall.AddComponent<BoxCollider>();
     }
 
-    private static SceneObject Part(GameEngine engine, SceneObject parent, string name, ModelKind model, Vector3 position, Vector3 scale, RenderColor tint)
+    private static SceneObject Part(GameEngine engine, SceneObject parent, string name, string model, Vector3 position, Vector3 scale, RenderColor tint)
     {
         var o = engine.CreateObject(name, parent);
         o.Transform.LocalPosition = position;

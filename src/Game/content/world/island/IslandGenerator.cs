@@ -286,11 +286,11 @@ public static class IslandGenerator
                     continue;
                 }
                 var forest = IslandNoise.Fbm(px * 0.009f, pz * 0.009f, seed + 7, 4);
-                ModelKind kind;
+                string kind;
                 float chance;
                 if (h < BeachTop + 0.4f)
                 {
-                    kind = ModelKind.PalmTree;
+                    kind = ModelNames.PalmTree;
                     chance = 0.13f;
                 }
                 else if (h > 62f)
@@ -299,12 +299,12 @@ public static class IslandGenerator
                 }
                 else if (h > 30f || shape.Mountain(px, pz) > 0.35f)
                 {
-                    kind = ModelKind.PineTree;
+                    kind = ModelNames.PineTree;
                     chance = forest > 0.45f ? 0.7f : 0.12f;
                 }
                 else
                 {
-                    kind = IslandNoise.Hash(ix, iz, seed + 104) < (h > 16f ? 0.55f : 0.22f) ? ModelKind.PineTree : ModelKind.RoundTree;
+                    kind = IslandNoise.Hash(ix, iz, seed + 104) < (h > 16f ? 0.55f : 0.22f) ? ModelNames.PineTree : ModelNames.RoundTree;
                     chance = forest > 0.54f ? 0.78f : forest > 0.47f ? 0.2f : 0.03f;
                 }
                 if (roll >= chance)
@@ -337,11 +337,11 @@ public static class IslandGenerator
                 var scale = 0.7f + IslandNoise.Hash(ix, iz, seed + 206) * 0.9f;
                 if (h > 14f && roll < 0.16f || up < 0.8f && roll < 0.3f || h < BeachTop && roll < 0.03f)
                 {
-                    island.Props.Add(new IslandProp(ModelKind.Rock, new Vector3(px, h - 0.15f, pz), yaw, scale));
+                    island.Props.Add(new IslandProp(ModelNames.Rock, new Vector3(px, h - 0.15f, pz), yaw, scale));
                 }
                 else if (h > BeachTop + 0.5f && h < 35f && up > 0.9f && roll > 0.86f)
                 {
-                    island.Props.Add(new IslandProp(ModelKind.Bush, new Vector3(px, h - 0.05f, pz), yaw, scale * 0.9f));
+                    island.Props.Add(new IslandProp(ModelNames.Bush, new Vector3(px, h - 0.05f, pz), yaw, scale * 0.9f));
                 }
             }
         }

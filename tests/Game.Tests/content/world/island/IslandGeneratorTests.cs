@@ -50,9 +50,9 @@ public sealed class IslandGeneratorTests
         Assert.True(island.Huts.Count >= 2, $"{island.Huts.Count} huts");
         Assert.True(island.Summit.Y > 50f, $"summit at {island.Summit.Y}");
         Assert.True(island.PlayerStart.Y > island.SeaLevel + 1f);
-        Assert.Contains(island.Props, p => p.Model == ModelKind.RoundTree);
-        Assert.Contains(island.Props, p => p.Model == ModelKind.PineTree);
-        Assert.Contains(island.Props, p => p.Model == ModelKind.PalmTree);
+        Assert.Contains(island.Props, p => p.Model == ModelNames.RoundTree);
+        Assert.Contains(island.Props, p => p.Model == ModelNames.PineTree);
+        Assert.Contains(island.Props, p => p.Model == ModelNames.PalmTree);
         foreach (var pond in island.Ponds)
         {
             Assert.True(pond.Surface.Y > island.SeaLevel + 2f, "a pond above the sea");

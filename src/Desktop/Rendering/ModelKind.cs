@@ -1,6 +1,9 @@
-namespace Blockisle.Engine;
+namespace Blockisle.Desktop.Rendering;
 
-/// <summary>The procedural models the renderer builds at start-up; each spans about one unit at scale 1.</summary>
+/// <summary>
+/// The procedural models the renderer builds at start-up; each spans about one unit at scale 1.
+/// Content names them in snake case (<c>RoundTree</c> is "round_tree"), see <see cref="RenderNames"/>.
+/// </summary>
 public enum ModelKind
 {
     /// <summary>A unit cube centred on its object, textured with the renderable's block texture.</summary>

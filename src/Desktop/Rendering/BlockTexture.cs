@@ -1,6 +1,6 @@
-namespace Blockisle.Engine;
+namespace Blockisle.Desktop.Rendering;
 
-/// <summary>The pixel-art texture of a block; one per kind of block.</summary>
+/// <summary>The pixel-art texture of a block; one per kind of block, named in lower case by content ("wood").</summary>
 public enum BlockTexture
 {
     /// <summary>No texture: the model's own colours times the tint.</summary>
