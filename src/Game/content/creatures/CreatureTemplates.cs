@@ -207,7 +207,7 @@ public static class CreatureTemplates
                 o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathUtil.Deg2Rad);
             }
             var r = o.AddComponent<Renderable>();
-            r.Model = ModelKind.Box;
+            r.Model = ModelNames.Box;
             r.Tint = tint;
             r.Dynamic = true;
         }
