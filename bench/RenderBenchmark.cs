@@ -14,7 +14,9 @@ namespace Blockisle.Bench;
 /// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
 /// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog, --blocks N,
 /// --view summit|beach|axis for one of the fixed cameras below, and --camera X Y Z YAW PITCH to
-/// look from anywhere else; --creatures N brings N of the island's creatures into view.
+/// look from anywhere else; --creatures N brings N of the island's creatures into view. --night
+/// sets the clock to 23:00 and stops it, puts the torch in the player's hand and, with no camera
+/// given, stands the player before a hut's door and its torch.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -36,6 +38,7 @@ public static class RenderBenchmark
         var seconds = 10.0;
         string? shot = null;
         var fog = false;
+        var night = false;
         var blocks = 1500;
         float[]? view = null;
         var creatures = 0;
@@ -54,6 +57,9 @@ public static class RenderBenchmark
                     break;
                 case "--creatures":
                     creatures = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--night":
+                    night = true;
                     break;
                 case "--blocks":
                     blocks = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -94,6 +100,11 @@ public static class RenderBenchmark
             var sw = Stopwatch.StartNew();
             engine.Scenes.LoadNow(GameScenes.Game);
             engine.Render.Fog = fog;
+            if (night)
+            {
+                // Before the first frame, so the controller starts from the new place and heading.
+                Night(engine, standAtHut: view is null);
+            }
             PlaceBlocks(engine, blocks);
             if (view is not null)
             {
@@ -153,6 +164,30 @@ public static class RenderBenchmark
             look.Texture = textures[random.Next(textures.Count)];
             block.AddComponent<BoxCollider>();
         }
+    }
+
+    /// <summary>Midnight-dark sky at 23:00 with the clock held, the torch in hand, and the player before a hut when asked.</summary>
+    private static void Night(GameEngine engine, bool standAtHut)
+    {
+        var clock = engine.Objects.FindComponent<DayNightCycle>()!;
+        clock.time = 82800f;
+        clock.speed = 0;
+        var world = engine.Objects.FindComponent<LandscapeSystem>()!;
+        var torch = ItemCatalogue.Weapons[WeaponNumbers.Torch];
+        world.ChoiceWeapon(torch.Number, torch.Damage);
+        if (!standAtHut)
+        {
+            return;
+        }
+        var island = IslandGenerator.Generate(GameScene.IslandSeed);
+        var hut = island.Huts[0];
+        var yaw = hut.Yaw * MathUtil.Deg2Rad;
+        var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var feet = hut.DoorPosition + outward * 6f;
+        feet.Y = island.Heights.HeightAt(feet.X, feet.Z);
+        var body = engine.Objects.FindWithTag(Tags.Player)!;
+        body.Transform.Position = feet + new Vector3(0f, PlayerBuilder.Height * 0.5f + 0.02f, 0f);
+        body.Transform.Rotation = MathUtil.FromEulerDegrees(0f, hut.Yaw + 180f, 0f);
     }
 
     /// <summary>A camera of its own in place of the player's, at a position with a yaw and pitch in degrees.</summary>
