@@ -1,0 +1,134 @@
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+
+namespace Blockisle.Game.Tests.Content.Player;
+
+/// <summary>The screens over the game in the real game scene: pause, inventory, death, quitting and the start kit.</summary>
+public class GameScreensTests
+{
+    [Fact]
+    public void Esc_pauses_the_game_clock_releases_fire_and_takes_the_controls_and_esc_again_gives_them_back()
+    {
+        var g = new GameSceneScreens();
+        g.Host.SetButton(VirtualInput.Fire1, true);
+        g.Host.Step();
+
+        g.Press(ScreenKeys.Cancel);
+        Assert.Equal(0f, g.Engine.Time.TimeScale);
+        Assert.False(g.Engine.Input.GetButton(VirtualInput.Fire1));
+        Assert.True(g.Canvas.pauseUI!.ActiveInHierarchy);
+        Assert.False(g.Buttons.ActiveSelf);
+        Assert.False(g.Stick.ActiveSelf);
+        Assert.True(g.Engine.Screen.CursorWanted);
+        var clock = g.Host.FindComponent<DayNightCycle>()!.time;
+        g.Host.StepSeconds(1f);
+        Assert.Equal(clock, g.Host.FindComponent<DayNightCycle>()!.time);
+
+        g.Press(ScreenKeys.Cancel);
+        Assert.Equal(1f, g.Engine.Time.TimeScale);
+        Assert.False(g.Canvas.pauseUI.ActiveSelf);
+        Assert.True(g.Buttons.ActiveSelf);
+        Assert.True(g.Stick.ActiveSelf);
+        Assert.False(g.Engine.Screen.CursorWanted);
+    }
+
+    [Fact]
+    public void Opening_the_inventory_while_walking_puts_the_knob_back_but_leaves_the_buttons_and_stick_and_shows_the_counts()
+    {
+        var g = new GameSceneScreens();
+        LandscapeSystem.amountBlocks[3] = 12;
+        var stick = g.Stick.GetComponent<Joystick>()!;
+        var centre = g.Centre(g.Stick);
+        g.Host.PressPointer(centre);
+        g.Host.Step();
+        g.Host.MovePointer(centre + new System.Numerics.Vector2(0f, -60f));
+        g.Host.Step();
+        Assert.True(g.Engine.Input.GetAxis(VirtualInput.Vertical) > 0.5f);
+
+        g.Press(ScreenKeys.Inventory);
+        Assert.True(g.Inventory.ActiveInHierarchy);
+        Assert.Equal(stick.StartPosition, stick.Knob!.AnchoredPosition);
+        Assert.Equal(0f, g.Engine.Input.GetAxis(VirtualInput.Vertical));
+        Assert.True(g.Buttons.ActiveSelf);
+        Assert.True(g.Stick.ActiveSelf);
+        Assert.Equal(1f, g.Engine.Time.TimeScale);
+        Assert.Equal("12", g.Canvas.amountBlocksText[3].Content);
+        Assert.Equal("2", g.Canvas.amountBlocksText[5].Content);
+        Assert.Equal(9, g.Canvas.amountBlocksText.Count);
+
+        g.Press(ScreenKeys.Inventory);
+        Assert.False(g.Inventory.ActiveSelf);
+    }
+
+    [Fact]
+    public void Death_by_creature_blows_shows_the_death_screen_logs_the_loss_and_asks_one_interstitial_however_often_it_is_struck()
+    {
+        var g = new GameSceneScreens(withHost: true);
+        for (var i = 0; i < 12; i++)
+        {
+            g.Vitals.Attack();
+            g.Host.Step();
+        }
+
+        Assert.True(g.Canvas.deathUI!.ActiveInHierarchy);
+        Assert.False(g.Buttons.ActiveSelf);
+        Assert.Equal(1, g.Count(LoseAwake.LossLine));
+        Assert.Equal(1, g.Calls("ADShowChaPing"));
+        // The world keeps running under the death screen.
+        Assert.Equal(1f, g.Engine.Time.TimeScale);
+
+        g.Press(ScreenKeys.Cancel);
+        Assert.False(g.Canvas.pauseUI!.ActiveSelf);
+
+        g.Canvas.deathUI.Find("Buttons/Restart")!.GetComponent<Button>()!.OnClick.Invoke();
+        g.Host.Step(2);
+        Assert.False(g.Canvas.deathUI!.ActiveSelf);
+        Assert.Equal(1f, g.Vitals.health.CurValue);
+        Assert.True(g.Buttons.ActiveSelf);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_screen_asks_for_a_native_ad_and_leaves_game_time_running_in_the_first_scene()
+    {
+        var g = new GameSceneScreens(withHost: true);
+        g.Canvas.OnPause();
+        g.Canvas.pauseUI!.Find("Panel/Buttons/Quit")!.GetComponent<Button>()!.OnClick.Invoke();
+        g.Host.Step(2);
+        Assert.Equal(GameScenes.StartScreen, g.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(1f, g.Engine.Time.TimeScale);
+        Assert.Equal(1, g.Calls("ADShowNative"));
+        Assert.False(g.Engine.Screen.CursorWanted);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_game_once()
+    {
+        var g = new GameSceneScreens();
+        g.Engine.Screen.HasFocus = false;
+        g.Host.Step();
+        Assert.Equal(0f, g.Engine.Time.TimeScale);
+        g.Engine.Screen.HasFocus = true;
+        g.Host.Step();
+        Assert.True(g.Canvas.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_start_kit_is_offered_seven_seconds_into_a_game_only_when_a_host_can_show_the_video(bool withHost, bool offered)
+    {
+        var g = new GameSceneScreens(withHost);
+        g.Host.StepSeconds(6.5f);
+        Assert.False(g.Canvas.startPackPanel!.ActiveSelf);
+        g.Host.StepSeconds(0.6f);
+        Assert.Equal(offered, g.Canvas.startPackPanel.ActiveSelf);
+        Assert.Equal(!offered, g.Buttons.ActiveSelf);
+
+        if (offered)
+        {
+            g.Tap(g.Canvas.startPackPanel.Find("Panel/NoThanks")!);
+            Assert.False(g.Canvas.startPackPanel.ActiveSelf);
+            Assert.True(g.Buttons.ActiveSelf);
+        }
+    }
+}
