@@ -73,15 +73,14 @@ public static class HudBenchmark
 
     private sealed class HudScene : ISceneBuilder
     {
-        private static readonly string[] Items =
-            ["block_wood", "block_stone", "block_iron", "block_coal", "block_sulfuric", "water", "block_diamond", "skin_animal", "animal_meat"];
+        private static readonly IReadOnlyList<string> Items = ItemCatalogue.SlotItems;
 
         public void Build(GameEngine engine, Scene scene)
         {
             GameHud.Build(engine);
             var canvas = UiFactory.CreateCanvas(engine, "Inventory", null, 1).Owner;
             var bar = UiFactory.CreatePanel(engine, "Bar", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(9 * 62f + 12f, 74f), UiColor.FromBytes(15, 23, 42, 170), 14f).Owner;
-            for (var i = 0; i < Items.Length; i++)
+            for (var i = 0; i < Items.Count; i++)
             {
                 var slot = UiFactory.CreateImage(engine, "Slot", bar, new Vector2(0f, 0.5f), new Vector2(8f + i * 62f, 0f), new Vector2(58f, 58f), "slot");
                 slot.UiRect.Pivot = new Vector2(0f, 0.5f);

@@ -42,13 +42,8 @@ public sealed class UiShowcaseScene : ISceneBuilder
         system.Color = Soft;
 
         var side = UiFactory.CreatePanel(engine, "Controls", root, new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(420f, 680f), PanelColor).Owner;
-        string[] items =
-        [
-            "block_wood", "block_stone", "block_iron", "block_coal", "block_sulfuric", "block_diamond", "bed", "water",
-            "animal_meat", "skin_animal", "hammer_wood", "hammer_iron", "hammer_diamond", "axe_stone", "axe_iron", "axe_diamond",
-            "pick_wood", "pick_iron", "pick_diamond", "spear_wood", "spear_metal", "spear_diamond", "torch",
-        ];
-        for (var i = 0; i < items.Length; i++)
+        var items = ItemCatalogue.AllItemNames;
+        for (var i = 0; i < items.Count; i++)
         {
             var slot = UiFactory.CreateImage(engine, "Slot", side, Vector2.Zero, new Vector2(16f + i % 8 * 49f, 16f + i / 8 * 49f), new Vector2(46f, 46f), "slot");
             UiFactory.CreateImage(engine, items[i], slot.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38f, 38f), items[i]);

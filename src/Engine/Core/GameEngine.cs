@@ -212,7 +212,6 @@ public sealed class GameEngine
         ProcessDestroys();
         Scenes.ApplyPending();
         Input.EndFrame();
-        Ui.EndFrame();
     }
 
     /// <summary>Runs the immediate-mode GUI pass; the drawer calls it while drawing.</summary>

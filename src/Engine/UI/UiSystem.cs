@@ -249,8 +249,6 @@ public sealed class UiSystem
         }
     }
 
-    internal void EndFrame() { }
-
     private void Down(PointerState p, Vector2 pos)
     {
         if (p.Down)

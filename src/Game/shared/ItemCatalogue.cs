@@ -33,6 +33,12 @@ public static class ItemCatalogue
 
     private static readonly string[] OtherNames = [ItemNames.Water, ItemNames.Meat, ItemNames.Skin];
 
+    private static readonly string[] SlotNames =
+    [
+        ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur,
+        ItemNames.Water, ItemNames.BlockDiamond, ItemNames.Skin, ItemNames.Meat,
+    ];
+
     private static readonly string[] AllNames = BuildAllNames();
 
     /// <summary>The seven blocks, by block number.</summary>
@@ -43,6 +49,9 @@ public static class ItemCatalogue
 
     /// <summary>Items that are neither a block nor a weapon.</summary>
     public static IReadOnlyList<string> Others => OtherNames;
+
+    /// <summary>The item each inventory slot counts, by slot number.</summary>
+    public static IReadOnlyList<string> SlotItems => SlotNames;
 
     /// <summary>All 23 item names: blocks, weapons, then the others.</summary>
     public static IReadOnlyList<string> AllItemNames => AllNames;

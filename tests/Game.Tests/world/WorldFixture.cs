@@ -55,10 +55,11 @@ internal sealed class WorldFixture
         Camera.Transform.Rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
     }
 
+    /// <summary>A block of <paramref name="type"/>: the template of the block number that breaks into it.</summary>
     public SceneObject PlaceBlock(BlockType type, Vector3 at) =>
-        Engine.Spawn(Blocks[(int)type == 5 ? 6 : (int)type], at, Quaternion.Identity);
+        Engine.Spawn(Blocks[type == BlockType.DIAMOND ? BlockNumbers.Diamond : (int)type], at, Quaternion.Identity);
 
-    public static Template BlockTemplate(string name, BlockType type, string tag = "Block") => new(name, e =>
+    public static Template BlockTemplate(string name, BlockType type, string tag = Tags.Block) => new(name, e =>
     {
         var o = e.CreateObject(name);
         o.Tag = tag;
@@ -78,7 +79,7 @@ internal sealed class WorldFixture
         public void Build(GameEngine engine, Scene scene)
         {
             var ground = engine.CreateObject("Ground");
-            ground.Tag = "Map";
+            ground.Tag = Tags.Map;
             var box = ground.AddComponent<BoxCollider>();
             box.Size = new Vector3(400f, 2f, 400f);
             ground.Transform.Position = new Vector3(0f, -1f, 0f);
@@ -93,7 +94,7 @@ internal sealed class WorldFixture
             f.Blocks.Add(BlockTemplate("iron", BlockType.IRON));
             f.Blocks.Add(BlockTemplate("coal", BlockType.COAL));
             f.Blocks.Add(BlockTemplate("sulfur", BlockType.SULFUR));
-            f.Blocks.Add(BlockTemplate("bed", BlockType.WOOD, "Bed"));
+            f.Blocks.Add(BlockTemplate("bed", BlockType.WOOD, Tags.Bed));
             f.Blocks.Add(BlockTemplate("diamond", BlockType.DIAMOND));
 
             var front = engine.CreateObject("AdFront");
@@ -109,7 +110,7 @@ internal sealed class WorldFixture
             f.BedLock.SetActive(false);
 
             var ls = engine.CreateObject("LandscapeSystem");
-            ls.Tag = "LandscapeSystem";
+            ls.Tag = Tags.LandscapeSystem;
             f.World = ls.AddComponent<LandscapeSystem>();
             f.World.blockPrefab.AddRange(f.Blocks);
             f.World.numText = f.CountText;
@@ -119,10 +120,10 @@ internal sealed class WorldFixture
             f.World.music.Add(engine.Audio.Clips.Get("track0"));
             f.World.music.Add(engine.Audio.Clips.Get("track1"));
             f.Weapons.Clear();
-            for (var i = 0; i < 13; i++)
+            for (var i = 0; i < WeaponNumbers.Count; i++)
             {
                 var w = engine.CreateObject($"weapon{i}", ls);
-                w.SetActive(i == 0);
+                w.SetActive(i == WeaponNumbers.Starting);
                 f.Weapons.Add(w);
             }
             f.World.weaponPrefab.AddRange(f.Weapons);

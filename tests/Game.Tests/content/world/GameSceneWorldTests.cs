@@ -39,8 +39,8 @@ public class GameSceneWorldTests
         var names = new HashSet<string>(world.blockSprite.Concat(world.weaponSprite).Concat(ItemCatalogue.Others), StringComparer.Ordinal);
         Assert.Equal(23, names.Count);
         Assert.All(names, n => Assert.True(host.Engine.Ui.Pictures.Exists(n), n));
-        Assert.Equal("block_wood", world.curBlockIm!.Picture!.Name);
-        Assert.Equal("hammer_wood", world.curWeaponIm!.Picture!.Name);
+        Assert.Equal(ItemNames.BlockWood, world.curBlockIm!.Picture!.Name);
+        Assert.Equal(ItemNames.HammerWood, world.curWeaponIm!.Picture!.Name);
         Assert.Equal("0", world.numText!.Content);
         Assert.True(world.lockBed!.ActiveSelf);
         Assert.Equal(WorldContent.FireRate, world.fireRate);
@@ -195,7 +195,7 @@ public class GameSceneWorldTests
 
         Press(host, ItemHotkeys.SlotButtons[Slots.Iron]);
         Assert.Equal(2, world.numBlock);
-        Assert.Equal("block_iron", world.curBlockIm!.Picture!.Name);
+        Assert.Equal(ItemNames.BlockIron, world.curBlockIm!.Picture!.Name);
         Assert.Equal("1", world.numText!.Content);
 
         Press(host, ItemHotkeys.Fire2);
