@@ -7,7 +7,7 @@ var sounds = Path.Combine(assets, "sounds");
 Directory.CreateDirectory(pictures);
 Directory.CreateDirectory(sounds);
 
-foreach (var (name, picture) in ItemArt.All().Concat(UiArt.All()).Concat(MenuArt.All()))
+foreach (var (name, picture) in ItemArt.All().Concat(UiArt.All()).Concat(MenuArt.All()).Concat(LootArt.All()))
 {
     WriteWhole(Path.Combine(pictures, name + ".png"), temp => Png.Write(temp, picture));
 }

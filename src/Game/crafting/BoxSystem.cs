@@ -42,6 +42,9 @@ public sealed class BoxSystem : Component
     public List<Text> itemsNum = [];
     public List<string> blockSprites = [];
     private BoxScript? _box;
+
+    /// <summary>Shown while the panel shows no stack to take.</summary>
+    public SceneObject? emptyNote;
     private bool showing;
 
     private static readonly string[] Counts = BuildCounts();
@@ -119,6 +122,7 @@ public sealed class BoxSystem : Component
         {
             collider.Enabled = true;
         }
+        emptyNote?.SetActive(!AnyStackShown());
     }
 
     /// <summary>Takes the shown stacks into the inventory and empties the box; the panel stays open.</summary>
@@ -161,6 +165,7 @@ public sealed class BoxSystem : Component
             itemsImg[k].Enabled = false;
             itemsNum[k].Enabled = false;
         }
+        emptyNote?.SetActive(true);
     }
 
     public void CloseBox()
@@ -186,6 +191,18 @@ public sealed class BoxSystem : Component
                 itemsImg[i].SetPicture(blockSprites[code]);
             }
         }
+    }
+
+    private bool AnyStackShown()
+    {
+        for (var i = 0; i < itemsNum.Count; i++)
+        {
+            if (itemsNum[i].Enabled)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RefreshCount()

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Blockisle.Game.Shared;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>The craft panel as built: its root, the rule behind it, the recipe buttons and the craft control.</summary>
+public sealed record CraftPanel(SceneObject Root, ReceptManager Recept, IReadOnlyList<Button> RecipeButtons, Button CraftButton, Button CloseButton, Text ProgressText);
+
+/// <summary>
+/// Builds the craft panel over the HUD: a grid of recipe buttons on the left (each coloured green or
+/// red by what the player has), the selected recipe's materials and the craft button on the right, and
+/// the progress text over it all. The rule sits on its own object, so a craft finishes even when the
+/// panel is closed mid-way.
+/// </summary>
+public static class CraftContent
+{
+    public const string ObjectName = "ReceptManager";
+    public const string PanelName = "CraftPanel";
+    public const int Columns = 5;
+    public const float Cell = 116f;
+    public const float Gap = 12f;
+
+    /// <summary>The picture of each inventory slot, for the materials a recipe lists.</summary>
+    public static readonly string[] SlotPictures =
+    [
+        ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur,
+        ItemNames.Water, ItemNames.BlockDiamond, ItemNames.Skin, ItemNames.Meat,
+    ];
+
+    private static readonly UiColor CellFace = UiColor.FromBytes(51, 65, 85);
+
+    /// <summary>
+    /// Builds the panel under <paramref name="parent"/>; <paramref name="lockOf"/> gives the lock image
+    /// over each item in the game's UI (a recipe whose item has none gets a hidden stand-in).
+    /// </summary>
+    public static CraftPanel Build(GameEngine engine, SceneObject parent, Func<string, SceneObject?> lockOf)
+    {
+        var root = UiKit.Modal(engine, PanelName, parent);
+        var window = UiKit.Panel(engine, "Window", root, UiKit.Centre, Vector2.Zero, new Vector2(1060f, 600f), outline: UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Title", window, UiKit.Top, new Vector2(0f, 18f), new Vector2(600f, 48f), CraftTexts.CraftTitle, 34f, UiTheme.Amber);
+        var close = UiKit.Button(engine, "Close", window, UiKit.TopRight, new Vector2(-18f, 16f), new Vector2(150f, 54f), CraftTexts.Close, ButtonStyle.Secondary);
+
+        var recept = engine.CreateObject(ObjectName).AddComponent<ReceptManager>();
+        recept.progressLabel = CraftTexts.Progress;
+        recept.progressDoneLabel = CraftTexts.ProgressDone;
+        recept.chestRewardLabel = CraftTexts.ChestReward;
+        recept.rewardDialogLabel = CraftTexts.RewardDialog;
+        engine.Ui.Texts.AddRange(CraftTexts.Progress.All());
+        engine.Ui.Texts.AddRange(CraftTexts.RewardDialog.All());
+        engine.Ui.Texts.AddRange(CraftTexts.ChestReward.All());
+        engine.Ui.Texts.Add("0123456789%/ .!");
+
+        var grid = UiKit.Place(engine, "Recipes", window, UiKit.TopLeft, new Vector2(30f, 86f), new Vector2(Columns * Cell + (Columns - 1) * Gap, 3 * Cell + 2 * Gap));
+        var buttons = new List<Button>();
+        var stand = UiKit.Place(engine, "Locks without an item", root, UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
+        stand.SetActive(false);
+        for (var i = 0; i < Recipes.All.Length; i++)
+        {
+            var r = Recipes.All[i];
+            var col = i % Columns;
+            var row = i / Columns;
+            var cell = UiKit.Place(engine, "Recipe " + r.Item, grid, UiKit.TopLeft, new Vector2(col * (Cell + Gap), row * (Cell + Gap)), new Vector2(Cell, Cell));
+            UiKit.Paint(cell, CellFace, 16f);
+            var outline = cell.AddComponent<Outline>();
+            outline.EffectColor = UiTheme.Amber;
+            outline.EffectDistance = new Vector2(4f, 4f);
+            outline.Enabled = false;
+            var button = cell.AddComponent<Button>();
+            // First child: the face coloured by whether the player has the materials.
+            var face = UiKit.Fill(engine, "Availability", cell, 6f);
+            var faceImage = UiKit.Paint(face, ReceptManager.Missing, 12f);
+            faceImage.RaycastTarget = false;
+            var picture = UiFactory.CreateImage(engine, "Item", cell, UiKit.Centre, Vector2.Zero, new Vector2(Cell * 0.66f, Cell * 0.66f), r.Item);
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            var index = i;
+            button.OnClick.AddListener(() => recept.SelectItem(index));
+            buttons.Add(button);
+
+            recept.recipe.Add(r.SlotVector);
+            recept.numOfItems.Add(r.AmountVector);
+            recept.buttons.Add(cell);
+            recept.lockImage.Add(lockOf(r.Item) ?? UiKit.Place(engine, "Lock " + r.Item, stand, UiKit.TopLeft, Vector2.Zero, Vector2.Zero));
+        }
+
+        var side = UiKit.Panel(engine, "Selected", window, UiKit.TopRight, new Vector2(-30f, 86f), new Vector2(370f, 480f), UiTheme.Ink, radius: 16f).Owner;
+        var item = UiFactory.CreateImage(engine, "Item", side, UiKit.Top, new Vector2(0f, 16f), new Vector2(120f, 120f), Recipes.All[0].Item);
+        item.PreserveAspect = true;
+        item.RaycastTarget = false;
+        var unlocked = UiKit.Label(engine, "Unlocked", side, UiKit.Top, new Vector2(0f, 138f), new Vector2(330f, 30f), CraftTexts.Unlocked, 22f, UiTheme.Grass).Owner;
+        unlocked.SetActive(false);
+        UiKit.Label(engine, "Needs", side, UiKit.Top, new Vector2(0f, 170f), new Vector2(330f, 32f), CraftTexts.Needs, 24f, UiTheme.Mist);
+        var details = side.AddComponent<RecipeDetails>();
+        details.recept = recept;
+        details.itemPicture = item;
+        details.unlockedMark = unlocked;
+        details.slotPictures.AddRange(SlotPictures);
+        foreach (var r in Recipes.All)
+        {
+            details.recipeItems.Add(r.Item);
+        }
+        for (var m = 0; m < Recipe.MaxMaterials; m++)
+        {
+            var line = UiFactory.CreateImage(engine, "Material " + m, side, UiKit.TopLeft, new Vector2(60f, 208f + m * 62f), new Vector2(54f, 54f), ItemNames.BlockWood);
+            line.PreserveAspect = true;
+            line.RaycastTarget = false;
+            var count = UiKit.Label(engine, "Count", line.Owner, UiKit.Left, new Vector2(70f, 0f), new Vector2(190f, 44f), "", 28f, UiTheme.Paper, TextAnchor.MiddleLeft);
+            details.materialPictures.Add(line);
+            details.materialCounts.Add(count);
+        }
+        var craft = UiKit.Button(engine, "Craft", side, UiKit.Bottom, new Vector2(0f, -20f), new Vector2(300f, 66f), CraftTexts.CraftButton);
+        craft.Interactable = false;
+        craft.OnClick.AddListener(recept.Craft);
+        recept.craftButton = craft;
+
+        var progress = UiKit.Modal(engine, "Progress", window);
+        var progressText = UiKit.Label(engine, "CraftText", progress, UiKit.Centre, Vector2.Zero, new Vector2(700f, 80f), "", 44f, UiTheme.Amber);
+        progress.SetActive(false);
+        recept.craftText = progressText;
+
+        close.OnClick.AddListener(() => root.SetActive(false));
+        root.SetActive(false);
+        return new CraftPanel(root, recept, buttons, craft, close, progressText);
+    }
+}
