@@ -34,6 +34,10 @@ public sealed class GameScene : ISceneBuilder
         MissionContent.ObjectName,
         CreatureContent.SpawnerName,
         CreatureContent.HensName,
+        ChestContent.ObjectName,
+        CraftContent.ObjectName,
+        LootContent.HutBoxesName,
+        LootContent.ObjectName,
     ];
 
     public void Build(GameEngine engine, Scene scene)
@@ -55,9 +59,11 @@ public sealed class GameScene : ISceneBuilder
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);
         SaveContent.Build(engine, hud, screens, island);
-        WorldContent.Build(engine, island, hud, player, screens);
+        var world = WorldContent.Build(engine, island, hud, player, screens);
         MissionContent.Build(engine, hud.Canvas.Owner);
         CreatureContent.Build(engine, island);
+        ChestContent.Build(engine);
+        CraftingContent.Build(engine, hud, island, world);
     }
 
     private static Light BuildSun(GameEngine engine)

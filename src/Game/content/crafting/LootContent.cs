@@ -15,6 +15,7 @@ public static class LootContent
 {
     public const string ObjectName = "BoxSystem";
     public const string PanelName = "BoxPanel";
+    public const string HutBoxesName = "Hut boxes";
     public const float StackSize = 100f;
 
     /// <summary>Picture of each item code a box can hold.</summary>
@@ -38,7 +39,7 @@ public static class LootContent
         var model = e.CreateObject("Chest", o);
         model.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var look = model.AddComponent<Renderable>();
-        look.Model = ModelKind.Chest;
+        look.Model = ModelNames.Chest;
         if (hut)
         {
             look.Tint = HutChestTint;
@@ -49,7 +50,7 @@ public static class LootContent
 
     public static LootBoxes Build(GameEngine engine, SceneObject hudRoot, IslandDescription island, LandscapeSystem world)
     {
-        var huts = engine.CreateObject("Hut boxes");
+        var huts = engine.CreateObject(HutBoxesName);
         foreach (var hut in island.Huts)
         {
             foreach (var spot in hut.BoxSpots)

@@ -11,6 +11,15 @@ public static class IslandBuilder
     /// <summary>Thickness of the solid water slabs: rays stop on the surface, the player stands in the shallows.</summary>
     public const float WaterSlab = 0.2f;
 
+    /// <summary>The hut key bobs a quarter unit about once every three seconds and turns once every four.</summary>
+    public const float KeyBobSpeed = 2f;
+    public const float KeyBobHeight = 0.25f;
+    public const float KeyTurnSpeed = 90f;
+
+    /// <summary>A torch's base intensity flickers about 1.5 times itself: about the 1.4 of its light.</summary>
+    public const float TorchIntensity = 0.95f;
+    public const float TorchMaxIntensity = 2f;
+
     private static readonly RenderColor Planks = RenderColor.FromBytes(166, 118, 76);
     private static readonly RenderColor DarkPlanks = RenderColor.FromBytes(120, 82, 52);
     private static readonly RenderColor Thatch = RenderColor.FromBytes(176, 92, 62);
@@ -151,7 +160,16 @@ public static class IslandBuilder
 
         var key = engine.CreateObject($"Key {number}", root);
         key.Transform.Position = hut.KeyPosition;
-        key.AddComponent<Renderable>().Model = ModelNames.Key;
+        var keyScript = key.AddComponent<KeyScript>();
+        keyScript.speed = KeyBobSpeed;
+        keyScript.height = KeyBobHeight;
+        keyScript.turnSpeed = KeyTurnSpeed;
+        keyScript.door = doorObj;
+        keyScript.doorPosition = hut.DoorOpenPosition;
+        // The model pulses on a child, so the pulse's scale and the key's bobbing never fight.
+        var keyModel = engine.CreateObject("Key model", key);
+        keyModel.AddComponent<Renderable>().Model = ModelNames.Key;
+        keyModel.AddComponent<Scaling>();
         var keyBox = key.AddComponent<BoxCollider>();
         keyBox.Size = new Vector3(1.2f, 1.6f, 1.2f);
         keyBox.IsTrigger = true;
@@ -168,6 +186,11 @@ public static class IslandBuilder
         light.Color = new RenderColor(1f, 0.62f, 0.25f);
         light.Intensity = 1.4f;
         light.Range = 9f;
+        var flicker = torch.AddComponent<Torchelight>();
+        flicker.TorchLight = flame;
+        flicker.MainFlame = flame;
+        flicker.MaxLightIntensity = TorchMaxIntensity;
+        flicker.IntensityLight = TorchIntensity;
 
         foreach (var spot in hut.BoxSpots)
         {
