@@ -113,7 +113,6 @@ public sealed class DesktopApp(DesktopOptions options)
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
             var frame = 0;
-            var devKeyHeld = false;
             while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested))
             {
                 frame++;
@@ -122,10 +121,6 @@ public sealed class DesktopApp(DesktopOptions options)
                 // Frame time is real time, capped so a stall does not leap the game forward.
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : 1f / 60f;
                 input.Update(engine);
-                if (options.Log)
-                {
-                    DevRewardKeyFeed.Feed(engine, input.Keys, ref devKeyHeld);
-                }
                 pad.Poll();
                 gamepad.Update(engine, MathF.Min(dt, EngineTime.MaxFrameTime));
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);

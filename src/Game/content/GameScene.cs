@@ -38,6 +38,9 @@ public sealed class GameScene : ISceneBuilder
         CraftContent.ObjectName,
         LootContent.HutBoxesName,
         LootContent.ObjectName,
+        ShopContent.ObjectName,
+        RewardContent.ObjectName,
+        RewardContent.TimerName,
     ];
 
     public void Build(GameEngine engine, Scene scene)
@@ -63,7 +66,8 @@ public sealed class GameScene : ISceneBuilder
         MissionContent.Build(engine, hud.Canvas.Owner);
         CreatureContent.Build(engine, island);
         ChestContent.Build(engine);
-        CraftingContent.Build(engine, hud, island, world);
+        var crafting = CraftingContent.Build(engine, hud, screens, vitals, island, world);
+        RewardContent.Build(engine, screens, vitals.Player, crafting.Packs.Unlock);
     }
 
     private static Light BuildSun(GameEngine engine)

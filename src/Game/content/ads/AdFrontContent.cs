@@ -30,8 +30,6 @@ public static class AdFrontContent
 
         var front = root.AddComponent<AdEmpty>();
         front.missionCom = notice;
-        root.AddComponent<DevRewardKey>();
-        engine.Ui.Texts.Add(DevRewardKey.OfferText);
         notice.Find("Button_Close")!.GetComponent<Button>()!.OnClick.AddListener(() => front.closeCom());
         return front;
     }

@@ -22,7 +22,7 @@ public static class CraftContent
     public const float Gap = 12f;
 
     /// <summary>The picture of each inventory slot, for the materials a recipe lists.</summary>
-    public static readonly string[] SlotPictures =
+    public static IReadOnlyList<string> SlotPictures { get; } =
     [
         ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur,
         ItemNames.Water, ItemNames.BlockDiamond, ItemNames.Skin, ItemNames.Meat,
@@ -55,7 +55,7 @@ public static class CraftContent
         var buttons = new List<Button>();
         var stand = UiKit.Place(engine, "Locks without an item", root, UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
         stand.SetActive(false);
-        for (var i = 0; i < Recipes.All.Length; i++)
+        for (var i = 0; i < Recipes.All.Count; i++)
         {
             var r = Recipes.All[i];
             var col = i % Columns;

@@ -23,4 +23,21 @@ public static class CraftTexts
     public static readonly LocalText BoxEmpty = new("Nothing here.", "Здесь пусто.", "Não há nada aqui.", "Hier ist nichts.", "Qui non c'è niente.", "何もありません。", "这里什么都没有。");
 
     public static readonly LocalText OpenCraft = new("Craft", "Создать", "Criar", "Bauen", "Crea", "クラフト", "制作");
+
+    public static readonly LocalText MaterialsPack = new("Materials", "Материалы", "Materiais", "Material", "Materiali", "素材", "材料");
+    public static readonly LocalText MaterialsPackInfo = new("+5 coal, sulfur and iron", "+5 угля, серы и железа", "+5 carvão, enxofre e ferro",
+        "+5 Kohle, Schwefel und Eisen", "+5 carbone, zolfo e ferro", "石炭・硫黄・鉄 +5", "煤、硫磺、铁各+5");
+    public static readonly LocalText IronPack = new("Iron tools", "Железные инструменты", "Ferramentas de ferro", "Eisenwerkzeug", "Attrezzi di ferro", "鉄の道具", "铁制工具");
+    public static readonly LocalText IronPackInfo = new("Hammer, axe and pick, +20 of each material", "Молот, топор и кирка, +20 каждого материала",
+        "Martelo, machado e picareta, +20 de cada material", "Hammer, Axt und Spitzhacke, +20 von jedem Material", "Martello, ascia e piccone, +20 di ogni materiale",
+        "ハンマー・斧・つるはし、素材各+20", "锤、斧、镐，各材料+20");
+    public static readonly LocalText DiamondPack = new("Diamond tools", "Алмазные инструменты", "Ferramentas de diamante", "Diamantwerkzeug", "Attrezzi di diamante", "ダイヤの道具", "钻石工具");
+    public static readonly LocalText DiamondPackInfo = new("Hammer, axe and pick, +5 of each material", "Молот, топор и кирка, +5 каждого материала",
+        "Martelo, machado e picareta, +5 de cada material", "Hammer, Axt und Spitzhacke, +5 von jedem Material", "Martello, ascia e piccone, +5 di ogni materiale",
+        "ハンマー・斧・つるはし、素材各+5", "锤、斧、镐，各材料+5");
+    public static readonly LocalText SpearPack = new("Spears", "Копья", "Lanças", "Speere", "Lance", "やり", "长矛");
+    public static readonly LocalText SpearPackInfo = new("Metal and diamond spears, +10 coal, sulfur and iron", "Железное и алмазное копьё, +10 угля, серы и железа",
+        "Lanças de metal e diamante, +10 carvão, enxofre e ferro", "Metall- und Diamantspeer, +10 Kohle, Schwefel und Eisen",
+        "Lance di metallo e diamante, +10 carbone, zolfo e ferro", "金属とダイヤのやり、石炭・硫黄・鉄 +10", "金属长矛和钻石长矛，煤、硫磺、铁各+10");
+    public static readonly LocalText Get = new("Get", "Взять", "Pegar", "Holen", "Prendi", "もらう", "领取");
 }

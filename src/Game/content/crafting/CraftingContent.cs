@@ -4,26 +4,27 @@ using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Content;
 
-/// <summary>What the crafting room adds to the game scene: the craft panel and its HUD button, and the loot boxes.</summary>
-public sealed record CraftingParts(CraftPanel Craft, Button OpenCraftButton, LootBoxes Loot);
+/// <summary>What the crafting room adds to the game scene: the craft panel and its HUD button, the loot boxes and the weapon packs.</summary>
+public sealed record CraftingParts(CraftPanel Craft, Button OpenCraftButton, LootBoxes Loot, WeaponPacks Packs);
 
 /// <summary>
-/// Puts crafting and the loot boxes into the game scene. The craft button sits at the left edge of the
-/// HUD, clear of the stick below it; opening the panel refreshes the recipe colours and offers the
-/// reward chest.
+/// Puts crafting, the loot boxes and the weapon packs into the game scene. The craft and box panels
+/// are shop-style screens: opening one takes the controls and frees the mouse, closing gives them
+/// back. The craft button sits at the left edge of the HUD, clear of the stick below it.
 /// </summary>
 public static class CraftingContent
 {
     public const string CraftIcon = "icon_craft";
     private static readonly UiColor CraftColour = UiColor.FromBytes(139, 92, 246, 215);
 
-    public static CraftingParts Build(GameEngine engine, GameHud hud, IslandDescription island, LandscapeSystem world, Func<string, SceneObject?>? lockOf = null)
+    public static CraftingParts Build(GameEngine engine, GameHud hud, GameScreens screens, PlayerHud vitals, IslandDescription island, LandscapeSystem world)
     {
-        var hudRoot = hud.Canvas.Owner;
-        SceneObject? LockOf(string item) => lockOf?.Invoke(item) ?? (item == ItemNames.Bed ? world.lockBed : null);
-        var craft = CraftContent.Build(engine, hudRoot, LockOf);
+        var manager = screens.Manager;
+        var craft = CraftContent.Build(engine, screens.Root, item => screens.Locks.TryGetValue(item, out var l) ? l : null);
+        manager.shopPanels.Add(craft.Root);
+        craft.CloseButton.OnClick.AddListener(() => manager.CloseShop(craft.Root));
 
-        var open = UiFactory.CreateImage(engine, "Craft", hudRoot, UiKit.Left, new Vector2(36f, -40f), new Vector2(96f, 96f), GameHud.ButtonPicture);
+        var open = UiFactory.CreateImage(engine, "Craft", hud.Buttons, UiKit.Left, new Vector2(36f, -40f), new Vector2(96f, 96f), GameHud.ButtonPicture);
         open.Color = CraftColour;
         open.PreserveAspect = true;
         var icon = UiFactory.CreateImage(engine, "Icon", open.Owner, UiKit.Centre, Vector2.Zero, new Vector2(52f, 52f), CraftIcon);
@@ -32,11 +33,20 @@ public static class CraftingContent
         var openButton = open.Owner.AddComponent<Button>();
         openButton.OnClick.AddListener(() =>
         {
-            craft.Root.SetActive(true);
+            manager.OnShop(craft.Root);
             craft.Recept.OpenCraftPanel();
         });
 
-        var loot = LootContent.Build(engine, hudRoot, island, world);
-        return new CraftingParts(craft, openButton, loot);
+        var loot = LootContent.Build(engine, screens.Root, island, world);
+        manager.shopPanels.Add(loot.Panel);
+        vitals.OpenBoxButton.OnClick.AddListener(() =>
+        {
+            manager.OnShop(loot.Panel);
+            loot.System.OpenVisibleBox();
+        });
+        loot.CloseButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
+
+        var packs = ShopContent.Build(engine, screens);
+        return new CraftingParts(craft, openButton, loot, packs);
     }
 }

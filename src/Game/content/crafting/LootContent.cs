@@ -19,7 +19,7 @@ public static class LootContent
     public const float StackSize = 100f;
 
     /// <summary>Picture of each item code a box can hold.</summary>
-    public static readonly string[] CodePictures =
+    public static IReadOnlyList<string> CodePictures { get; } =
     [
         ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur, ItemNames.BlockDiamond,
     ];

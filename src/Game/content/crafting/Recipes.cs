@@ -28,7 +28,7 @@ public static class Recipes
     public const int FirstTool = 0;
     public const int Bed = 8;
 
-    public static readonly Recipe[] All =
+    public static IReadOnlyList<Recipe> All { get; } =
     [
         new(ItemNames.AxeStone, (Slots.Wood, 2), (Slots.Stone, 1)),
         new(ItemNames.PickWood, (Slots.Wood, 4)),

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Blockisle.Game.Shared;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>The reward placements as built: the reward controls and their buttons, and the OPPO-only control.</summary>
+public sealed record RewardPlacements(Ads Ads, Button FullHealth, Button FullWater, Button StarterPack, SceneObject OppoOnly, Pelio.Advertisement Timer);
+
+/// <summary>
+/// The rewarded videos of the game screens: full health, full water and the starter pack in the shop's
+/// bottom row (the start-kit offer's watch button asks for the starter pack too), a "more games"
+/// control only OPPO builds show, the front's ping at scene start, and the test-ad timer.
+/// </summary>
+public static class RewardContent
+{
+    public const string ObjectName = "Ads";
+    public const string TimerName = "Advertisement";
+    public const string VideoIcon = "icon_video";
+    public const float ButtonWidth = 240f;
+    public const float ButtonHeight = 70f;
+
+    public static RewardPlacements Build(GameEngine engine, GameScreens screens, PlayerScript player, UnlockWeapon unlock)
+    {
+        var obj = engine.CreateObject(ObjectName);
+        var ads = obj.AddComponent<Ads>();
+        ads.player = player;
+        ads._unlock = unlock;
+        ads.healthDialog = ChestTexts.AddHealthDialog;
+        ads.waterDialog = ChestTexts.AddWaterDialog;
+        ads.starterPackDialog = ChestTexts.StarterPackDialog;
+        engine.Ui.Texts.AddRange(ChestTexts.AddHealthDialog.All());
+        engine.Ui.Texts.AddRange(ChestTexts.AddWaterDialog.All());
+        engine.Ui.Texts.AddRange(ChestTexts.StarterPackDialog.All());
+        obj.AddComponent<OpenAD>();
+
+        var row = UiKit.Place(engine, "Rewards", screens.ShopBody, UiKit.Top, new Vector2(0f, ShopContent.CardHeight + 24f), new Vector2(3 * ButtonWidth + 2 * 26f, ButtonHeight));
+        var health = VideoButton(engine, row, "FullHealth", 0, ChestTexts.FullHealth, ads.AddHP);
+        var water = VideoButton(engine, row, "FullWater", 1, ChestTexts.FullWater, ads.AddWater);
+        var starter = VideoButton(engine, row, "StarterPack", 2, ChestTexts.StarterPack, ads.ShowRewardAd);
+        screens.StartPackWatch.OnClick.AddListener(ads.ShowRewardAd);
+
+        var more = UiKit.Button(engine, "MoreGames", screens.ShopBody, UiKit.Bottom, Vector2.Zero, new Vector2(240f, 52f), ChestTexts.MoreGames, ButtonStyle.Secondary);
+        more.OnClick.AddListener(() => AdEmpty.Instance?.ADShowMoreExciting());
+        more.Owner.AddComponent<plat>();
+
+        var timer = engine.CreateObject(TimerName).AddComponent<Pelio.Advertisement>();
+        timer.ads = new Pelio.AdvertisementSO();
+        return new RewardPlacements(ads, health, water, starter, more.Owner, timer);
+    }
+
+    private static Button VideoButton(GameEngine engine, SceneObject row, string name, int index, LocalText label, Action offer)
+    {
+        var button = UiKit.Button(engine, name, row, UiKit.TopLeft, new Vector2(index * (ButtonWidth + 26f), 0f), new Vector2(ButtonWidth, ButtonHeight), label);
+        var text = UiKit.LabelOf(button).UiRect;
+        text.AnchoredPosition = new Vector2(24f, 0f);
+        var icon = UiFactory.CreateImage(engine, "Video", button.Owner, UiKit.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), VideoIcon);
+        icon.Color = UiTheme.Ink;
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        button.OnClick.AddListener(offer);
+        return button;
+    }
+}
