@@ -22,6 +22,8 @@ public sealed class LandscapeSystem : Component, ITicking
     public const float MusicVolume = 0.6f;
 
     public List<Template> blockPrefab = [];
+    public List<Vector3> posBlocks2 = [];
+    public List<int> idBlocks2 = [];
     public SceneObject? lockBed;
     public int numBlock;
     private float damageWeapon;
@@ -165,6 +167,63 @@ public sealed class LandscapeSystem : Component, ITicking
             MissionManager.Instance?.MissionAction(MissionActions.PlaceBed);
             lockBed?.SetActive(true);
             ChoiceBlock(BlockNumbers.Wood);
+        }
+    }
+
+    /// <summary>
+    /// The block snapshot: every block in the scene, scattered ones too, by position and block
+    /// number, in keys of its own; written to disk at once.
+    /// </summary>
+    public void SaveToList()
+    {
+        posBlocks2.Clear();
+        idBlocks2.Clear();
+        foreach (var block in Engine.Objects.FindAllWithTag(Tags.Block))
+        {
+            posBlocks2.Add(block.Transform.Position);
+            idBlocks2.Add(block.GetComponent<BlockManager>()?.blockID ?? 0);
+        }
+        var store = Engine.Store;
+        store.SetInt(SaveKeys.BlockNum, posBlocks2.Count);
+        for (var i = 0; i < posBlocks2.Count; i++)
+        {
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i), posBlocks2[i].X);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i), posBlocks2[i].Y);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i), posBlocks2[i].Z);
+            store.SetInt(SaveKeys.Indexed(SaveKeys.BlockId, i), idBlocks2[i]);
+        }
+        store.Save();
+    }
+
+    /// <summary>Spawns the snapshot's blocks again. Entries that cannot be right are skipped, each with a log line.</summary>
+    public void LoadFromList()
+    {
+        var store = Engine.Store;
+        var count = store.GetInt(SaveKeys.BlockNum);
+        for (var i = 0; i < count; i++)
+        {
+            var idKey = SaveKeys.Indexed(SaveKeys.BlockId, i);
+            if (!store.HasKey(idKey))
+            {
+                // A count larger than the entries written would spawn absent blocks for ever.
+                Engine.Log.Warning($"Block snapshot says {count} blocks but holds {i}; the rest is skipped");
+                return;
+            }
+            var id = store.GetInt(idKey);
+            var at = new Vector3(
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i)),
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i)),
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i)));
+            if (id < 0 || id >= blockPrefab.Count || !float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(at.Z))
+            {
+                Engine.Log.Warning($"Block snapshot entry {i} (block {id} at {at}) cannot be placed; it is skipped");
+                continue;
+            }
+            var block = Engine.Spawn(blockPrefab[id], at, Quaternion.Identity);
+            if (block.GetComponent<BlockManager>() is { } manager)
+            {
+                manager.blockID = id;
+            }
         }
     }
 

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Pelio;
+
+namespace Blockisle.Game.Tests.Persistence;
+
+/// <summary>Saving and loading in the real game scene; a second load of the scene in the same host is the next game.</summary>
+public class SaveLoadTests
+{
+    private static HeadlessHost StartGame(string? dataDir = null, Action<SettingsStore>? before = null)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir }, GameScenes.Register);
+        host.Log.ForcedOn = true;
+        before?.Invoke(host.Store);
+        host.LoadScene(GameScenes.Game);
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>Loads the game scene again, as "load game" would.</summary>
+    private static void Reload(HeadlessHost host, bool load = true)
+    {
+        SaveLoad.isLoad = load;
+        host.LoadScene(GameScenes.Game);
+        // One frame: the load runs in its second creation phase, before any physics step moves the player.
+        host.Step();
+    }
+
+    private static SaveLoad Saver(HeadlessHost host) => host.FindComponent<SaveLoad>()!;
+
+    private static SceneObject Player(HeadlessHost host) => host.FindWithTag(Tags.Player)!;
+
+    private static Vector3 OnGround(float dx, float dz)
+    {
+        var island = IslandGenerator.Generate(GameScene.IslandSeed);
+        var x = island.PlayerStart.X + dx;
+        var z = island.PlayerStart.Z + dz;
+        return new Vector3(x, island.Heights.HeightAt(x, z) + 1.5f, z);
+    }
+
+    /// <summary>Puts blocks in the record as placements would, and spawns them.</summary>
+    private static void Place(HeadlessHost host, params (Vector3 At, int Number)[] blocks)
+    {
+        foreach (var (at, number) in blocks)
+        {
+            LandscapeSystem.posBlocks[LandscapeSystem.saveCur] = at;
+            LandscapeSystem.saveNumBlock[LandscapeSystem.saveCur] = number;
+            LandscapeSystem.saveCur++;
+            host.Engine.Spawn(BlockTemplates.ByNumber[number], at, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>Placed blocks in the scene (those standing on a grid cell above the island), by position.</summary>
+    private static List<(Vector3 At, int Number)> BlocksAt(HeadlessHost host, IEnumerable<Vector3> cells)
+    {
+        var found = new List<(Vector3, int)>();
+        foreach (var cell in cells)
+        {
+            foreach (var tag in new[] { Tags.Block, Tags.Bed })
+            {
+                foreach (var o in host.Engine.Objects.FindAllWithTag(tag))
+                {
+                    var root = o.Parent is { } p && p.CompareTag(tag) ? p : o;
+                    if (Vector3.Distance(root.Transform.Position, cell) < 0.01f)
+                    {
+                        found.Add((cell, root.GetComponent<BlockManager>()?.blockID ?? BlockNumbers.Bed));
+                    }
+                }
+            }
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Saving_with_no_block_placed_writes_no_block_keys_and_loading_it_restores_the_rest()
+    {
+        var host = StartGame();
+        var at = OnGround(3f, 2f);
+        Player(host).Transform.Position = at;
+        LandscapeSystem.amountBlocks[Slots.Stone] = 7;
+        host.Find(SaveContent.ObjectName)!.GetComponent<SaveLoad>()!.lockWeapon[2]!.SetActive(false);
+        MissionManager.Instance!.currentMission = 3;
+
+        Saver(host).Save();
+
+        Assert.Equal(0, host.Store.GetInt(SaveKeys.SaveCur));
+        Assert.DoesNotContain(host.Store.Keys, k => k.StartsWith(SaveKeys.PosBlockX, StringComparison.Ordinal) || k.StartsWith(SaveKeys.SaveNum, StringComparison.Ordinal));
+
+        Reload(host);
+        Assert.Equal(at, Player(host).Transform.Position);
+        Assert.Equal(7, LandscapeSystem.amountBlocks[Slots.Stone]);
+        Assert.False(Saver(host).lockWeapon[2]!.ActiveSelf);
+        Assert.Equal(3, MissionManager.Instance!.currentMission);
+        Assert.Equal(MissionManager.Instance.missionDescription[3], MissionManager.Instance.textMission!.Content);
+        Assert.Equal(0, LandscapeSystem.saveCur);
+        Assert.False(Saver(host).tutorial!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_saved_blocks_a_bed_among_them_come_back_and_a_fourth_extends_the_record()
+    {
+        var host = StartGame();
+        (Vector3, int)[] three = [(new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-10f, 31f, -10f), BlockNumbers.Bed), (new Vector3(-11f, 30f, -10f), BlockNumbers.Iron)];
+        Place(host, three);
+        Saver(host).Save();
+
+        Reload(host);
+        Assert.Equal(3, LandscapeSystem.saveCur);
+        Assert.Equal(three, BlocksAt(host, three.Select(b => b.Item1)));
+
+        var fourth = (new Vector3(-12f, 30f, -10f), BlockNumbers.Stone);
+        Place(host, fourth);
+        Saver(host).Save();
+        Assert.Equal(4, host.Store.GetInt(SaveKeys.SaveCur));
+        for (var i = 0; i < 4; i++)
+        {
+            var (at, number) = i < 3 ? three[i] : fourth;
+            Assert.Equal(at, new Vector3(host.Store.GetFloat($"PosBlockX{i}"), host.Store.GetFloat($"PosBlockY{i}"), host.Store.GetFloat($"PosBlockZ{i}")));
+            Assert.Equal(number, host.Store.GetInt($"SaveNum{i}"));
+        }
+    }
+
+    [Fact]
+    public void Saving_from_the_pause_screen_lets_time_run_again_and_writes_the_file_at_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-save-").FullName;
+        try
+        {
+            var host = StartGame(dir);
+            var screens = host.FindComponent<CanvasManager>()!;
+            screens.OnPause();
+            Assert.Equal(0f, host.Time.TimeScale);
+
+            screens.pauseUI!.Find("Panel/Buttons/" + SaveContent.SaveButtonName)!.GetComponent<Button>()!.OnClick.Invoke();
+
+            Assert.Equal(1f, host.Time.TimeScale);
+            var onDisk = SettingsStore.Open(dir);
+            Assert.True(SaveLoad.HasSave(onDisk));
+            Assert.Equal(LandscapeSystem.amountBlocks[Slots.Water], onDisk.GetInt("AmountBlock5"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Lock_images_are_stored_both_ways_and_only_hidden_ones_are_hidden_at_load()
+    {
+        var host = StartGame();
+        var locks = Saver(host).lockWeapon;
+        locks[0]!.SetActive(false);
+        locks[1]!.Parent!.SetActive(false);
+        locks[12]!.SetActive(false);
+
+        Saver(host).Save();
+        Assert.Equal(SaveKeys.Unlocked, host.Store.GetInt("LockImage0"));
+        Assert.Equal(SaveKeys.Locked, host.Store.GetInt("LockImage1"));
+        Assert.Equal(SaveKeys.Unlocked, host.Store.GetInt("LockImage12"));
+
+        Reload(host);
+        locks = Saver(host).lockWeapon;
+        Assert.False(locks[0]!.ActiveSelf);
+        Assert.True(locks[1]!.ActiveSelf);
+        Assert.False(locks[12]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Load_game_with_an_empty_store_starts_a_new_game_with_the_tutorial_shown()
+    {
+        var host = StartGame();
+        Reload(host);
+
+        Assert.True(Saver(host).tutorial!.ActiveSelf);
+        Assert.Equal(Slots.StartingWater, LandscapeSystem.amountBlocks[Slots.Water]);
+        Assert.Equal(0, MissionManager.Instance!.currentMission);
+    }
+
+    [Fact]
+    public void The_loaded_inventory_replaces_the_new_game_one_and_the_counts_show_it_at_once()
+    {
+        var host = StartGame();
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            LandscapeSystem.amountBlocks[i] = 10 + i;
+        }
+        Saver(host).Save();
+
+        SaveLoad.isLoad = true;
+        host.LoadScene(GameScenes.Game);
+        host.Step();
+
+        Assert.Equal(Enumerable.Range(10, Slots.Count), LandscapeSystem.amountBlocks);
+        var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
+        Assert.Equal("10", world.numText!.Content);
+        Assert.Equal("15", host.FindComponent<CanvasManager>()!.amountBlocksText[Slots.Water].Content);
+    }
+
+    public static TheoryData<string, Action<SettingsStore>, Action<HeadlessHost>> BadValues => new()
+    {
+        { "block number past the list", s => s.SetInt("SaveNum1", 7), h => Assert.Equal(2, LandscapeSystem.saveCur) },
+        { "negative block number", s => s.SetInt("SaveNum0", -1), h => Assert.Equal(2, LandscapeSystem.saveCur) },
+        { "NaN block position", s => s.SetFloat("PosBlockY2", float.NaN), h => Assert.Equal(2, LandscapeSystem.saveCur) },
+        { "negative saveCur", s => s.SetInt(SaveKeys.SaveCur, -4), h => Assert.Equal(0, LandscapeSystem.saveCur) },
+        { "saveCur past the record", s => s.SetInt(SaveKeys.SaveCur, LandscapeSystem.RecordCapacity + 1), h => Assert.Equal(0, LandscapeSystem.saveCur) },
+        { "infinite player position", s => s.SetFloat(SaveKeys.PlayerPosX, float.PositiveInfinity), AtStart },
+        { "player off the island", s => s.SetFloat(SaveKeys.PlayerPosX, 5000f), AtStart },
+        { "player under the ground", s => s.SetFloat(SaveKeys.PlayerPosY, -40f), AtStart },
+    };
+
+    private static void AtStart(HeadlessHost host)
+    {
+        var island = IslandGenerator.Generate(GameScene.IslandSeed);
+        Assert.Equal(island.PlayerStart.X, Player(host).Transform.Position.X, 3);
+        Assert.Equal(island.PlayerStart.Z, Player(host).Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_stored_value_that_cannot_be_right_is_skipped_with_one_log_line_and_the_rest_loads(
+        string what, Action<SettingsStore> damage, Action<HeadlessHost> check)
+    {
+        var host = StartGame();
+        Player(host).Transform.Position = OnGround(4f, 4f);
+        Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone), (new Vector3(-12f, 30f, -10f), BlockNumbers.Coal));
+        LandscapeSystem.amountBlocks[Slots.Iron] = 4;
+        Saver(host).Save();
+        damage(host.Store);
+        host.Log.Clear();
+
+        Reload(host);
+
+        Assert.True(host.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Saved ", StringComparison.Ordinal)) == 1, what);
+        Assert.Equal(4, LandscapeSystem.amountBlocks[Slots.Iron]);
+        check(host);
+    }
+
+    [Fact]
+    public void The_progress_text_climbs_in_twenty_steps_then_says_done_for_a_second_in_the_current_language()
+    {
+        var host = StartGame();
+        Localization.Instance!.ChangeLanguage(SystemLanguage.Chinese);
+        var saver = Saver(host);
+        var text = saver.saveText!;
+        var seen = new List<string>();
+
+        saver.Save();
+        for (var frame = 0; frame < 400 && text.Owner.Parent!.ActiveSelf; frame++)
+        {
+            if (seen.Count == 0 || seen[^1] != text.Content)
+            {
+                seen.Add(text.Content);
+            }
+            host.Step();
+        }
+
+        Assert.False(text.Owner.Parent!.ActiveSelf);
+        Assert.Equal("保存进度...100%!", seen[^1]);
+        var steps = seen.Take(seen.Count - 1).Select(s => int.Parse(s["保存中...".Length..^1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.InRange(steps.Count, 15, 20);
+        Assert.InRange(steps[0], 0, 4);
+        Assert.InRange(steps[^1], 95, 99);
+    }
+
+    [Fact]
+    public void New_game_after_a_saved_game_starts_afresh_and_restart_keeps_the_players_choice()
+    {
+        var host = StartGame();
+        Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood));
+        Saver(host).Save();
+
+        Reload(host, load: false);
+        Assert.Equal(0, LandscapeSystem.saveCur);
+
+        SaveLoad.isLoad = true;
+        host.FindComponent<CanvasManager>()!.Restart();
+        host.Step(3);
+        Assert.Equal(1, LandscapeSystem.saveCur);
+    }
+
+    [Fact]
+    public void The_block_snapshot_brings_back_every_block_by_number_in_keys_of_its_own()
+    {
+        var host = StartGame();
+        var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
+        Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Diamond));
+        host.Step();
+        var before = host.Engine.Objects.FindAllWithTag(Tags.Block).Count;
+
+        world.SaveToList();
+        Assert.Equal(before, host.Store.GetInt(SaveKeys.BlockNum));
+        Assert.False(SaveLoad.HasSave(host.Store));
+        host.Store.SetInt(SaveKeys.BlockId + "1", 99);
+
+        Reload(host, load: false);
+        world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
+        var fresh = host.Engine.Objects.FindAllWithTag(Tags.Block).Count;
+        host.Log.Clear();
+        world.LoadFromList();
+        host.Step();
+
+        Assert.Equal(fresh + before - 1, host.Engine.Objects.FindAllWithTag(Tags.Block).Count);
+        Assert.Single(host.Log.Entries, e => e.Text.StartsWith("Block snapshot entry 1", StringComparison.Ordinal));
+        Assert.Equal([(new Vector3(-10f, 30f, -10f), BlockNumbers.Diamond)], BlocksAt(host, [new Vector3(-10f, 30f, -10f)]).Distinct());
+
+        host.Store.SetInt(SaveKeys.BlockNum, int.MaxValue);
+        world.LoadFromList();
+        Assert.Contains(host.Log.Entries, e => e.Text.StartsWith("Block snapshot says", StringComparison.Ordinal));
+    }
+}
