@@ -13,6 +13,7 @@ public sealed class NavAgent : Component
     private readonly List<Vector3> corners = [];
     private Vector3 destination;
     private int cornerIndex;
+    private int pathVersion;
 
     /// <summary>Top walking speed, units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -139,6 +140,7 @@ public sealed class NavAgent : Component
         cornerIndex = corners.Count > 1 ? 1 : 0;
         PathComplete = complete;
         PathPending = false;
+        pathVersion = Engine.Navigation.Grid?.Version ?? 0;
         RecomputeRemaining();
     }
 
@@ -155,6 +157,15 @@ public sealed class NavAgent : Component
                 RecomputeRemaining(feet);
             }
             return;
+        }
+        // A block placed (or broken) since the path was found: look again if it now stands in the way.
+        if (grid.Version != pathVersion && !PathPending)
+        {
+            pathVersion = grid.Version;
+            if (!RestIsClear(grid, feet))
+            {
+                Engine.Navigation.RequestPath(this);
+            }
         }
         var budget = Speed * dt;
         // Do not walk past the stopping point.
@@ -195,6 +206,20 @@ public sealed class NavAgent : Component
             Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? want : Quaternion.Slerp(current, want, maxTurn / angle);
         }
         RecomputeRemaining(new Vector3(p.X, ground, p.Z));
+    }
+
+    private bool RestIsClear(NavigationGrid grid, Vector3 feet)
+    {
+        var from = feet;
+        for (var i = cornerIndex; i < corners.Count; i++)
+        {
+            if (!grid.IsClearLine(from, corners[i]))
+            {
+                return false;
+            }
+            from = corners[i];
+        }
+        return true;
     }
 
     private void RecomputeRemaining() => RecomputeRemaining(Transform.Position - new Vector3(0f, BaseOffset, 0f));

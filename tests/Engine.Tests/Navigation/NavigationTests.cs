@@ -229,6 +229,25 @@ public sealed class NavigationTests
         Assert.True(grid.IsWalkable(at));
     }
 
+    [Fact]
+    public void A_wall_built_across_a_walking_agents_path_sends_it_round_instead_of_through()
+    {
+        var (engine, grid) = World(PondField());
+        var agent = Agent(engine, new Vector3(-25.5f, 1, -20.5f));
+        agent.SetDestination(new Vector3(-5.5f, 1, -20.5f));
+        engine.RunFrame(1f / 60f);
+        // Its straight path needs no search; then a wall of blocks goes up across it.
+        for (var z = -24; z <= -17; z++)
+        {
+            engine.CreateObject("block").AddComponent<BoxCollider>().Transform.Position = new Vector3(-15.5f, 1.5f, z + 0.5f);
+        }
+
+        var trail = Run(engine, agent, 2000);
+
+        Assert.All(trail, p => Assert.True(grid.IsWalkable(p), $"walked through the wall at {p}"));
+        Assert.True(Vector3.Distance(new Vector3(-5.5f, 1, -20.5f), agent.Transform.Position) < 0.05f, $"ended at {agent.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, 2f, false)]   // pond centre: shore 7.5 away
     [InlineData(0.5f, 0.5f, 8f, true)]
