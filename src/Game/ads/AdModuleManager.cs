@@ -51,22 +51,7 @@ public sealed class AdModuleManager : Component, IPhysicsTicking
     /// The registered manager; with none, a bare one (no panels) is made on the ad front's engine.
     /// Null only when no engine runs the ads at all.
     /// </summary>
-    public static AdModuleManager? Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false })
-            {
-                return instance;
-            }
-            var engine = AdvertisingSystem.Engine;
-            if (engine is null)
-            {
-                return null;
-            }
-            return engine.CreateObject("AdModuleManager").AddComponent<AdModuleManager>();
-        }
-    }
+    public static AdModuleManager? Instance => LongLived.OrMake(instance, AdvertisingSystem.Engine, "AdModuleManager");
 
     /// <summary>The screen as the desktop holds it: a window taller than wide stands upright.</summary>
     public ScreenOrientation ScreenOrientation =>
@@ -74,15 +59,7 @@ public sealed class AdModuleManager : Component, IPhysicsTicking
 
     public float CooldownLeft => chestCDTimer;
 
-    protected override void OnCreate()
-    {
-        if (instance is { IsDestroyed: false } && instance != this)
-        {
-            Engine.Destroy(this);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => LongLived.ClaimComponent(ref instance, this);
 
     protected override void OnStart()
     {
@@ -108,13 +85,7 @@ public sealed class AdModuleManager : Component, IPhysicsTicking
     // A waiting show ends with the object; the next request may start another.
     protected override void OnDisabled() => showPending = false;
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => LongLived.Release(ref instance, this);
 
     public void PhysicsTick()
     {

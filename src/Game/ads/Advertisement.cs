@@ -31,17 +31,11 @@ public sealed class Advertisement : Component, ITicking
     {
         get
         {
-            if (instance is { IsDestroyed: false })
+            if (instance is not { IsDestroyed: false })
             {
-                return instance;
+                AdvertisingSystem.Engine?.Log.Warning(MissingWarning);
             }
-            var engine = AdvertisingSystem.Engine;
-            if (engine is null)
-            {
-                return null;
-            }
-            engine.Log.Warning(MissingWarning);
-            return engine.CreateObject(ObjectName).AddComponent<Advertisement>();
+            return LongLived.OrMake(instance, AdvertisingSystem.Engine, ObjectName);
         }
     }
 
@@ -50,24 +44,15 @@ public sealed class Advertisement : Component, ITicking
 
     protected override void OnCreate()
     {
-        if (instance is { IsDestroyed: false } && instance != this)
+        if (!LongLived.Claim(ref instance, this))
         {
             Engine.Log.Warning(DuplicateWarning);
-            Owner.SetActive(false);
-            Engine.Destroy(Owner);
             return;
         }
-        instance = this;
         Initialize();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => LongLived.Release(ref instance, this);
 
     public void Tick()
     {
@@ -120,7 +105,6 @@ public sealed class Advertisement : Component, ITicking
 
     private void Initialize()
     {
-        Owner.SurviveLoads();
         Engine.Log.Warning(InitializeLine);
         var settings = Settings;
         if (settings.isTest)
