@@ -54,6 +54,7 @@ public sealed class GameScene : ISceneBuilder
         var player = PlayerBuilder.Build(engine, island.PlayerStart, island.PlayerStartYaw);
         var hud = GameHud.Build(engine);
         var screens = GameScreens.Build(engine, hud, offerStartKit: engine.HasHost);
+        screens.AddPauseButton(engine, "Settings", SettingsTexts.Title, () => SettingsContent.Open(engine));
         var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, light);
         vitals.Player._canvas = screens.Manager;
         var keys = hud.Canvas.Owner.AddComponent<ScreenKeys>();

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 
 /// <summary>
 /// Desktop keys for the game screens: "Cancel" (Esc) closes the inventory or a shop panel when one is
@@ -28,7 +29,13 @@ public sealed class ScreenKeys : Component, ITicking
         }
         hadFocus = focus;
 
-        if (input.GetButtonDown(Cancel))
+        var cancel = input.GetButtonDown(Cancel);
+        if ((cancel || input.GetButtonDown(Inventory)) && Engine.Objects.FindComponent<SettingsScreen>() is not null)
+        {
+            // The settings screen lies over everything and takes Esc for itself.
+            return;
+        }
+        if (cancel)
         {
             if (canvas.IsPaused)
             {

@@ -22,6 +22,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string RateAppName = "RateApp";
     public const string MoreGamesName = "MoreGames";
     public const string PrivacyPolicyName = "PrivacyPolicy";
+    public const string SettingsName = "Settings";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } =
@@ -61,6 +62,9 @@ public sealed class TitleMenuScene : ISceneBuilder
         selector.langSprites = [.. Flags];
         BuildLanguageSelector(engine, root, selector);
         BuildLinks(engine, root, selector);
+
+        var settings = UiKit.Button(engine, SettingsName, root, UiKit.BottomLeft, new Vector2(20f, -20f), new Vector2(300f, 52f), SettingsTexts.Title, ButtonStyle.Dark);
+        settings.OnClick.AddListener(() => SettingsContent.Open(engine));
 
         menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
     }
