@@ -78,12 +78,18 @@ public sealed class DesktopApp(DesktopOptions options)
 
         GameScenes.Register(engine);
         UiShowcaseScene.Register(engine);
+        // The settings screen and the desktop's notices may show before any scene has built them.
+        engine.Ui.Texts.AddRange(SettingsTexts.All().SelectMany(static t => t.All()));
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
         InputCodes.DefineAll(engine);
         var input = new DesktopInput { PointerTaken = renderer.HostTakesPointer };
         var pad = new RaylibGamepad();
         var gamepad = new GamepadInput(pad);
+        var comforts = new DesktopComforts(dataDir);
+        comforts.Show(gamepad.Menus);
+        comforts.Start(engine, options.Fullscreen);
+        renderer.Comforts = comforts;
         var audio = new RaylibAudio();
         audio.Init(engine);
         try
@@ -121,6 +127,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 // Frame time is real time, capped so a stall does not leap the game forward.
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : 1f / 60f;
                 input.Update(engine);
+                comforts.ReadKeys(engine, input.Keys, Raylib.GetFrameTime());
                 pad.Poll();
                 gamepad.Update(engine, MathF.Min(dt, EngineTime.MaxFrameTime));
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);

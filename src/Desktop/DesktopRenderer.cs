@@ -44,8 +44,12 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
     public bool HostTakesPointer(System.Numerics.Vector2 point) =>
         hostOverlay is not null && hostOverlay.TakesPointer(point, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>The settings the desktop applies, the frame counter, screenshots and the pad's focus; null in benchmarks.</summary>
+    public DesktopComforts? Comforts { get; set; }
+
     public void Draw(GameEngine engine)
     {
+        Comforts?.BeforeDraw(engine, world);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(142, 202, 230, 255));
         // The world first; the UI and GUI draw over it.
@@ -56,24 +60,12 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         engine.RunGuiPass(gui);
         // The host's ads cover everything the game draws.
         hostOverlay?.Draw(engine);
+        Comforts?.DrawOverlay(engine, ui.Font, world);
         if (IsLastFrame && options.ScreenshotPath is { } path)
         {
-            SaveScreenshot(path);
+            Screenshots.Capture(path);
         }
+        Comforts?.DrawNotices(engine, ui.Font);
         Raylib.EndDrawing();
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        // Draws are batched; flush them so the picture holds the whole frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        if (!Raylib.ExportImage(image, full))
-        {
-            Console.Error.WriteLine($"Blockisle: could not write the screenshot {full}");
-        }
-        Raylib.UnloadImage(image);
     }
 }

@@ -6,7 +6,8 @@ namespace Blockisle.Desktop.Rendering;
 /// <summary>The light and air of one frame, worked out from the sun and the render settings.</summary>
 internal readonly struct FrameLight
 {
-    public FrameLight(RenderSettings settings)
+    /// <param name="reach">The player's view distance: the fog thins and the haze recedes with it.</param>
+    public FrameLight(RenderSettings settings, float reach = 1f)
     {
         var sun = settings.ActiveSun;
         var k = sun is null ? 1f : MathUtil.Clamp01(sun.Intensity);
@@ -27,12 +28,12 @@ internal readonly struct FrameLight
             FogColor = fog;
             Horizon = fog;
             Zenith = Vector3.Lerp(Zenith, fog, 0.75f);
-            Fog = new Vector4(settings.FogDensity, 1f, 0f, 1f);
+            Fog = new Vector4(settings.FogDensity / reach, 1f, 0f, 1f);
         }
         else
         {
             FogColor = Horizon;
-            Fog = new Vector4(0f, 0f, 160f, 560f);
+            Fog = new Vector4(0f, 0f, 160f * reach, 560f * reach);
         }
         SkyReflect = Vector3.Lerp(Horizon, Zenith, 0.4f);
     }

@@ -131,7 +131,7 @@ internal sealed class StaticBatches
             }
             var nearest = Vector3.Clamp(eye, cell.Min, cell.Max);
             var d = Vector3.Distance(nearest, eye);
-            var lod = d < LodStarts[1] ? 0 : d < LodStarts[2] ? 1 : 2;
+            var lod = d < LodStarts[1] * view.Reach ? 0 : d < LodStarts[2] * view.Reach ? 1 : 2;
             var meshes = cell.Lods[lod];
             for (var m = 0; m < meshes.Length; m++)
             {

@@ -63,6 +63,9 @@ internal sealed class WorldRenderer
     private Mesh particleMesh;
     private bool loaded;
 
+    /// <summary>The player's view distance as a factor on detail and draw distances and on the haze (1 normal).</summary>
+    public float Reach { get; set; } = 1f;
+
     /// <summary>Triangles sent in the last frame, for the benchmark.</summary>
     public int LastTriangles { get; private set; }
 
@@ -206,8 +209,8 @@ internal sealed class WorldRenderer
         var settings = engine.Render;
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
-        var view = new FrameView(camera, width / (float)height);
-        var frame = new FrameLight(settings);
+        var view = new FrameView(camera, width / (float)height, Reach);
+        var frame = new FrameLight(settings, Reach);
 
         DrawSky(view, frame, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -360,7 +363,7 @@ internal sealed class WorldRenderer
                 }
                 var nearest = Vector3.Clamp(view.Position, min, max);
                 var d = Vector2.Distance(new Vector2(nearest.X, nearest.Z), new Vector2(view.Position.X, view.Position.Z));
-                var lod = d < LodDistances[0] ? 0 : d < LodDistances[1] ? 1 : d < LodDistances[2] ? 2 : 3;
+                var lod = d < LodDistances[0] * view.Reach ? 0 : d < LodDistances[1] * view.Reach ? 1 : d < LodDistances[2] * view.Reach ? 2 : 3;
                 var mesh = chunks.Meshes[c * TerrainMesher.Steps.Length + lod];
                 Raylib.DrawMesh(mesh, terrainMaterials[lights], Matrix4x4.Identity);
                 LastTriangles += mesh.TriangleCount;
@@ -429,6 +432,7 @@ internal sealed class WorldRenderer
         }
         var list = settings.Renderables;
         var farSq = view.Far * view.Far;
+        var reachSq = view.Reach * view.Reach;
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -444,13 +448,13 @@ internal sealed class WorldRenderer
             var rad = radius * scale;
             var distSq = Vector3.DistanceSquared(c, view.Position);
             var kind = (int)model;
-            if (distSq > farSq + rad * rad * 4f || distSq > drawDistanceSq[kind] || !view.Frustum.SphereVisible(c, rad))
+            if (distSq > farSq + rad * rad * 4f || distSq > drawDistanceSq[kind] * reachSq || !view.Frustum.SphereVisible(c, rad))
             {
                 continue;
             }
             var batch = model == ModelKind.Block ? blockBatches[(int)RenderNames.TextureOf(r)]
-                : distSq > FarModels * FarModels && farModels[kind] is not null ? farBatches[kind]
-                : distSq > DistantModels * DistantModels && distantModels[kind] is not null ? distantBatches[kind]
+                : distSq > FarModels * FarModels * reachSq && farModels[kind] is not null ? farBatches[kind]
+                : distSq > DistantModels * DistantModels * reachSq && distantModels[kind] is not null ? distantBatches[kind]
                 : modelBatches[kind];
             // Column form for GLSL; the tint rides in the row GL never needs for an affine matrix.
             var m = Matrix4x4.Transpose(w);

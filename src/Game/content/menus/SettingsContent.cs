@@ -18,7 +18,7 @@ public static class SettingsContent
     public const int SortOrder = 60;
 
     private const float RowHeight = 46f;
-    private const float KeyRowHeight = 29f;
+    private const float KeyRowHeight = 27f;
     private const float SmallText = 22f;
     private static readonly Vector2 PanelSize = new(1200f, 680f);
 
@@ -67,6 +67,7 @@ public static class SettingsContent
             var y = 42f + i * KeyRowHeight;
             UiKit.Label(engine, "Action", right, UiKit.TopLeft, new Vector2(16f, y), new Vector2(230f, KeyRowHeight - 2f), SettingsTexts.ActionName(actions[i]), SmallText, UiTheme.Mist, TextAnchor.MiddleLeft);
             var key = UiKit.Button(engine, "Key", right, UiKit.TopRight, new Vector2(-12f, y), new Vector2(270f, KeyRowHeight - 3f), "", ButtonStyle.Secondary);
+            UiKit.LabelOf(key).FontSize = SmallText - 2f;
             var index = i;
             key.OnClick.AddListener(() => screen.Rebind(index));
             screen.keyLabels.Add(UiKit.LabelOf(key));
@@ -93,6 +94,14 @@ public static class SettingsContent
         slider.Interactable = true;
         slider.MinValue = min;
         slider.MaxValue = max;
+        var handle = UiFactory.CreateImage(engine, "Handle", slider.Owner, UiKit.Left, Vector2.Zero, new Vector2(24f, 24f));
+        handle.Color = UiTheme.Paper;
+        handle.CornerRadius = 12f;
+        handle.RaycastTarget = false;
+        handle.UiRect.Pivot = new Vector2(0.5f, 0.5f);
+        slider.HandleRect = handle.UiRect;
+        // Laid out again for the new range.
+        slider.FillRect = slider.FillRect;
         var value = UiKit.Label(engine, "Value", line, UiKit.Right, Vector2.Zero, new Vector2(80f, RowHeight - 6f), "", SmallText, UiTheme.Mist, TextAnchor.MiddleRight);
         return (slider, value);
     }
@@ -106,6 +115,8 @@ public static class SettingsContent
     private static Button ChoiceRow(GameEngine engine, SceneObject column, int row, LocalText label)
     {
         var line = Row(engine, column, row, label);
-        return UiKit.Button(engine, "Choice", line, UiKit.Left, new Vector2(260f, 0f), new Vector2(300f, RowHeight - 10f), "", ButtonStyle.Secondary);
+        var choice = UiKit.Button(engine, "Choice", line, UiKit.Left, new Vector2(260f, 0f), new Vector2(300f, RowHeight - 10f), "", ButtonStyle.Secondary);
+        UiKit.LabelOf(choice).FontSize = SmallText;
+        return choice;
     }
 }

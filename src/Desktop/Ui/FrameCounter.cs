@@ -1,0 +1,107 @@
+using System.Numerics;
+using Blockisle.Game.Content;
+using Pelio;
+using Raylib_cs;
+
+namespace Blockisle.Desktop.Ui;
+
+/// <summary>
+/// The frame counter in the top left corner, above the vitals: frames a second and frame time (averaged over half a
+/// second), and the triangles and draw calls of the last game view. Numbers are written into a
+/// reused buffer and drawn glyph by glyph from the UI atlas, so showing it allocates nothing and
+/// adds no texture switch.
+/// </summary>
+public sealed class FrameCounter
+{
+    private const float Window = 0.5f;
+    private const float TextSize = 15f;
+    private const float Pad = 5f;
+    private static readonly Color Back = new(15, 23, 42, 190);
+    private static readonly Color Ink = new(226, 232, 240, 255);
+    private static readonly Color Good = new(134, 239, 172, 255);
+    private static readonly Color Poor = new(252, 165, 165, 255);
+
+    private readonly char[] line = new char[96];
+    private float elapsed;
+    private int frames;
+
+    public float FramesPerSecond { get; private set; }
+    public float FrameMilliseconds { get; private set; }
+
+    /// <summary>Counts one frame of <paramref name="seconds"/> of real time.</summary>
+    public void Sample(float seconds)
+    {
+        elapsed += seconds;
+        frames++;
+        if (elapsed >= Window)
+        {
+            FramesPerSecond = frames / elapsed;
+            FrameMilliseconds = elapsed * 1000f / frames;
+            elapsed = 0f;
+            frames = 0;
+        }
+    }
+
+    public void Draw(GameFont font, int triangles, int drawCalls)
+    {
+        var scale = TextSize / GameFont.BaseSize;
+        var lineHeight = TextSize * GameFont.LineFactor;
+        var trianglesWord = Localization.Pick(SettingsTexts.Triangles);
+        var callsWord = Localization.Pick(SettingsTexts.DrawCalls);
+        // Room for seven digits before the longer word.
+        var width = MathF.Max(font.MeasureLine(trianglesWord, TextSize), font.MeasureLine(callsWord, TextSize)) + TextSize * 4.6f + Pad * 2f;
+        var x = Pad;
+        var y = Pad;
+        font.Atlas.UseForShapes();
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, MathF.Max(width, TextSize * 9f), lineHeight * 3f + Pad), 0.2f, 6, Back);
+        var left = new Vector2(x + Pad, y + Pad * 0.5f);
+
+        var n = Write(0, (int)MathF.Round(FramesPerSecond));
+        n = Append(n, " FPS  ");
+        n = Write(n, (int)FrameMilliseconds);
+        line[n++] = '.';
+        n = Write(n, (int)(FrameMilliseconds * 10f) % 10);
+        n = Append(n, " ms");
+        DrawChars(font, line.AsSpan(0, n), left, scale, FramesPerSecond >= 55f ? Good : Poor);
+
+        left.Y += lineHeight;
+        var w = DrawChars(font, line.AsSpan(0, Write(0, triangles)), left, scale, Ink);
+        font.DrawLine(trianglesWord, left + new Vector2(w + TextSize * 0.4f, 0f), TextSize, Ink);
+
+        left.Y += lineHeight;
+        w = DrawChars(font, line.AsSpan(0, Write(0, drawCalls)), left, scale, Ink);
+        font.DrawLine(callsWord, left + new Vector2(w + TextSize * 0.4f, 0f), TextSize, Ink);
+        UiAtlas.ReleaseShapes();
+    }
+
+    private int Write(int at, int value)
+    {
+        value.TryFormat(line.AsSpan(at), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        return at + written;
+    }
+
+    private int Append(int at, string text)
+    {
+        text.AsSpan().CopyTo(line.AsSpan(at));
+        return at + text.Length;
+    }
+
+    /// <summary>Draws single-unit characters; returns the width drawn.</summary>
+    private static float DrawChars(GameFont font, ReadOnlySpan<char> chars, Vector2 at, float scale, Color color)
+    {
+        var x = at.X;
+        foreach (var c in chars)
+        {
+            if (font.TryGetGlyph(c, out var g))
+            {
+                font.DrawGlyph(g, new Vector2(x, at.Y), scale, color);
+                x += g.Advance * scale;
+            }
+            else
+            {
+                x += TextSize * 0.5f;
+            }
+        }
+        return x - at.X;
+    }
+}
