@@ -42,6 +42,12 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"Blockisle: {e.Message}");
             return 1;
         }
+        // Checked before the window opens too: raylib would crash on a bad font with no message.
+        if (GameFont.Check(assets) is { } fontProblem)
+        {
+            Console.Error.WriteLine($"Blockisle: {fontProblem}");
+            return 1;
+        }
 
         // No multisampling: on a software GL it halves the frame rate, and the flat low-poly faces do without it.
         var flags = ConfigFlags.ResizableWindow;
@@ -70,6 +76,14 @@ public sealed class DesktopApp(DesktopOptions options)
             SystemLanguage = SystemLanguageProbe.Read(),
             Browser = new DesktopBrowser(line => Console.Error.WriteLine($"Blockisle: {line}")),
         });
+        // What the engine refused while starting (a damaged sound, say) is worth a line even without --log.
+        foreach (var line in engine.Log.Entries)
+        {
+            if (line.Level != LogLevel.Info)
+            {
+                Console.Error.WriteLine($"Blockisle: {line.Text}");
+            }
+        }
         if (options.Log)
         {
             engine.Log.ForcedOn = true;

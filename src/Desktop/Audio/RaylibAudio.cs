@@ -142,7 +142,8 @@ public sealed class RaylibAudio : IAudioBackend
             return sound.FrameCount > 0;
         }
         var path = assets?.Resolve($"{AudioSystem.Folder}/{clip.Name}.wav");
-        sound = path is not null && File.Exists(path) ? Raylib.LoadSound(path) : default;
+        // A clip of length 0 has no file or a damaged one: it is never handed to the sound loader.
+        sound = clip.Length > 0f && path is not null && File.Exists(path) ? Raylib.LoadSound(path) : default;
         sounds[clip] = sound;
         return sound.FrameCount > 0;
     }

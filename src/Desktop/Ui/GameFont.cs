@@ -75,6 +75,23 @@ public sealed class GameFont : IGlyphMetrics
 
 
 
+    /// <summary>
+    /// Null when the game font is there and sound, otherwise one line that says what is wrong; the
+    /// desktop asks before any window opens, since a bad font handed to raylib crashes it natively.
+    /// </summary>
+    public static string? Check(AssetStore assets)
+    {
+        try
+        {
+            using var data = FontFile.Read(assets);
+            return FontCheck.Problem(data.Bytes) is { } problem ? $"the font {FontPath} cannot be used: {problem}" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OverflowException)
+        {
+            return $"the font {FontPath} cannot be read: {e.Message}";
+        }
+    }
+
     public bool TryGetGlyph(int codePoint, out Glyph glyph)
     {
         if (glyphs.TryGetValue(codePoint, out glyph))
@@ -113,11 +130,26 @@ public sealed class GameFont : IGlyphMetrics
         {
             return false;
         }
+        var asked = new List<int>(missing);
         codePoints.UnionWith(missing);
         missing.Clear();
-        using (var data = FontFile.Read(assets))
+        try
         {
+            using var data = FontFile.Read(assets);
+            // Checked again: the file may have changed since start, and raylib trusts it.
+            if (FontCheck.Problem(data.Bytes) is { } problem)
+            {
+                throw new InvalidDataException(problem);
+            }
             Build(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Keep the glyphs there are; asking again every frame would only fail again.
+            codePoints.ExceptWith(asked);
+            absent.UnionWith(asked);
+            Console.Error.WriteLine($"Blockisle: the font could not be read again for new characters: {e.Message}");
+            return false;
         }
         return true;
     }

@@ -5,6 +5,12 @@ namespace Blockisle.Desktop.Ui;
 /// <summary>Reads which code points a TrueType/OpenType font maps to a glyph (its cmap formats 4 and 12).</summary>
 public static class TrueTypeCmap
 {
+    private const int MaxCodePoint = 0x10FFFF;
+
+    /// <summary>
+    /// The mapped code points. A damaged table throws <see cref="ArgumentOutOfRangeException"/> (a
+    /// read past the end) or <see cref="InvalidDataException"/>; <see cref="FontCheck"/> catches both.
+    /// </summary>
     public static HashSet<int> CodePoints(ReadOnlySpan<byte> font)
     {
         var result = new HashSet<int>();
@@ -44,6 +50,11 @@ public static class TrueTypeCmap
                     var start = (int)BinaryPrimitives.ReadUInt32BigEndian(grp);
                     var end = (int)BinaryPrimitives.ReadUInt32BigEndian(grp[4..]);
                     var glyph = BinaryPrimitives.ReadUInt32BigEndian(grp[8..]);
+                    if (start < 0 || end > MaxCodePoint || start > end)
+                    {
+                        // Beyond Unicode: a damaged group, which would otherwise run for billions of steps.
+                        throw new InvalidDataException("a cmap group lies outside Unicode");
+                    }
                     for (var cp = start; cp <= end; cp++)
                     {
                         if (glyph + (uint)(cp - start) != 0)

@@ -34,9 +34,24 @@ public sealed class UiAtlas
             {
                 continue;
             }
+            string? problem;
+            try
+            {
+                problem = PictureCheck.Problem(File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"Blockisle: picture {p.Name} skipped: {problem}");
+                continue;
+            }
             var image = Raylib.LoadImage(path);
             if (image.Width == 0)
             {
+                Console.Error.WriteLine($"Blockisle: picture {p.Name} skipped: it could not be decoded");
                 continue;
             }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Blockisle.Engine;
 
 /// <summary>
@@ -26,7 +24,9 @@ public sealed class AudioSystem
             foreach (var file in files)
             {
                 var name = Path.GetFileNameWithoutExtension(file);
-                clips[name] = new AudioClip(name, ReadWavLength(file));
+                // Through the store's check, so a link out of the folder is not read.
+                var real = engine.Assets.Resolve($"{Folder}/{name}.wav");
+                clips[name] = new AudioClip(name, real is null ? 0f : ReadLength(real, engine.Log));
             }
         }
     }
@@ -79,35 +79,21 @@ public sealed class AudioSystem
         }
     }
 
-    private static float ReadWavLength(string file)
+    /// <summary>A clip's length; 0 (a silent clip, never handed to the device) for a file that is damaged or unreadable, with one log line.</summary>
+    private static float ReadLength(string file, EngineLog log)
     {
         try
         {
-            var data = File.ReadAllBytes(file);
-            if (data.Length < 44 || data[0] != 'R' || data[8] != 'W')
+            if (WavFile.TryReadLength(File.ReadAllBytes(file), out var seconds, out var problem))
             {
-                return 0f;
+                return seconds;
             }
-            var byteRate = 0;
-            for (var at = 12; at + 8 <= data.Length;)
-            {
-                var id = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(at));
-                var size = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(at + 4));
-                if (id == 0x20746D66)
-                {
-                    byteRate = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(at + 16));
-                }
-                else if (id == 0x61746164 && byteRate > 0)
-                {
-                    return size / (float)byteRate;
-                }
-                at += 8 + size + (size & 1);
-            }
-            return 0f;
+            log.Warning($"Sound {Path.GetFileName(file)} skipped: {problem}; that clip stays silent");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return 0f;
+            log.Warning($"Sound {Path.GetFileName(file)} skipped: {e.Message}; that clip stays silent");
         }
+        return 0f;
     }
 }

@@ -3,9 +3,17 @@ namespace Blockisle.Engine;
 /// <summary>Read-only access to files under the game's <c>assets/</c> folder, by relative path.</summary>
 public sealed class AssetStore
 {
+    /// <summary>Symbolic links followed in one path before it is refused, as the operating system limits them.</summary>
+    private const int MaxLinks = 40;
+
+    private string? realRoot;
+
     public AssetStore(string root) => Root = Path.GetFullPath(root);
 
     public string Root { get; }
+
+    /// <summary>The assets folder with every symbolic link on its way followed.</summary>
+    private string RealRoot => realRoot ??= RealPath(Root) ?? Root;
 
     /// <summary>Finds <c>assets/</c> beside the program or in a folder above it (a source checkout).</summary>
     public static AssetStore Locate()
@@ -21,16 +29,67 @@ public sealed class AssetStore
         throw new DirectoryNotFoundException("The assets folder was not found beside the program or above it.");
     }
 
-    /// <summary>The full path of an asset, or null when the path would leave the assets folder.</summary>
+    /// <summary>
+    /// The real full path of an asset, or null when the path would leave the assets folder. The
+    /// check is made on the real path, every symbolic link followed, so a link inside the folder
+    /// cannot lead outside it; a path with a NUL character is no path at all.
+    /// </summary>
     public string? Resolve(string relativePath)
     {
-        if (string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath))
+        if (string.IsNullOrWhiteSpace(relativePath) || relativePath.Contains('\0') || Path.IsPathRooted(relativePath))
         {
             return null;
         }
-        var full = Path.GetFullPath(Path.Combine(Root, relativePath));
-        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+        var real = RealPath(Path.GetFullPath(Path.Combine(RealRoot, relativePath)));
+        if (real is null)
+        {
+            return null;
+        }
+        var root = RealRoot;
+        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return real.StartsWith(rootWithSep, StringComparison.Ordinal) ? real : null;
+    }
+
+    /// <summary>
+    /// <paramref name="full"/> with every symbolic link along it followed; the part after the first
+    /// name that does not exist is kept as written. Null for a loop of links or an unreadable link.
+    /// </summary>
+    private static string? RealPath(string full, int depth = 0)
+    {
+        if (depth > MaxLinks)
+        {
+            return null;
+        }
+        var root = Path.GetPathRoot(full) ?? string.Empty;
+        var parts = full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        var current = root;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var next = Path.Combine(current, parts[i]);
+            try
+            {
+                FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+                if (!info.Exists)
+                {
+                    return Path.Combine([next, .. parts[(i + 1)..]]);
+                }
+                if (info.LinkTarget is { } target)
+                {
+                    // A relative target is relative to the folder holding the link, which is already real.
+                    next = RealPath(Path.GetFullPath(target, current), depth + 1);
+                    if (next is null)
+                    {
+                        return null;
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            current = next;
+        }
+        return current;
     }
 
     public bool Exists(string relativePath) => Resolve(relativePath) is { } p && File.Exists(p);

@@ -48,4 +48,45 @@ public sealed class AssetStoreTests : IDisposable
         var absolute = Path.Combine(top, "assets", "privacy", "list.txt");
         Assert.Null(assets.TryLoadText(absolute));
     }
+
+    [Fact]
+    public void A_symbolic_link_inside_the_folder_that_leads_outside_it_is_refused()
+    {
+        var root = Path.Combine(top, "assets");
+        File.CreateSymbolicLink(Path.Combine(root, "privacy", "leak.txt"), Path.Combine(top, "outside.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(root, "other"), Path.Combine(top, "assets-other"));
+        File.CreateSymbolicLink(Path.Combine(root, "relative.txt"), "../outside.txt");
+        File.CreateSymbolicLink(Path.Combine(root, "inside.txt"), "privacy/list.txt");
+
+        foreach (var path in new[] { "privacy/leak.txt", "other/secret.txt", "relative.txt" })
+        {
+            Assert.Null(assets.Resolve(path));
+            Assert.Null(assets.TryLoadText(path));
+            Assert.False(assets.Exists(path));
+        }
+        Assert.Equal("隐私", assets.TryLoadText("inside.txt"));
+    }
+
+    [Fact]
+    public void A_path_through_a_linked_assets_folder_still_loads()
+    {
+        var link = Path.Combine(top, "linked-assets");
+        Directory.CreateSymbolicLink(link, Path.Combine(top, "assets"));
+        var linked = new AssetStore(link);
+
+        Assert.Equal("隐私", linked.TryLoadText("privacy/list.txt"));
+        Assert.Null(linked.TryLoadText("../outside.txt"));
+    }
+
+    [Theory]
+    [InlineData("privacy/list.txt\0")]
+    [InlineData("\0")]
+    [InlineData("pri\0vacy/list.txt")]
+    public void A_path_with_a_nul_character_is_simply_not_found(string path)
+    {
+        Assert.Null(assets.Resolve(path));
+        Assert.False(assets.Exists(path));
+        Assert.Null(assets.TryLoadText(path));
+        Assert.Null(assets.TryLoadBytes(path));
+    }
 }
