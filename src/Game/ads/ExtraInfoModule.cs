@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Pelio;
 
 /// <summary>
 /// The privacy information panel: a list of three privacy texts and a page that shows the chosen
@@ -14,6 +15,9 @@ public sealed class ExtraInfoModule : Component
     public Button? btnCloseShowInfoPanel;
     public Text? txtContent;
     public Scrollbar? sbContentScrollbar;
+
+    /// <summary>The page's text when a list cannot be loaded, in the current language.</summary>
+    public LocalText? missingText;
     private SceneObject? extraInfoPanel;
     private SceneObject? showInfoPanel;
 
@@ -73,7 +77,7 @@ public sealed class ExtraInfoModule : Component
         {
             // The page still opens, saying plainly that its text is not there.
             Engine.Log.Error($"Privacy text missing: {TextFolder}{resource}.txt");
-            SetContentString(MissingText);
+            SetContentString(missingText is null ? MissingText : Localization.Pick(missingText));
         }
         extraInfoPanel?.SetActive(false);
         showInfoPanel?.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Blockisle.Engine;
+using Pelio;
 
 /// <summary>
 /// The chain of missions. A mission action counts only when its number is the current mission's
@@ -15,10 +16,11 @@ public sealed class MissionManager : Component
 
     public int currentMission;
     public Text? textMission;
-    public List<string> missionDescription = [];
-    public string missionCompleteDescr = "";
+    public List<LocalText> missionDescription = [];
+    public LocalText? missionCompleteDescr;
     private List<int> missionCount = [];
     public List<int> missionNeedCount = [];
+    private LocalTranslate? translate;
 
     static MissionManager() => SharedState.Join(ResetShared);
 
@@ -77,7 +79,7 @@ public sealed class MissionManager : Component
     {
         if (textMission is not null && currentMission >= 0 && currentMission < missionDescription.Count)
         {
-            textMission.Content = missionDescription[currentMission];
+            Show(missionDescription[currentMission]);
         }
     }
 
@@ -90,12 +92,23 @@ public sealed class MissionManager : Component
     /// <summary>Shows the completion line for 3 s, then the current mission's text.</summary>
     public IEnumerator CheckMissions()
     {
-        if (textMission is not null)
+        if (missionCompleteDescr is not null)
         {
-            textMission.Content = missionCompleteDescr;
+            Show(missionCompleteDescr);
         }
         yield return new WaitSeconds(CompletionLineSeconds);
         UpdateGUI();
+    }
+
+    // The mission text follows the language, also when it is switched while a text is shown.
+    private void Show(LocalText text)
+    {
+        if (textMission is null)
+        {
+            return;
+        }
+        translate ??= textMission.GetComponent<LocalTranslate>() ?? textMission.Owner.AddComponent<LocalTranslate>();
+        translate.Set(text);
     }
 
     private static readonly string[] ActionLines = Lines("MissionAction = ");

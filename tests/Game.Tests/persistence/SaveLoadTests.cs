@@ -92,7 +92,7 @@ public class SaveLoadTests
         Assert.Equal(7, LandscapeSystem.amountBlocks[Slots.Stone]);
         Assert.False(Saver(host).lockWeapon[2]!.ActiveSelf);
         Assert.Equal(3, MissionManager.Instance!.currentMission);
-        Assert.Equal(MissionManager.Instance.missionDescription[3], MissionManager.Instance.textMission!.Content);
+        Assert.Equal(MissionManager.Instance.missionDescription[3].English, MissionManager.Instance.textMission!.Content);
         Assert.Equal(0, LandscapeSystem.saveCur);
         Assert.False(Saver(host).tutorial!.ActiveSelf);
     }

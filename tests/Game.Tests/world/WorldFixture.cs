@@ -134,10 +134,12 @@ internal sealed class WorldFixture
             f.Missions.missionNeedCount.AddRange(targets);
             for (var i = 0; i <= 10; i++)
             {
-                f.Missions.missionDescription.Add($"mission {i}");
+                f.Missions.missionDescription.Add(Same($"mission {i}"));
             }
-            f.Missions.missionCompleteDescr = "done!";
+            f.Missions.missionCompleteDescr = Same("done!");
             extra?.Invoke(engine, f);
         }
     }
+
+    private static LocalText Same(string text) => new(text, text, text, text, text, text, text);
 }

@@ -12,9 +12,6 @@ public static class AdFrontContent
     /// <summary>The scene-object name the host addresses its answers to.</summary>
     public const string ObjectName = "AdEmpty";
 
-    public const string LoopDialogText = "Enjoying the island? Watch a short video to support the game.";
-    public const string MissionCompleteText = "Mission complete!";
-
     /// <summary>Above the game's own screens and below the privacy panel.</summary>
     public const int SortOrder = 80;
 
@@ -38,10 +35,10 @@ public static class AdFrontContent
     {
         var dialog = UiKit.Modal(engine, "RewardDialog", panel);
         UiKit.Panel(engine, "Window", dialog, UiKit.Centre, Vector2.Zero, new Vector2(640f, 360f), outline: UiTheme.Amber);
-        UiKit.Label(engine, "Title", dialog, UiKit.Centre, new Vector2(0f, -130f), new Vector2(580f, 44f), "Free reward", 30f, UiTheme.Amber);
+        UiKit.Label(engine, "Title", dialog, UiKit.Centre, new Vector2(0f, -130f), new Vector2(580f, 44f), FrontTexts.FreeReward, 30f, UiTheme.Amber);
         UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -30f), new Vector2(560f, 130f), "").Wrap = true;
-        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 110f), new Vector2(250f, 66f), "No thanks", ButtonStyle.Secondary);
-        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 110f), new Vector2(250f, 66f), "Watch video");
+        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 110f), new Vector2(250f, 66f), FrontTexts.NoThanks, ButtonStyle.Secondary);
+        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 110f), new Vector2(250f, 66f), FrontTexts.WatchVideo);
         dialog.SetActive(false);
     }
 
@@ -49,9 +46,9 @@ public static class AdFrontContent
     {
         var dialog = UiKit.Modal(engine, "LoopDialog", panel);
         UiKit.Panel(engine, "Window", dialog, UiKit.Centre, Vector2.Zero, new Vector2(640f, 320f), outline: UiTheme.Amber);
-        UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -50f), new Vector2(560f, 130f), LoopDialogText).Wrap = true;
-        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 90f), new Vector2(250f, 66f), "Not now", ButtonStyle.Secondary);
-        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 90f), new Vector2(250f, 66f), "Watch");
+        UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -50f), new Vector2(560f, 130f), FrontTexts.LoopDialog).Wrap = true;
+        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 90f), new Vector2(250f, 66f), FrontTexts.NotNow, ButtonStyle.Secondary);
+        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 90f), new Vector2(250f, 66f), FrontTexts.Watch);
         dialog.SetActive(false);
     }
 
@@ -59,8 +56,8 @@ public static class AdFrontContent
     {
         // Its top edge 62 units down: the mission text's line sits above it.
         var notice = UiKit.Panel(engine, "MissionCom", panel, UiKit.Top, new Vector2(0f, 62f), new Vector2(560f, 96f), outline: UiTheme.Grass).Owner;
-        UiKit.Label(engine, "Text", notice, UiKit.Centre, new Vector2(-30f, 0f), new Vector2(440f, 80f), MissionCompleteText, 36f, UiTheme.Grass);
-        UiKit.Button(engine, "Button_Close", notice, UiKit.Right, new Vector2(-16f, 0f), new Vector2(56f, 56f), "X", ButtonStyle.Secondary);
+        UiKit.Label(engine, "Text", notice, UiKit.Centre, new Vector2(-30f, 0f), new Vector2(440f, 80f), FrontTexts.MissionComplete, 36f, UiTheme.Grass);
+        UiKit.Button(engine, "Button_Close", notice, UiKit.Right, new Vector2(-16f, 0f), new Vector2(56f, 56f), "×", ButtonStyle.Secondary);
         notice.SetActive(false);
         return notice;
     }

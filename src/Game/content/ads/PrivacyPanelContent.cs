@@ -11,11 +11,11 @@ public static class PrivacyPanelContent
     /// <summary>Above the ad front's dialogs: it is opened on purpose and closed before play goes on.</summary>
     public const int SortOrder = 90;
 
-    private static readonly (string Name, string Label)[] ListButtons =
+    private static readonly (string Name, LocalText Label)[] ListButtons =
     [
-        ("btnPermissionList", "Permissions used"),
-        ("btnPersonalInfo", "Personal information collected"),
-        ("btnInfoList", "Information shared with third parties"),
+        ("btnPermissionList", FrontTexts.Permissions),
+        ("btnPersonalInfo", FrontTexts.PersonalInfo),
+        ("btnInfoList", FrontTexts.SharedInfo),
     ];
 
     public static ExtraInfoModule Build(GameEngine engine)
@@ -24,13 +24,13 @@ public static class PrivacyPanelContent
 
         var list = UiKit.Modal(engine, "ExtraInfoPanel", root);
         UiKit.Panel(engine, "Window", list, UiKit.Centre, Vector2.Zero, new Vector2(680f, 480f), outline: UiTheme.Amber);
-        UiKit.Label(engine, "Title", list, UiKit.Centre, new Vector2(0f, -180f), new Vector2(600f, 50f), "Privacy information", 36f, UiTheme.Amber);
+        UiKit.Label(engine, "Title", list, UiKit.Centre, new Vector2(0f, -180f), new Vector2(600f, 50f), FrontTexts.PrivacyTitle, 36f, UiTheme.Amber);
         for (var i = 0; i < ListButtons.Length; i++)
         {
             var (name, label) = ListButtons[i];
             UiKit.Button(engine, name, list, UiKit.Centre, new Vector2(0f, -90f + i * 86f), new Vector2(560f, 68f), label, ButtonStyle.Secondary);
         }
-        var closeList = UiKit.Button(engine, "btnClose", list, UiKit.Centre, new Vector2(0f, 180f), new Vector2(220f, 60f), "Close");
+        var closeList = UiKit.Button(engine, "btnClose", list, UiKit.Centre, new Vector2(0f, 180f), new Vector2(220f, 60f), FrontTexts.Close);
         list.SetActive(false);
 
         var page = UiKit.Modal(engine, "ShowInfoPanel", root);
@@ -50,7 +50,7 @@ public static class PrivacyPanelContent
         UiKit.Paint(handle, UiTheme.Amber, 9f);
         scrollbar.HandleRect = handle.GetComponent<UiRect>();
         scroll.VerticalScrollbar = scrollbar;
-        var closePage = UiKit.Button(engine, "btnBack", page, UiKit.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), "Back");
+        var closePage = UiKit.Button(engine, "btnBack", page, UiKit.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), FrontTexts.Back);
         page.SetActive(false);
 
         var panel = root.AddComponent<ExtraInfoModule>();
@@ -58,7 +58,8 @@ public static class PrivacyPanelContent
         panel.btnCloseShowInfoPanel = closePage;
         panel.txtContent = text;
         panel.sbContentScrollbar = scrollbar;
-        engine.Ui.Texts.Add(ExtraInfoModule.MissingText);
+        panel.missingText = FrontTexts.TextMissing;
+        engine.Ui.Texts.AddRange(FrontTexts.TextMissing.All());
         return panel;
     }
 }

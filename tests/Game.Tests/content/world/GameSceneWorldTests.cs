@@ -66,7 +66,7 @@ public class GameSceneWorldTests
         var missions = MissionManager.Instance!;
         Assert.Equal(11, missions.missionDescription.Count);
         Assert.Equal(10, missions.missionNeedCount.Count);
-        Assert.Equal(MissionContent.Descriptions[0], missions.textMission!.Content);
+        Assert.Equal(MissionContent.Descriptions[0].English, missions.textMission!.Content);
         Assert.NotNull(AdEmpty.Instance!.missionCom);
 
         var music = world.GetComponent<AudioSource>()!;
@@ -180,9 +180,9 @@ public class GameSceneWorldTests
         Assert.Equal("2", world.numText!.Content);
         Assert.Equal(1, missions.currentMission);
         Assert.True(notice.ActiveInHierarchy);
-        Assert.Equal(MissionContent.CompletionLine, missions.textMission!.Content);
+        Assert.Equal(MissionContent.CompletionLine.English, missions.textMission!.Content);
         host.StepSeconds(3.1f);
-        Assert.Equal(MissionContent.Descriptions[1], missions.textMission.Content);
+        Assert.Equal(MissionContent.Descriptions[1].English, missions.textMission.Content);
     }
 
     [Fact]

@@ -1,0 +1,56 @@
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Pelio;
+
+namespace Blockisle.Game.Tests.Menus;
+
+public class ShownTextTests
+{
+    private static List<Text> AllTexts(HeadlessHost host)
+    {
+        var roots = new List<SceneObject>();
+        host.Engine.Objects.Roots(roots);
+        var texts = new List<Text>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(texts, includeInactive: true);
+        }
+        return texts;
+    }
+
+    private static string PathOf(SceneObject o) => o.Parent is { } p ? PathOf(p) + "/" + o.Name : o.Name;
+
+    [Theory]
+    [InlineData(GameScenes.StartScreen)]
+    [InlineData(GameScenes.TitleMenu)]
+    [InlineData(GameScenes.Game)]
+    public void Every_worded_text_of_a_scene_follows_the_language(string scene)
+    {
+        var host = new HeadlessHost(setup: GameScenes.Register);
+        host.LoadScene(scene);
+        host.Step();
+
+        // Texts that code fills in later (counts, the clock, progress) start empty or as numbers.
+        var untranslated = AllTexts(host)
+            .Where(t => t.Content.Any(char.IsLetter) && t.GetComponent<LocalTranslate>() is null)
+            .Select(t => $"{PathOf(t.Owner)}: \"{t.Content}\"")
+            .ToList();
+
+        Assert.True(untranslated.Count == 0, string.Join("\n", untranslated));
+    }
+
+    [Fact]
+    public void A_switch_in_the_game_rewrites_the_mission_text_and_hidden_screens_show_the_new_language()
+    {
+        var host = new HeadlessHost(setup: GameScenes.Register);
+        host.LoadScene(GameScenes.Game);
+        host.Step();
+
+        Localization.Instance!.ChangeLanguage(SystemLanguage.German);
+
+        Assert.Equal(MissionContent.Descriptions[0].German, MissionManager.Instance!.textMission!.Content);
+        var dialog = AdEmpty.Instance!.Owner.Find(AdEmpty.LoopDialogPath)!;
+        dialog.SetActive(true);
+        Assert.Equal(FrontTexts.LoopDialog.German, dialog.Find("Text_Dialog")!.GetComponent<Text>()!.Content);
+    }
+}
