@@ -97,7 +97,8 @@ internal sealed class CreatureWorld
             w.Missions.missionNeedCount.AddRange([9, 9, 9, 9, 9, 99, 9, 9, 9, 9]);
             for (var i = 0; i <= 10; i++)
             {
-                w.Missions.missionDescription.Add($"mission {i}");
+                var line = $"mission {i}";
+                w.Missions.missionDescription.Add(new LocalText(line, line, line, line, line, line, line));
             }
 
             extra?.Invoke(engine, w);
