@@ -11,5 +11,6 @@ public static class Benchmarks
         ["render"] = RenderBenchmark.Run,
         ["island"] = IslandBenchmark.Run,
         ["game"] = GameBenchmark.Run,
+        ["creatures"] = CreaturesBenchmark.Run,
     };
 }

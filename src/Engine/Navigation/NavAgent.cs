@@ -10,7 +10,7 @@ namespace Blockisle.Engine;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> corners = [];
+    private readonly List<Vector3> corners = new(32);
     private Vector3 destination;
     private int cornerIndex;
     private int pathVersion;

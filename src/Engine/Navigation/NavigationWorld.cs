@@ -36,6 +36,12 @@ public sealed class NavigationWorld
     /// <summary>How many cells around an unreachable destination the nearest reachable cell is looked for.</summary>
     private const int MaxGoalRing = 96;
 
+    /// <summary>Paths handed to agents so far, straight walks and searched ones alike.</summary>
+    public long PathsFound { get; private set; }
+
+    /// <summary>Searches finished so far (straight walks need none).</summary>
+    public long SearchesRun { get; private set; }
+
     /// <summary>Searches waiting or running.</summary>
     public int PendingSearches => queue.Count - queueHead + (searching is not null ? 1 : 0);
 
@@ -176,6 +182,7 @@ public sealed class NavigationWorld
             path.Add(Ground(grid, from));
             path.Add(Ground(grid, to));
             agent.AcceptPath(path, complete: true);
+            PathsFound++;
             return true;
         }
         agent.PathPending = true;
@@ -258,6 +265,8 @@ public sealed class NavigationWorld
         var complete = search.ReachedGoal && searchReachesTarget;
         BuildCorners(grid, agent, complete);
         agent.AcceptPath(path, complete);
+        PathsFound++;
+        SearchesRun++;
         // The target moved on while we searched: look again from where the agent now is.
         var now = agent.Destination;
         if (MathF.Abs(now.X - searchTarget.X) >= grid.CellSize || MathF.Abs(now.Z - searchTarget.Z) >= grid.CellSize)
