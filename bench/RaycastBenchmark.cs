@@ -45,7 +45,7 @@ public static class RaycastBenchmark
             var z = MathF.Round(c.Z + rng.Next(-6, 7));
             var y = MathF.Round(field.HeightAt(x, z)) + rng.Next(0, 3);
             var block = engine.CreateObject("Block");
-            block.Tag = "Block";
+            block.Tag = Tags.Block;
             block.Transform.Position = new Vector3(x, y + 0.5f, z);
             block.AddComponent<BoxCollider>();
             placed++;

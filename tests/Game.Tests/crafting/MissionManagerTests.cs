@@ -11,13 +11,13 @@ public class MissionManagerTests
         var f = new WorldFixture();
         var m = f.Missions;
         Assert.Equal("mission 0", f.MissionText.Content);
-        m.MissionAction(0);
-        m.MissionAction(0);
+        m.MissionAction(MissionActions.BreakWood);
+        m.MissionAction(MissionActions.BreakWood);
         Assert.Equal(0, m.currentMission);
         Assert.Equal(2, m.CountOf(0));
         Assert.False(f.MissionNotice.ActiveSelf);
 
-        m.MissionAction(0);
+        m.MissionAction(MissionActions.BreakWood);
         Assert.Equal(1, m.currentMission);
         Assert.True(f.MissionNotice.ActiveSelf);
         Assert.Equal("done!", f.MissionText.Content);
@@ -47,7 +47,7 @@ public class MissionManagerTests
     {
         var f = new WorldFixture();
         f.Missions.LoadCurrentMission(9);
-        f.Missions.MissionAction(9);
+        f.Missions.MissionAction(MissionActions.PlaceBed);
         f.Host.StepSeconds(3.2f);
         Assert.Equal(10, f.Missions.currentMission);
         Assert.Equal("mission 10", f.MissionText.Content);
@@ -63,7 +63,7 @@ public class MissionManagerTests
     public void A_target_of_zero_completes_the_mission_at_its_first_action()
     {
         var f = new WorldFixture(missionTargets: [0, 1, 1, 1, 1, 1, 1, 1, 1, 1]);
-        f.Missions.MissionAction(0);
+        f.Missions.MissionAction(MissionActions.BreakWood);
         Assert.Equal(1, f.Missions.currentMission);
         Assert.True(f.Host.Log.Contains("任务完成!=0"));
     }

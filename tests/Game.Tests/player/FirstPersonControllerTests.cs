@@ -156,7 +156,7 @@ public class FirstPersonControllerTests
             for (var y = 0; y < blocksHigh; y++)
             {
                 var block = engine.CreateObject("Block");
-                block.Tag = "Block";
+                block.Tag = Tags.Block;
                 block.Transform.Position = new Vector3(0f, groundAtBlock + 0.5f + y, 3f);
                 block.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 1f);
             }
@@ -189,7 +189,7 @@ public class FirstPersonControllerTests
         var world = PlayerWorld.Create(extra: engine =>
         {
             var block = engine.CreateObject("Block");
-            block.Tag = "Block";
+            block.Tag = Tags.Block;
             block.Transform.Position = new Vector3(0f, PlayerWorld.Height(0f, 3f) + 0.5f, 3f);
             block.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 1f);
         });

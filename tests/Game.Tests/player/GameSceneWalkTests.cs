@@ -13,7 +13,7 @@ public class GameSceneWalkTests
         var host = new HeadlessHost(setup: GameScenes.Register);
         host.LoadScene(GameScenes.Game);
         host.StepSeconds(0.5f);
-        var player = host.FindWithTag("Player")!;
+        var player = host.FindWithTag(Tags.Player)!;
         Assert.NotNull(player.GetChild(0).GetComponent<Camera>());
         Assert.NotNull(player.GetChild(0).GetChild(0).GetComponent<AnimationState>());
         var controller = player.GetComponent<FirstPersonController>()!;

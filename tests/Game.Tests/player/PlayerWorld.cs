@@ -54,7 +54,7 @@ internal sealed class PlayerWorld
                 }
             }
             var ground = engine.CreateObject("Ground");
-            ground.Tag = "Map";
+            ground.Tag = Tags.Map;
             world.Ground = ground.AddComponent<TerrainCollider>();
             world.Ground.HeightField = field;
             world.Player = PlayerBuilder.Build(engine, new Vector3(0f, Height(0f, 0f), 0f)).Body;

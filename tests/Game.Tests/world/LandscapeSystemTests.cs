@@ -10,7 +10,7 @@ public class LandscapeSystemTests
     [Fact]
     public void A_new_game_scene_starts_with_two_water_the_starting_hammer_and_an_empty_record()
     {
-        LandscapeSystem.amountBlocks[0] = 40;
+        LandscapeSystem.amountBlocks[Slots.Wood] = 40;
         LandscapeSystem.saveCur = 9;
         var f = new WorldFixture();
         Assert.Equal([0, 0, 0, 0, 0, 2, 0, 0, 0], LandscapeSystem.amountBlocks);
@@ -19,10 +19,10 @@ public class LandscapeSystemTests
         Assert.Equal(0, f.World.CurrentWeapon);
         Assert.Equal(0f, f.World.CurrentDamage);
 
-        LandscapeSystem.amountBlocks[1] = 7;
+        LandscapeSystem.amountBlocks[Slots.Stone] = 7;
         f.Host.LoadScene("World");
-        Assert.Equal(0, LandscapeSystem.amountBlocks[1]);
-        Assert.Equal(2, LandscapeSystem.amountBlocks[5]);
+        Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Stone]);
+        Assert.Equal(2, LandscapeSystem.amountBlocks[Slots.Water]);
     }
 
     [Theory]
@@ -61,11 +61,11 @@ public class LandscapeSystemTests
         f.Host.Step();
         Assert.Equal(6f, block.GetComponent<BlockManager>()!.Health);
 
-        LandscapeSystem.amountBlocks[1] = 1;
-        f.World.ChoiceBlock(1);
+        LandscapeSystem.amountBlocks[Slots.Stone] = 1;
+        f.World.ChoiceBlock(BlockNumbers.Stone);
         f.World.CreateBlock();
         Assert.Equal(1, LandscapeSystem.saveCur);
-        Assert.Equal(0, LandscapeSystem.amountBlocks[1]);
+        Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Stone]);
     }
 
     [Theory]
@@ -77,11 +77,11 @@ public class LandscapeSystemTests
         f.Look(new Vector3(0.3f, 1.2f, 0f), Vector3.UnitZ);
         f.PlaceBlock(BlockType.STONE, new Vector3(0f, 1f, distance + 0.5f));
         f.Host.Step();
-        LandscapeSystem.amountBlocks[0] = 1;
-        f.World.ChoiceBlock(0);
+        LandscapeSystem.amountBlocks[Slots.Wood] = 1;
+        f.World.ChoiceBlock(BlockNumbers.Wood);
         f.World.CreateBlock();
         Assert.Equal(placed ? 1 : 0, LandscapeSystem.saveCur);
-        Assert.Equal(placed ? 0 : 1, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(placed ? 0 : 1, LandscapeSystem.amountBlocks[Slots.Wood]);
     }
 
     public static TheoryData<Vector3, Vector3, Vector3, Vector3> Cells => new()
@@ -104,8 +104,8 @@ public class LandscapeSystemTests
         f.Look(eye, look);
         f.PlaceBlock(BlockType.STONE, existing);
         f.Host.Step();
-        LandscapeSystem.amountBlocks[0] = 1;
-        f.World.ChoiceBlock(0);
+        LandscapeSystem.amountBlocks[Slots.Wood] = 1;
+        f.World.ChoiceBlock(BlockNumbers.Wood);
         f.World.CreateBlock();
         Assert.Equal(1, LandscapeSystem.saveCur);
         Assert.Equal(expected, LandscapeSystem.posBlocks[0]);
@@ -117,7 +117,7 @@ public class LandscapeSystemTests
     {
         var f = new WorldFixture();
         f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
-        f.World.ChoiceBlock(1);
+        f.World.ChoiceBlock(BlockNumbers.Stone);
         f.World.CreateBlock();
         f.Host.Step();
         Assert.Equal(0, LandscapeSystem.saveCur);
@@ -130,8 +130,8 @@ public class LandscapeSystemTests
     {
         var f = new WorldFixture();
         f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
-        LandscapeSystem.amountBlocks[0] = 3;
-        f.World.ChoiceBlock(5);
+        LandscapeSystem.amountBlocks[Slots.Wood] = 3;
+        f.World.ChoiceBlock(BlockNumbers.Bed);
         Assert.Equal("", f.CountText.Content);
         f.World.CreateBlock();
         f.Host.Step();
@@ -148,8 +148,8 @@ public class LandscapeSystemTests
     public void The_seventh_placement_since_the_scene_started_sends_action_four_and_the_sixth_does_not()
     {
         var f = new WorldFixture();
-        LandscapeSystem.amountBlocks[0] = 20;
-        f.World.ChoiceBlock(0);
+        LandscapeSystem.amountBlocks[Slots.Wood] = 20;
+        f.World.ChoiceBlock(BlockNumbers.Wood);
         for (var i = 0; i < 8; i++)
         {
             f.Look(new Vector3(i * 3f + 0.3f, 1.5f, 0.3f), Down);
@@ -157,7 +157,7 @@ public class LandscapeSystemTests
             Assert.Equal(i >= 6 ? i - 5 : 0, f.Count("MissionAction = 4"));
         }
         Assert.Equal(8, LandscapeSystem.saveCur);
-        Assert.Equal(12, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(12, LandscapeSystem.amountBlocks[Slots.Wood]);
     }
 
     [Fact]
@@ -165,12 +165,12 @@ public class LandscapeSystemTests
     {
         var f = new WorldFixture();
         f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
-        LandscapeSystem.amountBlocks[0] = 1;
+        LandscapeSystem.amountBlocks[Slots.Wood] = 1;
         LandscapeSystem.saveCur = 50;
-        f.World.ChoiceBlock(0);
+        f.World.ChoiceBlock(BlockNumbers.Wood);
         f.World.CreateBlock();
         f.Host.Step();
-        Assert.Equal(1, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(1, LandscapeSystem.amountBlocks[Slots.Wood]);
         Assert.Equal(50, LandscapeSystem.saveCur);
         Assert.Empty(f.Engine.Objects.FindAllWithTag("Block"));
     }
@@ -179,21 +179,21 @@ public class LandscapeSystemTests
     public void Choosing_a_spear_swaps_the_models_and_sets_the_spear_pose_and_flag_until_another_weapon()
     {
         var f = new WorldFixture();
-        f.World.ChoiceWeapon(4, 1f);
-        f.World.ChoiceWeapon(10, 1f);
+        f.World.ChoiceWeapon(WeaponNumbers.AxeIron, 1f);
+        f.World.ChoiceWeapon(WeaponNumbers.SpearMetal, 1f);
         Assert.False(f.Weapons[4].ActiveSelf);
         Assert.True(f.Weapons[10].ActiveSelf);
         Assert.True(f.World.animHands!.GetBool("isSpearIdle"));
         Assert.True(FirstPersonController.spear);
         Assert.Equal(1f, f.World.CurrentDamage);
 
-        f.World.ChoiceWeapon(12, 0.25f);
+        f.World.ChoiceWeapon(WeaponNumbers.Torch, 0.25f);
         Assert.False(f.Weapons[10].ActiveSelf);
         Assert.True(f.Weapons[12].ActiveSelf);
         Assert.False(f.World.animHands.GetBool("isSpearIdle"));
         Assert.False(FirstPersonController.spear);
 
-        f.World.ChoiceWeapon(12, 0.25f);
+        f.World.ChoiceWeapon(WeaponNumbers.Torch, 0.25f);
         Assert.True(f.Weapons[12].ActiveSelf);
     }
 
@@ -242,7 +242,7 @@ public class LandscapeSystemTests
         Assert.True(block.IsDestroyed);
         Assert.Equal([6f, 5f, 4f, 3f, 2f, 1f], healthSeen);
         Assert.Equal(6, f.HitLines);
-        Assert.Equal(2, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(2, LandscapeSystem.amountBlocks[Slots.Wood]);
         Assert.Equal(1, f.Missions.CountOf(0));
         Assert.Equal("2", f.CountText.Content);
     }

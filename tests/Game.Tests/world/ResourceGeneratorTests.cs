@@ -33,7 +33,7 @@ public class ResourceGeneratorTests
         var f = Scatter(300, engine =>
         {
             var pond = engine.CreateObject("Pond");
-            pond.Tag = "Water";
+            pond.Tag = Tags.Water;
             pond.Transform.Position = new Vector3(-100f, 0.5f, -100f);
             pond.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
         });

@@ -36,7 +36,7 @@ public class GameScreensTests
     public void Opening_the_inventory_while_walking_puts_the_knob_back_but_leaves_the_buttons_and_stick_and_shows_the_counts()
     {
         var g = new GameSceneScreens();
-        LandscapeSystem.amountBlocks[3] = 12;
+        LandscapeSystem.amountBlocks[Slots.Coal] = 12;
         var stick = g.Stick.GetComponent<Joystick>()!;
         var centre = g.Centre(g.Stick);
         g.Host.PressPointer(centre);

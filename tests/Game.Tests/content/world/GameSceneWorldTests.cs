@@ -24,7 +24,7 @@ public class GameSceneWorldTests
     {
         var host = LoadGame();
         var world = World(host);
-        var hands = host.FindWithTag("Player")!.GetChild(0).GetChild(0);
+        var hands = host.FindWithTag(Tags.Player)!.GetChild(0).GetChild(0);
 
         Assert.Equal(7, world.blockPrefab.Count);
         Assert.Equal(13, world.weaponPrefab.Count);
@@ -59,7 +59,7 @@ public class GameSceneWorldTests
             Assert.True(Vector3.Distance(d.Transform.Position, summit) < 80f, "diamonds are up the mountain");
         }
 
-        var slider = host.FindWithTag("Slider")!.GetComponent<SliderControl>()!;
+        var slider = host.FindWithTag(Tags.Slider)!.GetComponent<SliderControl>()!;
         Assert.NotNull(slider.cubeSlider);
         Assert.False(slider.cubeSlider!.Owner.ActiveSelf);
 
@@ -176,7 +176,7 @@ public class GameSceneWorldTests
         Assert.True(block.IsDestroyed);
         Assert.Equal(6, accepted);
         Assert.Equal(6, Count(host, "Hit"));
-        Assert.Equal(2, LandscapeSystem.amountBlocks[0]);
+        Assert.Equal(2, LandscapeSystem.amountBlocks[Slots.Wood]);
         Assert.Equal("2", world.numText!.Content);
         Assert.Equal(1, missions.currentMission);
         Assert.True(notice.ActiveInHierarchy);
@@ -191,7 +191,7 @@ public class GameSceneWorldTests
         var host = LoadGame();
         var world = World(host);
         var (block, _) = StandBeforeWoodBlock(host);
-        LandscapeSystem.amountBlocks[2] = 1;
+        LandscapeSystem.amountBlocks[Slots.Iron] = 1;
 
         Press(host, ItemHotkeys.SlotButtons[Slots.Iron]);
         Assert.Equal(2, world.numBlock);
@@ -201,7 +201,7 @@ public class GameSceneWorldTests
         Press(host, ItemHotkeys.Fire2);
         Assert.Equal(1, LandscapeSystem.saveCur);
         Assert.Equal(2, LandscapeSystem.saveNumBlock[0]);
-        Assert.Equal(0, LandscapeSystem.amountBlocks[2]);
+        Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Iron]);
         Assert.Equal("0", world.numText.Content);
         var cell = LandscapeSystem.posBlocks[0];
         Assert.True(Vector3.Distance(cell, block.Transform.Position) < 2.5f, $"placed at {cell}, next to the block at {block.Transform.Position}");
@@ -216,7 +216,7 @@ public class GameSceneWorldTests
     /// </summary>
     private static (SceneObject Block, BlockManager Manager) StandBeforeWoodBlock(HeadlessHost host)
     {
-        var player = host.FindWithTag("Player")!;
+        var player = host.FindWithTag(Tags.Player)!;
         var controller = player.GetComponent<FirstPersonController>()!;
         var camera = host.Engine.Render.MainCamera!;
         var scattered = host.Find("resources")!;
