@@ -53,7 +53,7 @@ public static class IslandBenchmark
             {
                 foreach (var step in TerrainMesher.Steps)
                 {
-                    TerrainMesher.Build(hf, island.SeaLevel, 58f, cx, cz, step, data);
+                    TerrainMesher.Build(hf, island.SeaLevel, 58f, cx, cz, step, ChunkEdges.All(step), data);
                     triangles += data.TriangleCount;
                 }
             }

@@ -23,14 +23,14 @@ public static class RenderBenchmark
     /// <summary>
     /// Fixed cameras over the island of the game scene: X Y Z, yaw and pitch in degrees (pitch down
     /// is positive). The summit's eye stands on the diamond cairn and looks south-east over the
-    /// island; the beach's stands on the east shore looking inland; the axis's stands on the south
-    /// shore at ground level and looks north along the island's length.
+    /// island; the beach's stands on the east shore looking inland; the axis's stands on the ridge
+    /// behind the south shore, at ground level, and looks north along the island's length.
     /// </summary>
     private static readonly Dictionary<string, float[]> Views = new()
     {
         ["summit"] = [-237f, 83f, 31f, 150f, 15f],
-        ["beach"] = [66f, 3.8f, -100f, -90f, 3f],
-        ["axis"] = [-160f, 3.8f, -380f, 0f, 0f],
+        ["beach"] = [68f, 3.2f, -120f, -90f, 3f],
+        ["axis"] = [-160f, 27.4f, -340f, 0f, 2f],
     };
 
     public static void Run(string[] args)

@@ -6,8 +6,10 @@ namespace Blockisle.Desktop.Rendering;
 /// <summary>The camera of one frame: where it is, how it looks, and the planes it sees between.</summary>
 internal readonly struct FrameView
 {
+    /// <param name="heightPixels">Height of the picture, for the screen size of things.</param>
+    /// <param name="fogDensity">Density of the fog, or 0 with the fog off.</param>
     /// <param name="reach">The player's view distance as a factor on every draw and detail distance (1 normal).</param>
-    public FrameView(Camera camera, float aspect, float reach = 1f)
+    public FrameView(Camera camera, float aspect, float heightPixels, float fogDensity, float reach = 1f)
     {
         Reach = reach;
         var t = camera.Transform;
@@ -21,6 +23,9 @@ internal readonly struct FrameView
         var view = Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation))
             * Matrix4x4.CreateScale(1f, 1f, -1f);
         var f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        PixelsPerUnit = heightPixels * 0.5f * f * reach;
+        // The haze thins with the view distance, so the fog's end moves out with it.
+        DrawLimit = fogDensity > 0f ? MathF.Min(Far, FogEnd(fogDensity / reach)) : Far;
         var n = camera.NearClip;
         var far = Far;
         var projection = new Matrix4x4(
@@ -41,8 +46,23 @@ internal readonly struct FrameView
     /// <summary>Factor on the distances at which detail drops and things stop being drawn.</summary>
     public float Reach { get; }
 
+    /// <summary>How far anything can be seen: the far plane, or nearer where the fog has swallowed everything.</summary>
+    public float DrawLimit { get; }
+
+    /// <summary>
+    /// Pixels that one unit across covers one unit in front of the camera, times <see cref="Reach"/>,
+    /// so a longer view distance keeps detail further out.
+    /// </summary>
+    public float PixelsPerUnit { get; }
+
     /// <summary>World to clip space, column-vector form (clip = M · p).</summary>
     public Matrix4x4 ViewProjection { get; }
 
     public ViewFrustum Frustum { get; }
+
+    /// <summary>
+    /// Where the fog (1 − e^−(density·d)²) leaves less than half an 8-bit step of what lies behind
+    /// it: past this, a thing drawn looks the same as the fog colour, so it need not be drawn.
+    /// </summary>
+    public static float FogEnd(float density) => MathF.Sqrt(MathF.Log(512f)) / density;
 }

@@ -19,6 +19,9 @@ internal sealed class MeshData
 
     public int TriangleCount => VertexCount / 3;
 
+    /// <summary>Corner v as gathered: triangle t has corners 3t, 3t + 1 and 3t + 2.</summary>
+    public Vector3 Corner(int v) => new(positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2]);
+
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) =>
         Triangle(a, b, c, color, Vector2.Zero, Vector2.Zero, Vector2.Zero);
 
@@ -55,8 +58,12 @@ internal sealed class MeshData
         Quad(P(0, 0, 1), P(0, 0, 0), P(1, 0, 0), P(1, 0, 1), sides); // −Y
     }
 
-    /// <summary>An n-sided cone or frustum around the Y axis, faces outward; radius 0 on top makes a cone.</summary>
-    public void Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color color, float twist = 0f)
+    /// <summary>
+    /// An n-sided cone or frustum around the Y axis, faces outward; radius 0 on top makes a cone.
+    /// Without <paramref name="caps"/> the flat ends are left out, for ends no one sees (a trunk's
+    /// foot in the ground, its top in the crown).
+    /// </summary>
+    public void Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color color, float twist = 0f, bool caps = true)
     {
         var top = baseCenter + new Vector3(0f, height, 0f);
         for (var s = 0; s < sides; s++)
@@ -74,9 +81,15 @@ internal sealed class MeshData
                 var t0 = top + new Vector3(MathF.Cos(a0) * topRadius, 0f, MathF.Sin(a0) * topRadius);
                 var t1 = top + new Vector3(MathF.Cos(a1) * topRadius, 0f, MathF.Sin(a1) * topRadius);
                 Quad(b0, t0, t1, b1, color);
-                Triangle(top, t1, t0, color);
+                if (caps)
+                {
+                    Triangle(top, t1, t0, color);
+                }
             }
-            Triangle(baseCenter, b0, b1, color);
+            if (caps)
+            {
+                Triangle(baseCenter, b0, b1, color);
+            }
         }
     }
 

@@ -19,6 +19,7 @@ internal sealed class MeshMerger
     private Vector2[] uvs = new Vector2[4096];
     private Color[] colors = new Color[4096];
     private ushort[] indices = new ushort[8192];
+    private int[] remap = new int[64];
     private int vertexCount;
     private int indexCount;
 
@@ -32,18 +33,7 @@ internal sealed class MeshMerger
         var baseIndex = vertexCount;
         for (var i = 0; i < model.VertexCount; i++)
         {
-            var v = vertexCount + i;
-            positions[v] = Vector3.Transform(model.Positions[i], world);
-            var n = Vector3.TransformNormal(model.Normals[i], world);
-            var len = n.Length();
-            normals[v] = len > 1e-8f ? n / len : Vector3.UnitY;
-            uvs[v] = BlockTextures.AtlasUv(model.Uvs[i], tile);
-            var c = model.Colors[i];
-            colors[v] = new Color(
-                (byte)Math.Clamp(c.R * tint.R, 0f, 255f),
-                (byte)Math.Clamp(c.G * tint.G, 0f, 255f),
-                (byte)Math.Clamp(c.B * tint.B, 0f, 255f),
-                c.A);
+            Corner(model, i, vertexCount + i, world, tint, tile);
         }
         for (var i = 0; i < model.Indices.Length; i++)
         {
@@ -51,6 +41,49 @@ internal sealed class MeshMerger
         }
         vertexCount += model.VertexCount;
         indexCount += model.Indices.Length;
+    }
+
+    /// <summary>
+    /// Appends only the triangles whose bit is clear in <paramref name="hiddenFaces"/> (bit f hides
+    /// triangles 2f and 2f + 1, one face of a box), and only the corners they use.
+    /// </summary>
+    public void AppendFaces(IndexedMesh model, in Matrix4x4 world, RenderColor tint, int tile, int hiddenFaces)
+    {
+        if (hiddenFaces == 0)
+        {
+            Append(model, world, tint, tile);
+            return;
+        }
+        if (vertexCount + model.VertexCount > MaxVertices)
+        {
+            Flush();
+        }
+        Reserve(vertexCount + model.VertexCount, indexCount + model.Indices.Length);
+        if (remap.Length < model.VertexCount)
+        {
+            remap = new int[model.VertexCount];
+        }
+        Array.Fill(remap, -1, 0, model.VertexCount);
+        var added = 0;
+        for (var t = 0; t * 3 < model.Indices.Length; t++)
+        {
+            if ((hiddenFaces >> (t / 2) & 1) != 0)
+            {
+                continue;
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                int source = model.Indices[t * 3 + k];
+                if (remap[source] < 0)
+                {
+                    remap[source] = vertexCount + added;
+                    Corner(model, source, vertexCount + added, world, tint, tile);
+                    added++;
+                }
+                indices[indexCount++] = (ushort)remap[source];
+            }
+        }
+        vertexCount += added;
     }
 
     /// <summary>Uploads what was appended and hands back the meshes; the merger is empty again.</summary>
@@ -91,6 +124,21 @@ internal sealed class MeshMerger
         done.Add(mesh);
         vertexCount = 0;
         indexCount = 0;
+    }
+
+    private void Corner(IndexedMesh model, int i, int v, in Matrix4x4 world, RenderColor tint, int tile)
+    {
+        positions[v] = Vector3.Transform(model.Positions[i], world);
+        var n = Vector3.TransformNormal(model.Normals[i], world);
+        var len = n.Length();
+        normals[v] = len > 1e-8f ? n / len : Vector3.UnitY;
+        uvs[v] = BlockTextures.AtlasUv(model.Uvs[i], tile);
+        var c = model.Colors[i];
+        colors[v] = new Color(
+            (byte)Math.Clamp(c.R * tint.R, 0f, 255f),
+            (byte)Math.Clamp(c.G * tint.G, 0f, 255f),
+            (byte)Math.Clamp(c.B * tint.B, 0f, 255f),
+            c.A);
     }
 
     private void Reserve(int vertices, int count)

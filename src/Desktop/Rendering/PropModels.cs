@@ -30,13 +30,13 @@ internal static class PropModels
                 m.Box(new Vector3(-0.5f), new Vector3(0.5f), Color.White);
                 break;
             case ModelKind.RoundTree:
-                m.Frustum(Vector3.Zero, 0.28f, 0.18f, 3.2f, 6, Bark);
+                m.Frustum(Vector3.Zero, 0.28f, 0.18f, 3.2f, 6, Bark, caps: false);
                 m.Blob(new Vector3(0f, 3.9f, 0f), new Vector3(2.0f, 1.7f, 2.0f), Leaves, 1);
                 m.Blob(new Vector3(0.7f, 4.9f, 0.3f), new Vector3(1.3f, 1.1f, 1.3f), LeavesLight, 2);
                 m.Blob(new Vector3(-0.8f, 3.5f, -0.5f), new Vector3(1.2f, 1.0f, 1.2f), Leaves, 3);
                 break;
             case ModelKind.PineTree:
-                m.Frustum(Vector3.Zero, 0.26f, 0.16f, 2.0f, 6, Bark);
+                m.Frustum(Vector3.Zero, 0.26f, 0.16f, 2.0f, 6, Bark, caps: false);
                 m.Frustum(new Vector3(0f, 1.4f, 0f), 2.1f, 0f, 3.0f, 8, Needles);
                 m.Frustum(new Vector3(0f, 3.0f, 0f), 1.7f, 0f, 2.8f, 8, NeedlesLight, 0.3f);
                 m.Frustum(new Vector3(0f, 4.6f, 0f), 1.2f, 0f, 2.6f, 8, Needles, 0.6f);
@@ -96,7 +96,8 @@ internal static class PropModels
 
     /// <summary>
     /// A cheaper stand-in seen from afar, or null when the model is small enough as it is: a handful
-    /// of facets in the same colours and outline.
+    /// of facets in the same colours and outline. Cones of needles lose their undersides: from that
+    /// far off they show as a sliver at most.
     /// </summary>
     public static MeshData? BuildDistant(ModelKind kind)
     {
@@ -104,16 +105,16 @@ internal static class PropModels
         switch (kind)
         {
             case ModelKind.RoundTree:
-                m.Frustum(Vector3.Zero, 0.3f, 0.2f, 3.2f, 4, Bark);
+                m.Frustum(Vector3.Zero, 0.3f, 0.2f, 3.2f, 4, Bark, caps: false);
                 m.Octahedron(new Vector3(0.1f, 4.1f, 0f), new Vector3(2.2f, 2.0f, 2.2f), Leaves);
                 break;
             case ModelKind.PineTree:
-                m.Frustum(Vector3.Zero, 0.28f, 0.16f, 2.0f, 4, Bark);
-                m.Frustum(new Vector3(0f, 1.4f, 0f), 2.1f, 0f, 3.4f, 5, Needles);
-                m.Frustum(new Vector3(0f, 3.6f, 0f), 1.5f, 0f, 3.4f, 5, NeedlesLight, 0.6f);
+                m.Frustum(Vector3.Zero, 0.28f, 0.16f, 2.0f, 4, Bark, caps: false);
+                m.Frustum(new Vector3(0f, 1.4f, 0f), 2.1f, 0f, 3.4f, 5, Needles, caps: false);
+                m.Frustum(new Vector3(0f, 3.6f, 0f), 1.5f, 0f, 3.4f, 5, NeedlesLight, 0.6f, caps: false);
                 break;
             case ModelKind.PalmTree:
-                m.Frustum(Vector3.Zero, 0.3f, 0.15f, 6.4f, 4, PalmBark);
+                m.Frustum(Vector3.Zero, 0.3f, 0.15f, 6.4f, 4, PalmBark, caps: false);
                 m.Frustum(new Vector3(0.4f, 6.1f, 0f), 2.6f, 0f, 0.7f, 6, PalmLeaf);
                 break;
             case ModelKind.Bush:
@@ -138,7 +139,7 @@ internal static class PropModels
                 m.Octahedron(new Vector3(0.1f, 3.8f, 0f), new Vector3(2.2f, 2.4f, 2.2f), Leaves);
                 break;
             case ModelKind.PineTree:
-                m.Frustum(new Vector3(0f, 0.6f, 0f), 2.0f, 0f, 7.4f, 4, Needles);
+                m.Frustum(new Vector3(0f, 0.6f, 0f), 2.0f, 0f, 7.4f, 4, Needles, caps: false);
                 break;
             case ModelKind.PalmTree:
                 m.Frustum(new Vector3(0.4f, 5.6f, 0f), 2.4f, 0f, 1.2f, 4, PalmLeaf);
@@ -178,7 +179,7 @@ internal static class PropModels
         for (var s = 0; s < 5; s++)
         {
             var bottom = 0.3f - s * 0.03f;
-            m.Frustum(p, bottom, bottom - 0.03f, 1.35f, 6, s % 2 == 0 ? PalmBark : Shade(PalmBark, 0.85f));
+            m.Frustum(p, bottom, bottom - 0.03f, 1.35f, 6, s % 2 == 0 ? PalmBark : Shade(PalmBark, 0.85f), caps: false);
             p += new Vector3(0f, 1.3f, 0f) + lean * (1f + s * 0.4f);
         }
         for (var l = 0; l < 7; l++)

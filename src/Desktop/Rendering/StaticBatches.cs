@@ -23,17 +23,52 @@ internal sealed class StaticBatches
     /// <summary>Cells nearer than these use full detail, then distant, then far stand-ins.</summary>
     public static readonly float[] LodStarts = [0f, 40f, 150f];
 
+    /// <summary>
+    /// How far, in world units, each level's stand-ins stray from the full models: a cell switches
+    /// to a level once that error covers under <see cref="TerrainChunks.PixelError"/> pixels, which
+    /// at 720 pixels high and a 60° view is at <see cref="LodStarts"/>.
+    /// </summary>
+    private static readonly float[] LevelErrors = [0f, LodStarts[1] * TerrainChunks.PixelError / ReferencePixelsPerUnit, LodStarts[2] * TerrainChunks.PixelError / ReferencePixelsPerUnit];
+
+    /// <summary>Pixels per unit at one unit for a 720-pixel-high picture with a 60° view.</summary>
+    private const float ReferencePixelsPerUnit = 623.54f;
+
     private readonly Dictionary<long, Cell> cells = [];
     private readonly List<Cell> all = [];
     private readonly List<Cell> dirty = [];
     private readonly MeshMerger merger = new();
+    private readonly BlockFaces faces = new();
+    private readonly List<int> hidden = [];
     private readonly IndexedMesh?[][] models;
     private int listVersion = -1;
+    private int groundVersion = -1;
 
     /// <param name="models">Per detail level, per model kind, the mesh to merge (null: the kind is not drawn at that level).</param>
     public StaticBatches(IndexedMesh?[][] models) => this.models = models;
 
     public int CellCount => all.Count;
+
+    /// <summary>The ground blocks stand on, so their buried bottoms are left out; set before <see cref="Update"/>.</summary>
+    public HeightField? Ground { get; private set; }
+
+    public Vector3 GroundOffset { get; private set; }
+
+    /// <summary>Sets the ground; a different one rebuilds every cell, since buried faces change with it.</summary>
+    public void SetGround(HeightField? ground, Vector3 offset)
+    {
+        var version = ground?.Version ?? -1;
+        if (ground == Ground && offset == GroundOffset && version == groundVersion)
+        {
+            return;
+        }
+        Ground = ground;
+        GroundOffset = offset;
+        groundVersion = version;
+        foreach (var cell in all)
+        {
+            MarkDirty(cell);
+        }
+    }
 
     /// <summary>True when the renderable is drawn by its cell this frame; false when the caller must draw it.</summary>
     public bool Take(Renderable r)
@@ -117,7 +152,7 @@ internal sealed class StaticBatches
         }
     }
 
-    /// <summary>Draws every visible cell at the detail its distance calls for; returns triangles drawn.</summary>
+    /// <summary>Draws every visible cell in reach at the detail its screen size calls for; returns triangles drawn.</summary>
     public int Draw(in FrameView view, Material material, ref int drawCalls)
     {
         var triangles = 0;
@@ -125,23 +160,36 @@ internal sealed class StaticBatches
         for (var c = 0; c < all.Count; c++)
         {
             var cell = all[c];
-            if (cell.Members.Count == 0 || cell.Lods is null || !view.Frustum.BoxVisible(cell.Min, cell.Max))
+            if (cell.Members.Count == 0 || cell.Lods is null)
             {
                 continue;
             }
-            var nearest = Vector3.Clamp(eye, cell.Min, cell.Max);
-            var d = Vector3.Distance(nearest, eye);
-            var lod = d < LodStarts[1] * view.Reach ? 0 : d < LodStarts[2] * view.Reach ? 1 : 2;
-            var meshes = cell.Lods[lod];
+            var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
+            if (d > view.DrawLimit || !view.Frustum.BoxVisible(cell.Min, cell.Max))
+            {
+                continue;
+            }
+            var meshes = cell.Lods[LevelAt(d, view.PixelsPerUnit)];
             for (var m = 0; m < meshes.Length; m++)
             {
                 Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
                 triangles += meshes[m].TriangleCount;
                 drawCalls++;
-
             }
         }
         return triangles;
+    }
+
+    /// <summary>The coarsest level whose stand-ins' error stays within the pixel budget at a distance.</summary>
+    public static int LevelAt(float distance, float pixelsPerUnit)
+    {
+        var allowed = TerrainChunks.PixelError * distance / pixelsPerUnit;
+        var level = 0;
+        while (level + 1 < LevelErrors.Length && LevelErrors[level + 1] <= allowed)
+        {
+            level++;
+        }
+        return level;
     }
 
     public void Clear()
@@ -188,18 +236,34 @@ internal sealed class StaticBatches
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         var lods = new Mesh[models.Length][];
+        // Faces hidden between blocks are the same at every level: the block keeps its cube.
+        faces.Clear();
+        hidden.Clear();
+        foreach (var r in cell.Members)
+        {
+            hidden.Add(RenderNames.ModelOf(r) == ModelKind.Block && !faces.Add(r.WorldMatrix) ? BlockFaces.All : 0);
+        }
+        for (var k = 0; k < cell.Members.Count; k++)
+        {
+            var r = cell.Members[k];
+            if (RenderNames.ModelOf(r) == ModelKind.Block && hidden[k] == 0 && models[0][(int)ModelKind.Block] is { } cube)
+            {
+                hidden[k] = faces.Hidden(cube, r.WorldMatrix, Ground, GroundOffset);
+            }
+        }
         for (var l = 0; l < models.Length; l++)
         {
-            foreach (var r in cell.Members)
+            for (var k = 0; k < cell.Members.Count; k++)
             {
+                var r = cell.Members[k];
                 var kind = RenderNames.ModelOf(r);
                 var model = models[l][(int)kind];
-                if (model is null)
+                if (model is null || hidden[k] == BlockFaces.All)
                 {
                     continue;
                 }
                 var w = r.WorldMatrix;
-                merger.Append(model, w, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0);
+                merger.AppendFaces(model, w, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0, hidden[k]);
                 if (l == 0)
                 {
                     var p = new Vector3(w.M41, w.M42, w.M43);

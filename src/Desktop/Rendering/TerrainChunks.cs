@@ -4,56 +4,151 @@ using Raylib_cs;
 
 namespace Blockisle.Desktop.Rendering;
 
-/// <summary>The uploaded chunk meshes of one height field, every detail level of every chunk.</summary>
+/// <summary>
+/// The chunk meshes of one height field. Each chunk is drawn at the coarsest detail whose height
+/// error stays under <see cref="PixelError"/> on screen, and only that mesh is kept on the GPU:
+/// it is rebuilt when the chunk's level or a neighbour's changes, stitched to its coarser
+/// neighbours so no seam opens between levels.
+/// </summary>
 internal sealed class TerrainChunks
 {
-    private TerrainChunks(HeightField field, int count)
+    /// <summary>The most, in pixels, a chunk's heights may be off on screen at the level it is drawn at.</summary>
+    public const float PixelError = 4f;
+
+    /// <summary>Level of a chunk that is not drawn this frame.</summary>
+    public const int Hidden = -1;
+
+    private readonly float seaLevel;
+    private readonly float snowLine;
+    private readonly MeshData data = new();
+    private readonly Mesh?[] meshes;
+    private readonly int[] meshKeys;
+    private readonly int[] levels;
+
+    private TerrainChunks(HeightField field, float seaLevel, float snowLine)
     {
         Field = field;
         Version = field.Version;
-        Count = count;
-        Min = new Vector3[count];
-        Max = new Vector3[count];
-        Meshes = new Mesh[count * TerrainMesher.Steps.Length];
+        this.seaLevel = seaLevel;
+        this.snowLine = snowLine;
+        ChunksX = TerrainMesher.ChunksX(field);
+        ChunksZ = TerrainMesher.ChunksZ(field);
+        Count = ChunksX * ChunksZ;
+        Min = new Vector3[Count];
+        Max = new Vector3[Count];
+        Errors = new float[Count * TerrainMesher.Steps.Length];
+        meshes = new Mesh?[Count];
+        meshKeys = new int[Count];
+        levels = new int[Count];
     }
 
     public HeightField Field { get; }
     public int Version { get; }
+    public int ChunksX { get; }
+    public int ChunksZ { get; }
     public int Count { get; }
     public Vector3[] Min { get; }
     public Vector3[] Max { get; }
 
-    /// <summary>Chunk c at detail level l is at c × levels + l.</summary>
-    public Mesh[] Meshes { get; }
+    /// <summary>Height error of chunk c at level l, at c × levels + l; never smaller than a finer level's.</summary>
+    public float[] Errors { get; }
+
+    /// <summary>The levels chosen by the last <see cref="ChooseLevels"/>.</summary>
+    public ReadOnlySpan<int> Levels => levels;
 
     public static TerrainChunks Build(HeightField hf, float seaLevel, float snowLine)
     {
-        var nx = TerrainMesher.ChunksX(hf);
-        var nz = TerrainMesher.ChunksZ(hf);
-        var chunks = new TerrainChunks(hf, nx * nz);
-        var data = new MeshData();
-        var levels = TerrainMesher.Steps.Length;
-        for (var cz = 0; cz < nz; cz++)
+        var chunks = new TerrainChunks(hf, seaLevel, snowLine);
+        var n = TerrainMesher.Steps.Length;
+        for (var cz = 0; cz < chunks.ChunksZ; cz++)
         {
-            for (var cx = 0; cx < nx; cx++)
+            for (var cx = 0; cx < chunks.ChunksX; cx++)
             {
-                var c = cz * nx + cx;
+                var c = cz * chunks.ChunksX + cx;
                 (chunks.Min[c], chunks.Max[c]) = TerrainMesher.ChunkBounds(hf, cx, cz);
-                for (var l = 0; l < levels; l++)
+                var worst = 0f;
+                for (var l = 0; l < n; l++)
                 {
-                    TerrainMesher.Build(hf, seaLevel, snowLine, cx, cz, TerrainMesher.Steps[l], data);
-                    chunks.Meshes[c * levels + l] = data.UploadUnshared();
+                    worst = MathF.Max(worst, l == 0 ? 0f : TerrainMesher.Error(hf, cx, cz, TerrainMesher.Steps[l]));
+                    chunks.Errors[c * n + l] = worst;
                 }
             }
         }
         return chunks;
     }
 
-    public void Unload()
+    /// <summary>
+    /// The coarsest level whose error, seen from <paramref name="distance"/>, stays within the pixel
+    /// budget; <paramref name="pixelsPerUnit"/> is the screen size of one unit one unit away.
+    /// </summary>
+    public static int LevelFor(ReadOnlySpan<float> errors, float distance, float pixelsPerUnit)
     {
-        foreach (var m in Meshes)
+        var allowed = PixelError * MathF.Max(distance, 1e-3f) / pixelsPerUnit;
+        var level = 0;
+        while (level + 1 < errors.Length && errors[level + 1] <= allowed)
         {
-            Raylib.UnloadMesh(m);
+            level++;
+        }
+        return level;
+    }
+
+    /// <summary>
+    /// Picks every chunk's level from the eye's distance alone, so turning the view never changes
+    /// one; chunks past <paramref name="reach"/> are hidden. Positions are in the field's space.
+    /// </summary>
+    public void ChooseLevels(Vector3 eye, float pixelsPerUnit, float reach)
+    {
+        var n = TerrainMesher.Steps.Length;
+        for (var c = 0; c < Count; c++)
+        {
+            var d = Vector3.Distance(Vector3.Clamp(eye, Min[c], Max[c]), eye);
+            levels[c] = d > reach ? Hidden : LevelFor(Errors.AsSpan(c * n, n), d, pixelsPerUnit);
         }
     }
+
+    /// <summary>The mesh of chunk c at its chosen level, stitched to its neighbours' levels; built if it is not yet.</summary>
+    public Mesh MeshFor(int c)
+    {
+        var level = levels[c];
+        var cx = c % ChunksX;
+        var cz = c / ChunksX;
+        var edges = new ChunkEdges(
+            Step(level, cz > 0 ? levels[c - ChunksX] : Hidden),
+            Step(level, cz + 1 < ChunksZ ? levels[c + ChunksX] : Hidden),
+            Step(level, cx > 0 ? levels[c - 1] : Hidden),
+            Step(level, cx + 1 < ChunksX ? levels[c + 1] : Hidden));
+        var key = Key(level, edges);
+        if (meshes[c] is { } mesh && meshKeys[c] == key)
+        {
+            return mesh;
+        }
+        if (meshes[c] is { } old)
+        {
+            Raylib.UnloadMesh(old);
+        }
+        TerrainMesher.Build(Field, seaLevel, snowLine, cx, cz, TerrainMesher.Steps[level], edges, data);
+        var built = data.UploadUnshared();
+        meshes[c] = built;
+        meshKeys[c] = key;
+        return built;
+    }
+
+    public void Unload()
+    {
+        for (var c = 0; c < Count; c++)
+        {
+            if (meshes[c] is { } mesh)
+            {
+                Raylib.UnloadMesh(mesh);
+                meshes[c] = null;
+            }
+        }
+    }
+
+    /// <summary>An edge follows the coarser side; a neighbour not drawn leaves the chunk's own step.</summary>
+    private static int Step(int own, int neighbour) => TerrainMesher.Steps[Math.Max(own, neighbour)];
+
+    private static int Key(int level, in ChunkEdges e) =>
+        level | BitOperations.Log2((uint)e.South) << 4 | BitOperations.Log2((uint)e.North) << 8
+        | BitOperations.Log2((uint)e.West) << 12 | BitOperations.Log2((uint)e.East) << 16;
 }

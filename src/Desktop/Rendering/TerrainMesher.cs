@@ -6,16 +6,18 @@ namespace Blockisle.Desktop.Rendering;
 
 /// <summary>
 /// Cuts a height field into square chunks of flat-shaded triangles, each at several levels of
-/// detail, coloured by height and slope. Skirts hang from every chunk edge so neighbours drawn at
-/// different detail show no cracks. Pure CPU work; the renderer uploads the results.
+/// detail, coloured by height and slope. A chunk's edge next to a coarser neighbour is stitched to
+/// it: every corner on that edge is moved onto the nearest corner the neighbour has there, so the
+/// two meet in the same segments with no gap and no T-junction. Pure CPU work; the renderer
+/// uploads the results.
 /// </summary>
 internal static class TerrainMesher
 {
     /// <summary>Cells along a chunk edge at full detail.</summary>
     public const int ChunkCells = 32;
 
-    /// <summary>Sample steps of the detail levels, finest first.</summary>
-    public static readonly int[] Steps = [1, 2, 4, 8];
+    /// <summary>Sample steps of the detail levels, finest first; each divides the next and the chunk.</summary>
+    public static readonly int[] Steps = [1, 2, 4, 8, 16, 32];
 
     private static readonly Vector3 Sand = new(236, 220, 168);
     private static readonly Vector3 WetSand = new(206, 190, 142);
@@ -45,39 +47,109 @@ internal static class TerrainMesher
                 hi = MathF.Max(hi, hf[i, j]);
             }
         }
-        return (new Vector3(hf.OriginX + i0 * hf.CellSize, lo - 8f, hf.OriginZ + j0 * hf.CellSize),
+        return (new Vector3(hf.OriginX + i0 * hf.CellSize, lo, hf.OriginZ + j0 * hf.CellSize),
             new Vector3(hf.OriginX + i1 * hf.CellSize, hi, hf.OriginZ + j1 * hf.CellSize));
     }
 
-    /// <summary>Fills <paramref name="mesh"/> with chunk (cx, cz) at a sample step.</summary>
-    public static void Build(HeightField hf, float seaLevel, float snowLine, int cx, int cz, int step, MeshData mesh)
+    /// <summary>
+    /// The largest height by which chunk (cx, cz) drawn at a sample step misses the field: how far
+    /// a sample lies from the plane of the coarse cell over it (its two triangles' corners, by
+    /// bilinear blend, which bounds what either triangle does).
+    /// </summary>
+    public static float Error(HeightField hf, int cx, int cz, int step)
     {
-        mesh.Clear();
         Range(hf, cx, cz, out var i0, out var i1, out var j0, out var j1);
+        var worst = 0f;
         for (var j = j0; j < j1; j += step)
         {
             var jn = Math.Min(j + step, j1);
             for (var i = i0; i < i1; i += step)
             {
                 var ix = Math.Min(i + step, i1);
-                var p00 = Point(hf, i, j);
-                var p10 = Point(hf, ix, j);
-                var p01 = Point(hf, i, jn);
-                var p11 = Point(hf, ix, jn);
-                // Alternate the diagonal so the facets do not all line up.
-                if (((i / step + j / step) & 1) == 0)
+                var h00 = hf[i, j];
+                var h10 = hf[ix, j];
+                var h01 = hf[i, jn];
+                var h11 = hf[ix, jn];
+                for (var b = j; b <= jn; b++)
                 {
-                    Face(mesh, p00, p01, p11, seaLevel, snowLine);
-                    Face(mesh, p00, p11, p10, seaLevel, snowLine);
-                }
-                else
-                {
-                    Face(mesh, p00, p01, p10, seaLevel, snowLine);
-                    Face(mesh, p10, p01, p11, seaLevel, snowLine);
+                    var tz = (b - j) / (float)(jn - j);
+                    for (var a = i; a <= ix; a++)
+                    {
+                        var tx = (a - i) / (float)(ix - i);
+                        var plane = (h00 * (1f - tx) + h10 * tx) * (1f - tz) + (h01 * (1f - tx) + h11 * tx) * tz;
+                        worst = MathF.Max(worst, MathF.Abs(hf[a, b] - plane));
+                    }
                 }
             }
         }
-        Skirts(hf, mesh, i0, i1, j0, j1, step, seaLevel, snowLine);
+        return worst;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="mesh"/> with chunk (cx, cz) at a sample step, each edge stitched to the
+    /// step given for it (the coarser of this chunk and its neighbour there).
+    /// </summary>
+    public static void Build(HeightField hf, float seaLevel, float snowLine, int cx, int cz, int step, in ChunkEdges edges, MeshData mesh)
+    {
+        mesh.Clear();
+        Range(hf, cx, cz, out var i0, out var i1, out var j0, out var j1);
+        var box = new Box(i0, i1, j0, j1, edges);
+        for (var j = j0; j < j1; j += step)
+        {
+            var jn = Math.Min(j + step, j1);
+            for (var i = i0; i < i1; i += step)
+            {
+                var ix = Math.Min(i + step, i1);
+                var p00 = box.Corner(i, j);
+                var p10 = box.Corner(ix, j);
+                var p01 = box.Corner(i, jn);
+                var p11 = box.Corner(ix, jn);
+                // Alternate the diagonal so the facets do not all line up.
+                if (((i / step + j / step) & 1) == 0)
+                {
+                    Face(hf, mesh, p00, p01, p11, seaLevel, snowLine);
+                    Face(hf, mesh, p00, p11, p10, seaLevel, snowLine);
+                }
+                else
+                {
+                    Face(hf, mesh, p00, p01, p10, seaLevel, snowLine);
+                    Face(hf, mesh, p10, p01, p11, seaLevel, snowLine);
+                }
+            }
+        }
+    }
+
+    /// <summary>The sample a corner of a chunk is drawn at, after its edges are stitched.</summary>
+    private readonly struct Box(int i0, int i1, int j0, int j1, ChunkEdges edges)
+    {
+        public (int I, int J) Corner(int i, int j)
+        {
+            if (j == j0)
+            {
+                i = Snap(i, i0, i1, edges.South);
+            }
+            else if (j == j1)
+            {
+                i = Snap(i, i0, i1, edges.North);
+            }
+            if (i == i0)
+            {
+                j = Snap(j, j0, j1, edges.West);
+            }
+            else if (i == i1)
+            {
+                j = Snap(j, j0, j1, edges.East);
+            }
+            return (i, j);
+        }
+
+        /// <summary>The nearest of the corners a chunk drawn at <paramref name="step"/> has on this edge; ties go down.</summary>
+        private static int Snap(int k, int k0, int k1, int step)
+        {
+            var below = k0 + (k - k0) / step * step;
+            var above = Math.Min(below + step, k1);
+            return (k - below) * 2 <= above - below ? below : above;
+        }
     }
 
     private static void Range(HeightField hf, int cx, int cz, out int i0, out int i1, out int j0, out int j1)
@@ -88,8 +160,18 @@ internal static class TerrainMesher
         j1 = Math.Min(j0 + ChunkCells, hf.SamplesZ - 1);
     }
 
-    private static Vector3 Point(HeightField hf, int i, int j) =>
-        new(hf.OriginX + i * hf.CellSize, hf[i, j], hf.OriginZ + j * hf.CellSize);
+    private static Vector3 Point(HeightField hf, (int I, int J) s) =>
+        new(hf.OriginX + s.I * hf.CellSize, hf[s.I, s.J], hf.OriginZ + s.J * hf.CellSize);
+
+    /// <summary>One facet between three samples, given so that its front faces up; none when stitching folded it flat.</summary>
+    private static void Face(HeightField hf, MeshData mesh, (int I, int J) a, (int I, int J) b, (int I, int J) c, float sea, float snowLine)
+    {
+        if (a == b || b == c || a == c)
+        {
+            return;
+        }
+        Face(mesh, Point(hf, a), Point(hf, b), Point(hf, c), sea, snowLine);
+    }
 
     /// <summary>One facet, its corners given so that its front faces up.</summary>
     private static void Face(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, float sea, float snowLine)
@@ -97,30 +179,6 @@ internal static class TerrainMesher
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var center = (a + b + c) / 3f;
         mesh.Triangle(a, b, c, Colour(center, n.Y, sea, snowLine));
-    }
-
-    private static void Skirts(HeightField hf, MeshData mesh, int i0, int i1, int j0, int j1, int step, float sea, float snow)
-    {
-        var drop = new Vector3(0f, 2.5f * step, 0f);
-        for (var i = i0; i < i1; i += step)
-        {
-            var ix = Math.Min(i + step, i1);
-            Skirt(mesh, Point(hf, ix, j0), Point(hf, i, j0), drop, sea, snow);
-            Skirt(mesh, Point(hf, i, j1), Point(hf, ix, j1), drop, sea, snow);
-        }
-        for (var j = j0; j < j1; j += step)
-        {
-            var jn = Math.Min(j + step, j1);
-            Skirt(mesh, Point(hf, i0, j), Point(hf, i0, jn), drop, sea, snow);
-            Skirt(mesh, Point(hf, i1, jn), Point(hf, i1, j), drop, sea, snow);
-        }
-    }
-
-    /// <summary>A strip hanging below the edge a→b, facing out of the chunk.</summary>
-    private static void Skirt(MeshData mesh, Vector3 a, Vector3 b, Vector3 drop, float sea, float snow)
-    {
-        var c = Colour((a + b) * 0.5f, 0.9f, sea, snow);
-        mesh.Quad(b - drop, b, a, a - drop, c);
     }
 
     private static Color Colour(Vector3 p, float up, float sea, float snowLine)

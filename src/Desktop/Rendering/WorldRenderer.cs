@@ -15,14 +15,7 @@ namespace Blockisle.Desktop.Rendering;
 /// </remarks>
 internal sealed class WorldRenderer
 {
-    /// <summary>Chunks nearer than this draw at full detail, then at half and quarter.</summary>
-    private static readonly float[] LodDistances = [50f, 130f, 280f];
-
     private readonly FlameParticles particles = new();
-    /// <summary>Scenery beyond this distance draws its distant stand-in, and beyond the next its far one.</summary>
-    private const float DistantModels = 40f;
-    private const float FarModels = 150f;
-
     private readonly Batch[] modelBatches = new Batch[Enum.GetValues<ModelKind>().Length];
     private readonly Batch[] distantBatches = new Batch[Enum.GetValues<ModelKind>().Length];
     private readonly Batch[] farBatches = new Batch[Enum.GetValues<ModelKind>().Length];
@@ -209,7 +202,7 @@ internal sealed class WorldRenderer
         var settings = engine.Render;
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
-        var view = new FrameView(camera, width / (float)height, Reach);
+        var view = new FrameView(camera, width / (float)height, height, settings.Fog ? settings.FogDensity : 0f, Reach);
         var frame = new FrameLight(settings, Reach);
 
         DrawSky(view, frame, width, height);
@@ -353,18 +346,15 @@ internal sealed class WorldRenderer
             var chunks = ChunksFor(terrain, hf);
             terrainShader[lights].SetModel(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(terrain.Transform.Position)), Vector4.One);
             var offset = terrain.Transform.Position;
+            chunks.ChooseLevels(view.Position - offset, view.PixelsPerUnit, view.DrawLimit);
+            var levels = chunks.Levels;
             for (var c = 0; c < chunks.Count; c++)
             {
-                var min = chunks.Min[c] + offset;
-                var max = chunks.Max[c] + offset;
-                if (!view.Frustum.BoxVisible(min, max))
+                if (levels[c] == TerrainChunks.Hidden || !view.Frustum.BoxVisible(chunks.Min[c] + offset, chunks.Max[c] + offset))
                 {
                     continue;
                 }
-                var nearest = Vector3.Clamp(view.Position, min, max);
-                var d = Vector2.Distance(new Vector2(nearest.X, nearest.Z), new Vector2(view.Position.X, view.Position.Z));
-                var lod = d < LodDistances[0] * view.Reach ? 0 : d < LodDistances[1] * view.Reach ? 1 : d < LodDistances[2] * view.Reach ? 2 : 3;
-                var mesh = chunks.Meshes[c * TerrainMesher.Steps.Length + lod];
+                var mesh = chunks.MeshFor(c);
                 Raylib.DrawMesh(mesh, terrainMaterials[lights], Matrix4x4.Identity);
                 LastTriangles += mesh.TriangleCount;
                 LastDrawCalls++;
@@ -431,7 +421,7 @@ internal sealed class WorldRenderer
             b.Count = 0;
         }
         var list = settings.Renderables;
-        var farSq = view.Far * view.Far;
+        var farSq = view.DrawLimit * view.DrawLimit;
         var reachSq = view.Reach * view.Reach;
         for (var i = 0; i < list.Count; i++)
         {
@@ -452,9 +442,11 @@ internal sealed class WorldRenderer
             {
                 continue;
             }
+            // Scenery drawn on its own takes the same stand-ins at the same screen size as its cell would.
+            var level = model == ModelKind.Block ? 0 : StaticBatches.LevelAt(MathF.Sqrt(distSq), view.PixelsPerUnit);
             var batch = model == ModelKind.Block ? blockBatches[(int)RenderNames.TextureOf(r)]
-                : distSq > FarModels * FarModels * reachSq && farModels[kind] is not null ? farBatches[kind]
-                : distSq > DistantModels * DistantModels * reachSq && distantModels[kind] is not null ? distantBatches[kind]
+                : level == 2 && farModels[kind] is not null ? farBatches[kind]
+                : level >= 1 && distantModels[kind] is not null ? distantBatches[kind]
                 : modelBatches[kind];
             // Column form for GLSL; the tint rides in the row GL never needs for an affine matrix.
             var m = Matrix4x4.Transpose(w);
@@ -464,6 +456,8 @@ internal sealed class WorldRenderer
             m.M43 = tint.B;
             batch.Add(m);
         }
+        var ground = settings.Terrains.Count > 0 ? settings.Terrains[0] : null;
+        batches.SetGround(ground?.HeightField, ground?.Transform.Position ?? Vector3.Zero);
         batches.Update(list);
         lit[lights].SetModel(Matrix4x4.Identity, Vector4.One);
         var calls = LastDrawCalls;
