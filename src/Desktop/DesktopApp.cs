@@ -42,6 +42,12 @@ public sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"Blockisle: {e.Message}");
             return 1;
         }
+        if (options.StartScene is { } asked && !IsKnownScene(asked))
+        {
+            Console.Error.WriteLine($"Blockisle: no scene named {asked}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
         // Checked before the window opens too: raylib would crash on a bad font with no message.
         if (GameFont.Check(assets) is { } fontProblem)
         {
@@ -55,9 +61,31 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             flags |= ConfigFlags.FullscreenMode;
         }
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, "Blockisle");
+        if (options.Fullscreen)
+        {
+            // Full screen takes the monitor's closest video mode, never more than it can show.
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, "Blockisle");
+        }
+        else
+        {
+            // Opened small and hidden to learn the screen's size first: a window larger than the
+            // screen shows nothing more and its buffers can take gigabytes.
+            Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(Math.Min(options.Width, 320), Math.Min(options.Height, 240), "Blockisle");
+            var monitor = Raylib.GetCurrentMonitor();
+            var screenWidth = Raylib.GetMonitorWidth(monitor);
+            var screenHeight = Raylib.GetMonitorHeight(monitor);
+            var (width, height) = DesktopOptions.FitToScreen(options.Width, options.Height, screenWidth, screenHeight);
+            if (width != options.Width || height != options.Height)
+            {
+                Console.Error.WriteLine($"Blockisle: --size {options.Width}x{options.Height} is larger than the screen; the window is {width}x{height}");
+            }
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Frames is null)
         {
@@ -90,8 +118,7 @@ public sealed class DesktopApp(DesktopOptions options)
             engine.Log.Written += e => Console.WriteLine($"[{e.Level}] {e.Text}");
         }
 
-        GameScenes.Register(engine);
-        UiShowcaseScene.Register(engine);
+        RegisterScenes(engine);
         // The settings screen and the desktop's notices may show before any scene has built them.
         engine.Ui.Texts.AddRange(SettingsTexts.All().SelectMany(static t => t.All()));
         var renderer = new DesktopRenderer(options);
@@ -106,6 +133,7 @@ public sealed class DesktopApp(DesktopOptions options)
         renderer.Comforts = comforts;
         var audio = new RaylibAudio();
         audio.Init(engine);
+        var screenshotFailed = false;
         try
         {
             if (options.StartScene is { } start)
@@ -148,6 +176,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 audio.Update(engine);
                 if (renderer.IsLastFrame)
                 {
+                    screenshotFailed = renderer.ScreenshotFailed;
                     break;
                 }
             }
@@ -163,6 +192,20 @@ public sealed class DesktopApp(DesktopOptions options)
             renderer.Unload();
             Raylib.CloseWindow();
         }
-        return 0;
+        return screenshotFailed ? 1 : 0;
+    }
+
+    private static void RegisterScenes(GameEngine engine)
+    {
+        GameScenes.Register(engine);
+        UiShowcaseScene.Register(engine);
+    }
+
+    /// <summary>Whether a scene of that name is registered, asked of a bare engine so no window is needed.</summary>
+    private static bool IsKnownScene(string name)
+    {
+        var scratch = new GameEngine();
+        RegisterScenes(scratch);
+        return scratch.Scenes.IndexOf(name) >= 0;
     }
 }

@@ -37,6 +37,10 @@ public sealed class DesktopOptions
     public string? StartScene { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>The window size asked for, cut to the screen's where it is larger; a screen of unknown size cuts nothing.</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight) =>
+        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
+
     /// <summary>Parses the arguments; on a bad option returns null and sets <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -47,7 +51,8 @@ public sealed class DesktopOptions
             var a = args[i];
             string Next()
             {
-                if (i + 1 >= args.Count)
+                // An empty value is no value: it would name no folder, file or scene.
+                if (i + 1 >= args.Count || args[i + 1].Length == 0)
                 {
                     throw new FormatException($"{a} needs a value");
                 }

@@ -20,6 +20,9 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
     /// <summary>Set by the loop on the frame whose picture should be saved.</summary>
     public bool IsLastFrame { get; set; }
 
+    /// <summary>True when the last frame's picture could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     public void Init(GameEngine engine)
     {
         world.Init();
@@ -63,7 +66,8 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         Comforts?.DrawOverlay(engine, ui.Font, world);
         if (IsLastFrame && options.ScreenshotPath is { } path)
         {
-            Screenshots.Capture(path);
+            // Capture has said why; the run then ends with a failure code.
+            ScreenshotFailed = !Screenshots.Capture(path);
         }
         Comforts?.DrawNotices(engine, ui.Font);
         Raylib.EndDrawing();

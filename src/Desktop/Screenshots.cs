@@ -24,14 +24,15 @@ public static class Screenshots
     /// <summary>Writes what has been drawn so far this frame as a PNG; false when the file could not be written.</summary>
     public static bool Capture(string path)
     {
-        var full = Path.GetFullPath(path);
+        string full;
         try
         {
+            full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Blockisle: could not make the folder for {full}: {e.Message}");
+            Console.Error.WriteLine($"Blockisle: could not make the folder for {path}: {e.Message}");
             return false;
         }
         // Draws are batched; flush them so the picture holds the whole frame.

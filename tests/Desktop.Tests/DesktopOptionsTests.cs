@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Blockisle.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--scene")]
+    [InlineData("--lang")]
+    [InlineData("--store")]
+    public void An_empty_value_is_a_bad_option(string option)
+    {
+        Assert.Null(DesktopOptions.Parse([option, ""], out var error));
+        Assert.Contains(option, error);
+        Assert.Null(DesktopOptions.Parse([option], out _));
+    }
+
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(2560, 600, 1920, 1080, 1920, 600)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    public void The_window_size_is_cut_to_the_screen(int w, int h, int screenW, int screenH, int expectedW, int expectedH) =>
+        Assert.Equal((expectedW, expectedH), DesktopOptions.FitToScreen(w, h, screenW, screenH));
+
+    [Fact]
+    public async Task An_unknown_scene_prints_the_usage_and_exits_2_before_any_window_opens()
+    {
+        // No display is given: reaching the window would fail in another way.
+        var (code, stderr) = await Run(withDisplay: false, "--scene", "NoSuchScene", "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains("NoSuchScene", stderr);
+        Assert.Contains("Usage:", stderr);
+    }
+
+    [Fact]
+    public async Task A_screenshot_that_cannot_be_written_says_why_and_exits_non_zero()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-shot").FullName;
+        var file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "");
+        var (code, stderr) = await Run(withDisplay: true, "--scene", "UiShowcase", "--frames", "2", "--screenshot", Path.Combine(file, "shot.png"), "--data-dir", Path.Combine(dir, "data"));
+        Assert.NotEqual(0, code);
+        Assert.Contains("shot.png", stderr);
+    }
+
+    private static async Task<(int Code, string Stderr)> Run(bool withDisplay, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
+        var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
+            : new ProcessStartInfo("dotnet", [game, .. args]);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+        }
+        psi.RedirectStandardError = true;
+        psi.RedirectStandardOutput = true;
+        using var process = Process.Start(psi)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(timeout.Token);
+        return (process.ExitCode, await stderr);
+    }
+}
