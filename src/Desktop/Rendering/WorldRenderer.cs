@@ -230,6 +230,7 @@ internal sealed class WorldRenderer
         GlFlush.Now();
         DrawWater(settings);
         DrawParticles(settings, engine.Time.UnscaledDeltaTime);
+        LastDrawCalls += PointedBlockOutline.Draw(settings, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);

@@ -33,6 +33,9 @@ public sealed class RenderSettings
     /// <summary>The camera that draws the game view, or null (then only the UI is drawn).</summary>
     public Camera? MainCamera { get; set; }
 
+    /// <summary>The box the player points at, drawn with a thin outline; null for none.</summary>
+    public Bounds? Outline { get; set; }
+
     public RenderList<Renderable> Renderables { get; } = new();
     public RenderList<Light> Lights { get; } = new();
     public RenderList<ParticleEmitter> Emitters { get; } = new();

@@ -64,6 +64,7 @@ public sealed class GameScene : ISceneBuilder
         AdFrontContent.Build(engine);
         SaveContent.Build(engine, hud, screens, island);
         var world = WorldContent.Build(engine, island, hud, player, screens);
+        PointerContent.Build(engine, hud, world);
         MissionContent.Build(engine, hud.Canvas.Owner);
         CreatureContent.Build(engine, island);
         ChestContent.Build(engine);

@@ -98,7 +98,7 @@ public sealed class LandscapeSystem : Component, ITicking
     {
         Engine.Log.Info("Hit");
         animHands?.SetTrigger(WeaponNumbers.IsSpear(dnum) ? "isSpearAttack" : "isAttack");
-        if (!CastFromScreenCentre(AttackReach, out var hit))
+        if (!CastUnderCrosshair(AttackReach, out var hit))
         {
             return;
         }
@@ -118,25 +118,15 @@ public sealed class LandscapeSystem : Component, ITicking
     /// <summary>Places the selected block in the grid cell next to the surface the player looks at.</summary>
     public void CreateBlock()
     {
-        if (numBlock < 0 || numBlock >= blockPrefab.Count || numBlock >= Slots.Count)
+        if (!HasPlaceable())
+        {
+            return;
+        }
+        if (!CastUnderCrosshair(PlacementReach, out var hit) || !PlacementTarget(hit, out var target))
         {
             return;
         }
         var isBed = numBlock == BlockNumbers.Bed;
-        if (!isBed && amountBlocks[numBlock] < 1)
-        {
-            return;
-        }
-        if (!CastFromScreenCentre(PlacementReach, out var hit) || hit.Distance <= cubeSize)
-        {
-            return;
-        }
-        var target = MathUtil.RoundToGrid(hit.Point + NormalOffset * hit.Normal);
-        var hitObject = hit.Collider.Owner;
-        if (hitObject.CompareTag(Tags.Block) && Vector3.Distance(hitObject.Transform.Position, target) < OccupiedTolerance)
-        {
-            return;
-        }
         // The record is what the saved game keeps: a placement it cannot record is refused whole.
         if (saveCur >= RecordCapacity)
         {
@@ -311,7 +301,39 @@ public sealed class LandscapeSystem : Component, ITicking
             : CountText(amountBlocks[numBlock]);
     }
 
-    private bool CastFromScreenCentre(float reach, out RaycastHit hit)
+    /// <summary>Whether an attack now would hit something it can damage: <paramref name="hit"/> is the first thing under the cross-hair.</summary>
+    public static bool WouldHit(in RaycastHit hit) =>
+        hit.Distance <= AttackReach && (hit.Collider.Owner.CompareTag(Tags.Block) || hit.Collider.Owner.CompareTag(Tags.Enemy));
+
+    /// <summary>Whether a placement now would put a block down: <paramref name="hit"/> is the first thing under the cross-hair.</summary>
+    public bool WouldPlace(in RaycastHit hit) =>
+        HasPlaceable() && hit.Distance <= PlacementReach && PlacementTarget(hit, out _) && saveCur < RecordCapacity;
+
+    /// <summary>The selected block is one that can be placed and, unless it is the bed, its slot holds one.</summary>
+    private bool HasPlaceable()
+    {
+        if (numBlock < 0 || numBlock >= blockPrefab.Count || numBlock >= Slots.Count)
+        {
+            return false;
+        }
+        return numBlock == BlockNumbers.Bed || amountBlocks[numBlock] >= 1;
+    }
+
+    /// <summary>The grid cell a placement ray's hit fills; false when the hit is too close or the cell is the block hit.</summary>
+    private static bool PlacementTarget(in RaycastHit hit, out Vector3 target)
+    {
+        target = default;
+        if (hit.Distance <= cubeSize)
+        {
+            return false;
+        }
+        target = MathUtil.RoundToGrid(hit.Point + NormalOffset * hit.Normal);
+        var hitObject = hit.Collider.Owner;
+        return !(hitObject.CompareTag(Tags.Block) && Vector3.Distance(hitObject.Transform.Position, target) < OccupiedTolerance);
+    }
+
+    /// <summary>The ray of the main camera through the screen centre, cast up to <paramref name="reach"/>; false without a camera or a hit.</summary>
+    public bool CastUnderCrosshair(float reach, out RaycastHit hit)
     {
         var camera = Engine.Render.MainCamera;
         if (camera is null)
