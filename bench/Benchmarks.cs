@@ -12,5 +12,6 @@ public static class Benchmarks
         ["island"] = IslandBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["creatures"] = CreaturesBenchmark.Run,
+        ["save"] = SaveBenchmark.Run,
     };
 }

@@ -51,7 +51,7 @@ public sealed class SaveLoad : Component
         {
             Engine.Log.Warning($"SaveLoad has {lockWeapon.Count} lock images, fewer than {SaveKeys.LockCount}; the missing ones are saved as locked");
         }
-        Load();
+        Restore();
     }
 
     /// <summary>Saves the game to the store and writes it to disk at once; bound to the save control.</summary>
@@ -129,7 +129,8 @@ public sealed class SaveLoad : Component
         progress = null;
     }
 
-    private void Load()
+    /// <summary>Puts the saved game back when "load game" was chosen and a save exists; runs at the start of the game scene.</summary>
+    public void Restore()
     {
         var store = Engine.Store;
         if (!HasSave(store) || !isLoad)
