@@ -67,10 +67,11 @@ public sealed class ScreenKeys : Component, ITicking
         }
     }
 
-    // Not over the death screen, and not while something else (a reward dialog) holds the clock.
+    // Not over the death screen, and not while something else (a reward dialog) holds the clock;
+    // but a video the host never answers must not hold it for good, so the pause opens over that wait.
     private void Pause()
     {
-        if (canvas is not null && !canvas.IsPaused && !canvas.IsDeathShown && Time.TimeScale > 0f)
+        if (canvas is not null && !canvas.IsPaused && !canvas.IsDeathShown && (Time.TimeScale > 0f || AdEmpty.Instance is { WaitingForAnswer: true }))
         {
             canvas.OnPause();
         }
