@@ -3,13 +3,15 @@ using System.Numerics;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Shared;
 using Raylib_cs;
 
 namespace Blockisle.Bench;
 
 /// <summary>
-/// The game HUD (cross-hair, stick, look pad, fire/jump/build buttons, nine inventory slots with
-/// pictures and counts, texts) drawn by the real UI renderer over an empty scene, 600 frames.
+/// The game's HUD (cross-hair, stick, look pad, the action buttons, the item bar, the mission line,
+/// health and thirst bars, the clock and the context controls) drawn by the real UI renderer over an
+/// empty view, 600 frames.
 /// Needs a display (run under xvfb-run on a machine without one).
 /// </summary>
 public static class HudBenchmark
@@ -71,29 +73,38 @@ public static class HudBenchmark
         Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// The game's own HUD over a bare floor: the controls, the item bar, the mission line, both
+    /// vitals bars, the running clock and every context control, with the vitals and the clock
+    /// ticking. A pond's edge ahead of the eye keeps the take-water control up by its own probe.
+    /// </summary>
     private sealed class HudScene : ISceneBuilder
     {
-        private static readonly IReadOnlyList<string> Items = ItemCatalogue.SlotItems;
-
         public void Build(GameEngine engine, Scene scene)
         {
-            GameHud.Build(engine);
-            var canvas = UiFactory.CreateCanvas(engine, "Inventory", null, 1).Owner;
-            var bar = UiFactory.CreatePanel(engine, "Bar", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(9 * 62f + 12f, 74f), UiColor.FromBytes(15, 23, 42, 170), 14f).Owner;
-            for (var i = 0; i < Items.Count; i++)
-            {
-                var slot = UiFactory.CreateImage(engine, "Slot", bar, new Vector2(0f, 0.5f), new Vector2(8f + i * 62f, 0f), new Vector2(58f, 58f), "slot");
-                slot.UiRect.Pivot = new Vector2(0f, 0.5f);
-                UiFactory.CreateImage(engine, Items[i], slot.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Items[i]);
-                var count = UiFactory.CreateText(engine, "Count", slot.Owner, Vector2.One, new Vector2(-4f, 0f), new Vector2(50f, 24f), (i * 7 % 23).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, TextAnchor.LowerRight);
-                count.Owner.AddComponent<Outline>().EffectDistance = new Vector2(1f, 1f);
-            }
-            UiFactory.CreateText(engine, "Mission", canvas, Vector2.Zero, new Vector2(20f, 20f), new Vector2(520f, 40f), "任务: 收集 10 个木头 (3/10)", 24f, TextAnchor.MiddleLeft);
-            var health = UiFactory.CreateSlider(engine, "Health", canvas, Vector2.Zero, new Vector2(20f, 70f), new Vector2(260f, 20f), UiColor.FromBytes(60, 20, 24), UiColor.FromBytes(229, 72, 77));
-            health.Value = 0.8f;
-            var thirst = UiFactory.CreateSlider(engine, "Thirst", canvas, Vector2.Zero, new Vector2(20f, 100f), new Vector2(260f, 20f), UiColor.FromBytes(20, 36, 60), UiColor.FromBytes(66, 139, 222));
-            thirst.Value = 0.6f;
-            UiFactory.CreateText(engine, "Count", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(200f, 32f), "12", 26f);
+            var floor = engine.CreateObject("Floor");
+            floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            var water = engine.CreateObject("Pond");
+            water.Tag = Tags.Water;
+            water.AddComponent<BoxCollider>();
+            water.Transform.Position = new Vector3(0f, 1.6f, 3f);
+
+            var sun = engine.CreateObject("Sun").AddComponent<Light>();
+            sun.Type = LightType.Directional;
+            var player = PlayerBuilder.Build(engine, Vector3.Zero);
+            var hud = GameHud.Build(engine);
+            var screens = GameScreens.Build(engine, hud, offerStartKit: false);
+            var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, sun);
+            vitals.Player._canvas = screens.Manager;
+            vitals.Player.health.curValue = 0.8f;
+            vitals.Player.thirst.curValue = 0.6f;
+            WorldHud.Build(engine, hud.Canvas.Owner);
+            MissionContent.Build(engine, hud.Canvas.Owner);
+            // Other tags than theirs leave these as they are, so they stay up beside the probe's own.
+            vitals.OpenBoxButton.Owner.SetActive(true);
+            vitals.FindKeyPanel.SetActive(true);
+            vitals.SleepButton.Owner.SetActive(true);
         }
     }
 }
