@@ -63,9 +63,11 @@ public sealed class PlayerHud
         var vitals = UiFactory.CreateRect(engine, "Vitals", hudRoot, Vector2.Zero, new Vector2(20f, 64f), new Vector2(320f, 76f)).Owner;
         var health = Bar(engine, vitals, "HealthBar", 0f, HeartPicture, HealthColor);
         var thirst = Bar(engine, vitals, "ThirstBar", 40f, ItemNameOfWater, ThirstColor);
-        var water = UiFactory.CreateText(engine, "WaterCount", vitals, Vector2.Zero, new Vector2(276f, 40f), new Vector2(44f, 32f), "2", 24f, TextAnchor.MiddleLeft);
+        var water = UiFactory.CreateText(engine, "WaterCount", vitals, Vector2.Zero, new Vector2(278f, 40f), new Vector2(42f, 34f), "2", 26f, TextAnchor.MiddleLeft);
         water.Color = Ink;
-        water.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 200);
+        var edge = water.Owner.AddComponent<Outline>();
+        edge.EffectColor = UiColor.FromBytes(0, 0, 0, 200);
+        edge.EffectDistance = new Vector2(1.5f, 1.5f);
 
         var clockBack = UiFactory.CreatePanel(engine, "Clock", hudRoot, new Vector2(1f, 0f), new Vector2(-100f, 64f), new Vector2(118f, 48f), HintColor, 12f);
         clockBack.RaycastTarget = false;
