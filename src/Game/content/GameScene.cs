@@ -59,6 +59,7 @@ public sealed class GameScene : ISceneBuilder
         vitals.Player._canvas = screens.Manager;
         var keys = hud.Canvas.Owner.AddComponent<ScreenKeys>();
         keys.canvas = screens.Manager;
+        keys.contextControls.AddRange([vitals.TakeWaterButton, vitals.OpenBoxButton, vitals.SleepButton]);
 
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);

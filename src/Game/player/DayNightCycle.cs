@@ -45,6 +45,7 @@ public sealed class DayNightCycle : Component, ITicking
     public LocalText? sleepDoneText;
 
     private int shownMinute = -1;
+    private bool sleeping;
     private bool worldMissingSaid;
 
     /// <summary>Night, when sleeping is allowed: from the evening threshold to the morning one, both included.</summary>
@@ -69,9 +70,17 @@ public sealed class DayNightCycle : Component, ITicking
         InteractBed();
     }
 
-    /// <summary>Bound to the sleep control, which only night shows.</summary>
+    /// <summary>True from a sleep's start until the clock has moved to noon.</summary>
+    public bool IsSleeping => sleeping;
+
+    /// <summary>Bound to the sleep control, which only night shows. A press during a sleep does nothing: one night, one rest.</summary>
     public void Sleep()
     {
+        if (sleeping)
+        {
+            return;
+        }
+        sleeping = true;
         StartRoutine(FadeText());
         GetComponent<PlayerScript>()?.AddHPSleep();
     }
@@ -204,6 +213,7 @@ public sealed class DayNightCycle : Component, ITicking
         yield return new WaitSeconds(1f);
         panel?.SetActive(false);
         time = Noon;
+        sleeping = false;
         StartTrack(DayTrack);
     }
 

@@ -4,14 +4,19 @@ using Blockisle.Game.Menus;
 /// <summary>
 /// Desktop keys for the game screens: "Cancel" (Esc) closes the inventory or a shop panel when one is
 /// open and otherwise opens or closes the pause screen; "Inventory" opens and closes the inventory;
-/// and the game pauses when its window loses the focus.
+/// "Use" presses the context control that is shown (take water, open box, sleep), so a player who
+/// looks with a captured mouse need not free it; and the game pauses when its window loses the focus.
 /// </summary>
 public sealed class ScreenKeys : Component, ITicking
 {
     public const string Cancel = "Cancel";
     public const string Inventory = "Inventory";
+    public const string Use = "Use";
 
     public CanvasManager? canvas;
+
+    /// <summary>The context controls "Use" may press, first shown first.</summary>
+    public List<Button> contextControls = [];
 
     private bool hadFocus = true;
 
@@ -52,6 +57,17 @@ public sealed class ScreenKeys : Component, ITicking
             else
             {
                 Pause();
+            }
+        }
+        else if (input.GetButtonDown(Use) && !canvas.AnyScreenOpen)
+        {
+            for (var i = 0; i < contextControls.Count; i++)
+            {
+                if (contextControls[i].IsActiveAndEnabled && contextControls[i].Interactable)
+                {
+                    contextControls[i].OnClick.Invoke();
+                    break;
+                }
             }
         }
         else if (input.GetButtonDown(Inventory) && !canvas.IsPaused && !canvas.IsDeathShown && canvas.OpenShop is null)

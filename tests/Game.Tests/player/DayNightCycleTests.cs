@@ -74,6 +74,8 @@ public class DayNightCycleTests
         w.Vitals.health.CurValue = 0.3f;
 
         w.Hud.SleepButton.OnClick.Invoke();
+        w.Host.Step();
+        w.Hud.SleepButton.OnClick.Invoke();
         Assert.Equal(0.8f, w.Vitals.health.CurValue, 4);
         Assert.True(w.Hud.SleepMessage.Owner.Parent!.ActiveSelf);
         Assert.StartsWith(DayNightCycle.SleepPrefix, w.Hud.SleepMessage.Content);

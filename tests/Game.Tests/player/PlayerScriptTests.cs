@@ -148,7 +148,10 @@ public class PlayerScriptTests
         w.Host.Step();
         Assert.True(w.Hud.TakeWaterButton.Owner.ActiveSelf);
 
-        w.Vitals.AddWater();
+        // The use key presses the control on show; a second ask while it runs pays nothing more.
+        w.Host.SetButton(ScreenKeys.Use, true);
+        w.Host.Step();
+        Assert.True(w.Vitals.IsCollecting);
         w.Vitals.AddWater();
         Assert.False(w.Hud.TakeWaterButton.Owner.ActiveSelf);
         Assert.True(w.Hud.CollectBar.Owner.ActiveSelf);

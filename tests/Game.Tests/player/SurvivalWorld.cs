@@ -78,7 +78,9 @@ internal sealed class SurvivalWorld
             w.Hud.Player._canvas = w.Screens.Manager;
             w.Hud.Clock.time = clock;
             w.Hud.Clock.speed = speed;
-            w.Controls.Canvas.Owner.AddComponent<ScreenKeys>().canvas = w.Screens.Manager;
+            var keys = w.Controls.Canvas.Owner.AddComponent<ScreenKeys>();
+            keys.canvas = w.Screens.Manager;
+            keys.contextControls.AddRange([w.Hud.TakeWaterButton, w.Hud.OpenBoxButton, w.Hud.SleepButton]);
 
             var controller = engine.CreateObject("LandscapeSystem");
             controller.Tag = Tags.LandscapeSystem;
@@ -93,12 +95,12 @@ internal sealed class SurvivalWorld
                 model.SetActive(i == 0);
                 w.World.weaponPrefab.Add(model);
             }
-            var keys = controller.AddComponent<ItemHotkeys>();
-            keys.world = w.World;
+            var slots = controller.AddComponent<ItemHotkeys>();
+            slots.world = w.World;
             foreach (var item in GameScreens.SlotItems)
             {
-                keys.slotElements.Add(w.Screens.Items[item]);
-                keys.slotLocks.Add(w.Screens.Locks[item]);
+                slots.slotElements.Add(w.Screens.Items[item]);
+                slots.slotLocks.Add(w.Screens.Locks[item]);
             }
         }
     }
