@@ -97,7 +97,7 @@ internal sealed class SurvivalWorld
             }
             var slots = controller.AddComponent<ItemHotkeys>();
             slots.world = w.World;
-            foreach (var item in GameScreens.SlotItems)
+            foreach (var item in ItemCatalogue.SlotItems)
             {
                 slots.slotElements.Add(w.Screens.Items[item]);
                 slots.slotLocks.Add(w.Screens.Locks[item]);

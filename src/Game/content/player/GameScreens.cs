@@ -31,12 +31,8 @@ public sealed class GameScreens
         ItemNames.AxeDiamond, ItemNames.PickWood, ItemNames.PickIron, ItemNames.PickDiamond, ItemNames.SpearWood, ItemNames.SpearMetal, ItemNames.SpearDiamond, ItemNames.Torch,
     ];
 
-    /// <summary>Items a new game has: everything but the bed and the tools beyond the wooden hammer starts under its lock.</summary>
-    public static bool StartsUnlocked(string item) =>
-        item is ItemNames.HammerWood or ItemNames.Water or ItemNames.Meat or ItemNames.Skin
-        || (Array.FindIndex(BlockPictures, p => p == item) >= 0 && item != ItemNames.Bed);
-
-    private static readonly string[] BlockPictures = [ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur, ItemNames.BlockDiamond];
+    /// <summary>A new game has what the slots count and the wooden hammer; the bed and the other tools start under their locks.</summary>
+    public static bool StartsUnlocked(string item) => item == ItemNames.HammerWood || IndexOf(ItemCatalogue.SlotItems, item) >= 0;
 
     private static readonly UiColor Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly UiColor DeathShade = UiColor.FromBytes(70, 8, 8, 190);
@@ -181,7 +177,7 @@ public sealed class GameScreens
         choice._canvas = Manager;
         items[item] = choice;
 
-        var slot = Array.IndexOf(ItemNamesBySlot, item);
+        var slot = IndexOf(ItemCatalogue.SlotItems, item);
         if (slot >= 0)
         {
             var count = UiFactory.CreateText(engine, "Count", cell.Owner, Vector2.One, new Vector2(-8f, -4f), new Vector2(CellSize - 12f, 26f), "0", 22f, TextAnchor.LowerRight);
@@ -297,12 +293,15 @@ public sealed class GameScreens
         LocalTranslate.Attach(text, label);
     }
 
-    private static readonly string[] ItemNamesBySlot =
-    [
-        ItemNames.BlockWood, ItemNames.BlockStone, ItemNames.BlockIron, ItemNames.BlockCoal, ItemNames.BlockSulfur,
-        ItemNames.Water, ItemNames.BlockDiamond, ItemNames.Skin, ItemNames.Meat,
-    ];
-
-    /// <summary>The item each inventory slot holds, by slot.</summary>
-    public static IReadOnlyList<string> SlotItems => ItemNamesBySlot;
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 }

@@ -70,7 +70,7 @@ public static class WorldContent
 
         var keys = controller.AddComponent<ItemHotkeys>();
         keys.world = world;
-        foreach (var item in GameScreens.SlotItems)
+        foreach (var item in ItemCatalogue.SlotItems)
         {
             keys.slotElements.Add(screens.Items[item]);
             keys.slotLocks.Add(screens.Locks[item]);
