@@ -12,6 +12,8 @@ public sealed class RecipeDetails : Component, ITicking
     public List<Image> materialPictures = [];
     public List<Text> materialCounts = [];
     public SceneObject? unlockedMark;
+    public UiColor enoughColour = ReceptManager.Present;
+    public UiColor shortColour = ReceptManager.Missing;
 
     /// <summary>Item picture of each recipe, and the picture of each inventory slot.</summary>
     public List<string> recipeItems = [];
@@ -84,6 +86,6 @@ public sealed class RecipeDetails : Component, ITicking
             picture.SetPicture(slotPictures[slot]);
         }
         count.Content = have.ToString(CultureInfo.InvariantCulture) + " / " + amount.ToString(CultureInfo.InvariantCulture);
-        count.Color = have >= amount ? ReceptManager.Present.WithAlpha(1f) : ReceptManager.Missing.WithAlpha(1f);
+        count.Color = have >= amount ? enoughColour : shortColour;
     }
 }

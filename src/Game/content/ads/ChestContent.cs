@@ -67,7 +67,7 @@ public static class ChestContent
         var tap = UiKit.Button(engine, "Tap", column, UiKit.Top, new Vector2(0f, 180f), new Vector2(320f, 100f), ChestTexts.Tap);
         var ok = UiKit.Button(engine, "Ok", column, UiKit.Bottom, Vector2.Zero, new Vector2(240f, 64f), ChestTexts.Ok, ButtonStyle.Secondary);
 
-        var tip = UiKit.Panel(engine, "TipRewardPanel", window, UiKit.Centre, new Vector2(0f, portrait ? 120f : 150f), new Vector2(560f, 110f), UiTheme.Ink, UiTheme.Grass).Owner;
+        var tip = UiKit.Panel(engine, "TipRewardPanel", window, UiKit.Centre, new Vector2(0f, portrait ? 120f : -10f), new Vector2(560f, 110f), UiTheme.Ink, UiTheme.Grass).Owner;
         var rewardText = UiKit.Place(engine, ChestPanel.RewardTextName, tip, UiKit.Centre, Vector2.Zero, new Vector2(520f, 90f));
         var text = rewardText.AddComponent<Text>();
         text.FontSize = 30f;

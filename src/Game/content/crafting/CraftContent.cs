@@ -29,6 +29,7 @@ public static class CraftContent
     ];
 
     private static readonly UiColor CellFace = UiColor.FromBytes(51, 65, 85);
+    private static readonly UiColor ShortInk = UiColor.FromBytes(248, 113, 113);
 
     /// <summary>
     /// Builds the panel under <paramref name="parent"/>; <paramref name="lockOf"/> gives the lock image
@@ -95,6 +96,8 @@ public static class CraftContent
         details.recept = recept;
         details.itemPicture = item;
         details.unlockedMark = unlocked;
+        details.enoughColour = UiTheme.Grass;
+        details.shortColour = ShortInk;
         details.slotPictures.AddRange(SlotPictures);
         foreach (var r in Recipes.All)
         {

@@ -10,7 +10,7 @@ public sealed record CraftingParts(CraftPanel Craft, Button OpenCraftButton, Loo
 /// <summary>
 /// Puts crafting, the loot boxes and the weapon packs into the game scene. The craft and box panels
 /// are shop-style screens: opening one takes the controls and frees the mouse, closing gives them
-/// back. The craft button sits at the left edge of the HUD, clear of the stick below it.
+/// back. The craft button sits at the right edge of the HUD, above the inventory button.
 /// </summary>
 public static class CraftingContent
 {
@@ -24,7 +24,7 @@ public static class CraftingContent
         manager.shopPanels.Add(craft.Root);
         craft.CloseButton.OnClick.AddListener(() => manager.CloseShop(craft.Root));
 
-        var open = UiFactory.CreateImage(engine, "Craft", hud.Buttons, UiKit.Left, new Vector2(36f, -40f), new Vector2(96f, 96f), GameHud.ButtonPicture);
+        var open = UiFactory.CreateImage(engine, "Craft", hud.Buttons, UiKit.Right, new Vector2(-30f, -150f), new Vector2(92f, 92f), GameHud.ButtonPicture);
         open.Color = CraftColour;
         open.PreserveAspect = true;
         var icon = UiFactory.CreateImage(engine, "Icon", open.Owner, UiKit.Centre, Vector2.Zero, new Vector2(52f, 52f), CraftIcon);
