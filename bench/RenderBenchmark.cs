@@ -16,7 +16,8 @@ namespace Blockisle.Bench;
 /// --view summit|beach|axis for one of the fixed cameras below, and --camera X Y Z YAW PITCH to
 /// look from anywhere else; --creatures N brings N of the island's creatures into view. --night
 /// sets the clock to 23:00 and stops it, puts the torch in the player's hand and, with no camera
-/// given, stands the player before a hut's door and its torch.
+/// given, stands the player before a hut's door and its torch. --hut stands the player there by
+/// day with the hut's key taken, so the open door, the torch and the hut boxes are in view.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -39,6 +40,7 @@ public static class RenderBenchmark
         string? shot = null;
         var fog = false;
         var night = false;
+        var hut = false;
         var blocks = 1500;
         float[]? view = null;
         var creatures = 0;
@@ -60,6 +62,9 @@ public static class RenderBenchmark
                     break;
                 case "--night":
                     night = true;
+                    break;
+                case "--hut":
+                    hut = true;
                     break;
                 case "--blocks":
                     blocks = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -103,7 +108,11 @@ public static class RenderBenchmark
             if (night)
             {
                 // Before the first frame, so the controller starts from the new place and heading.
-                Night(engine, standAtHut: view is null);
+                Night(engine, standAtHut: view is null && !hut);
+            }
+            if (hut)
+            {
+                OpenHut(engine);
             }
             PlaceBlocks(engine, blocks);
             if (view is not null)
@@ -175,10 +184,15 @@ public static class RenderBenchmark
         var world = engine.Objects.FindComponent<LandscapeSystem>()!;
         var torch = ItemCatalogue.Weapons[WeaponNumbers.Torch];
         world.ChoiceWeapon(torch.Number, torch.Damage);
-        if (!standAtHut)
+        if (standAtHut)
         {
-            return;
+            StandAtHut(engine);
         }
+    }
+
+    /// <summary>The player before the first hut's door, facing it.</summary>
+    private static void StandAtHut(GameEngine engine)
+    {
         var island = IslandGenerator.Generate(GameScene.IslandSeed);
         var hut = island.Huts[0];
         var yaw = hut.Yaw * MathUtil.Deg2Rad;
@@ -188,6 +202,23 @@ public static class RenderBenchmark
         var body = engine.Objects.FindWithTag(Tags.Player)!;
         body.Transform.Position = feet + new Vector3(0f, PlayerBuilder.Height * 0.5f + 0.02f, 0f);
         body.Transform.Rotation = MathUtil.FromEulerDegrees(0f, hut.Yaw + 180f, 0f);
+    }
+
+    /// <summary>The player before the first hut with its key taken: the door stands aside, and the torch and the hut boxes inside are in view.</summary>
+    private static void OpenHut(GameEngine engine)
+    {
+        StandAtHut(engine);
+        var body = engine.Objects.FindWithTag(Tags.Player)!;
+        var door = IslandGenerator.Generate(GameScene.IslandSeed).Huts[0].DoorPosition;
+        KeyScript? nearest = null;
+        foreach (var key in engine.Objects.FindComponents<KeyScript>())
+        {
+            if (nearest is null || Vector3.Distance(key.door!.Transform.Position, door) < Vector3.Distance(nearest.door!.Transform.Position, door))
+            {
+                nearest = key;
+            }
+        }
+        nearest?.OnTriggerEnter(body.GetComponent<Collider>()!);
     }
 
     /// <summary>A camera of its own in place of the player's, at a position with a yaw and pitch in degrees.</summary>
