@@ -25,18 +25,19 @@ public static class ModelNames
     public const string Bed = "bed";
     public const string Creature = "creature";
 
-    public const string HammerWood = "hammer_wood";
-    public const string HammerIron = "hammer_iron";
-    public const string HammerDiamond = "hammer_diamond";
-    public const string AxeStone = "axe_stone";
-    public const string AxeIron = "axe_iron";
-    public const string AxeDiamond = "axe_diamond";
-    public const string PickWood = "pick_wood";
-    public const string PickIron = "pick_iron";
-    public const string PickDiamond = "pick_diamond";
-    public const string SpearWood = "spear_wood";
-    public const string SpearMetal = "spear_metal";
-    public const string SpearDiamond = "spear_diamond";
+    // A hand tool's model carries its item's name.
+    public const string HammerWood = ItemNames.HammerWood;
+    public const string HammerIron = ItemNames.HammerIron;
+    public const string HammerDiamond = ItemNames.HammerDiamond;
+    public const string AxeStone = ItemNames.AxeStone;
+    public const string AxeIron = ItemNames.AxeIron;
+    public const string AxeDiamond = ItemNames.AxeDiamond;
+    public const string PickWood = ItemNames.PickWood;
+    public const string PickIron = ItemNames.PickIron;
+    public const string PickDiamond = ItemNames.PickDiamond;
+    public const string SpearWood = ItemNames.SpearWood;
+    public const string SpearMetal = ItemNames.SpearMetal;
+    public const string SpearDiamond = ItemNames.SpearDiamond;
 
     /// <summary>Every name above, for the content lint and the renderer's check.</summary>
     public static IReadOnlyList<string> All { get; } =
