@@ -1,7 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Shared;
-using Pelio;
 
 namespace Blockisle.Game.Content;
 
@@ -34,15 +33,9 @@ public sealed class GameScreens
     /// <summary>A new game has what the slots count and the wooden hammer; the bed and the other tools start under their locks.</summary>
     public static bool StartsUnlocked(string item) => item == ItemNames.HammerWood || IndexOf(ItemCatalogue.SlotItems, item) >= 0;
 
-    private static readonly UiColor Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly UiColor DeathShade = UiColor.FromBytes(70, 8, 8, 190);
-    private static readonly UiColor Face = UiColor.FromBytes(30, 41, 59, 240);
     private static readonly UiColor CellFace = UiColor.FromBytes(255, 255, 255, 210);
-    private static readonly UiColor Primary = UiColor.FromBytes(250, 204, 21);
-    private static readonly UiColor Secondary = UiColor.FromBytes(71, 85, 105);
-    private static readonly UiColor Ink = UiColor.FromBytes(15, 23, 42);
-    private static readonly UiColor Paper = UiColor.White;
-    private static readonly UiColor LockShade = UiColor.FromBytes(15, 23, 42, 150);
+    private static readonly UiColor LockShade = UiTheme.Ink.WithAlpha(0.6f);
 
     private readonly Dictionary<string, SceneObject> locks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ItemChoice> items = new(StringComparer.Ordinal);
@@ -87,9 +80,7 @@ public sealed class GameScreens
     public static GameScreens Build(GameEngine engine, GameHud hud, bool offerStartKit)
     {
         var s = new GameScreens();
-        var root = UiFactory.CreateCanvas(engine, CanvasName, null, SortOrder).Owner;
-        root.GetComponent<UiRect>()!.Stretch();
-        s.Root = root;
+        s.Root = UiKit.Screen(engine, CanvasName, SortOrder);
 
         var manager = hud.Canvas.Owner.AddComponent<CanvasManager>();
         s.Manager = manager;
@@ -132,23 +123,21 @@ public sealed class GameScreens
 
     /// <summary>Adds a button at the foot of the pause screen's column.</summary>
     public Button AddPauseButton(GameEngine engine, string name, LocalText label, Action onClick) =>
-        RowButton(engine, PauseButtons, name, pauseRows++, label, onClick, Secondary, Paper);
+        RowButton(engine, PauseButtons, name, pauseRows++, label, onClick, ButtonStyle.Secondary);
 
     /// <summary>Adds a button at the foot of the death screen's column.</summary>
     public Button AddDeathButton(GameEngine engine, string name, LocalText label, Action onClick) =>
-        RowButton(engine, DeathButtons, name, deathRows++, label, onClick, Secondary, Paper);
+        RowButton(engine, DeathButtons, name, deathRows++, label, onClick, ButtonStyle.Secondary);
 
     private void BuildInventory(GameEngine engine, GameHud hud)
     {
         var width = Columns * CellSize + (Columns - 1) * CellGap + 48f;
-        var panel = UiFactory.CreatePanel(engine, "Inventory", Root, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(width, 430f), Face, 18f);
-        Inventory = panel.Owner;
+        Inventory = UiKit.Panel(engine, "Inventory", Root, UiKit.Centre, new Vector2(0f, -30f), new Vector2(width, 430f), UiTheme.Slate.WithAlpha(0.94f), UiTheme.Amber).Owner;
         Title(engine, Inventory, PlayerTexts.Inventory);
-        var close = UiFactory.CreateButton(engine, "Close", Inventory, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(150f, 48f), null, Secondary);
-        Label(engine, close.Owner, PlayerTexts.Close, 24f, Paper);
+        var close = UiKit.Button(engine, "Close", Inventory, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), PlayerTexts.Close, ButtonStyle.Secondary);
         close.OnClick.AddListener(() => Manager.CloseInv());
 
-        var grid = UiFactory.CreateRect(engine, "Grid", Inventory, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(width - 48f, 3 * CellSize + 2 * CellGap)).Owner;
+        var grid = UiKit.Place(engine, "Grid", Inventory, UiKit.Top, new Vector2(0f, 84f), new Vector2(width - 48f, 3 * CellSize + 2 * CellGap));
         for (var i = 0; i <= InventoryOrder.Count; i++)
         {
             var column = i % Columns;
@@ -180,14 +169,13 @@ public sealed class GameScreens
         var slot = IndexOf(ItemCatalogue.SlotItems, item);
         if (slot >= 0)
         {
-            var count = UiFactory.CreateText(engine, "Count", cell.Owner, Vector2.One, new Vector2(-8f, -4f), new Vector2(CellSize - 12f, 26f), "0", 22f, TextAnchor.LowerRight);
-            count.Color = Paper;
+            var count = UiKit.Label(engine, "Count", cell.Owner, UiKit.BottomRight, new Vector2(-8f, -4f), new Vector2(CellSize - 12f, 26f), "0", 22f, UiTheme.Paper, TextAnchor.LowerRight);
             count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 220);
             CountTexts[slot] = count;
         }
 
         // A sibling drawn over the picture, not its child: it takes the pointer, so the item cannot be touched.
-        var shade = UiFactory.CreatePanel(engine, "Lock", cell.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize - 6f, CellSize - 6f), LockShade, 10f);
+        var shade = UiKit.Panel(engine, "Lock", cell.Owner, UiKit.Centre, Vector2.Zero, new Vector2(CellSize - 6f, CellSize - 6f), LockShade, radius: 10f);
         var padlock = UiFactory.CreateImage(engine, "Padlock", shade.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.45f, CellSize * 0.45f), WorldHud.LockPicture);
         padlock.PreserveAspect = true;
         padlock.RaycastTarget = false;
@@ -197,10 +185,8 @@ public sealed class GameScreens
 
     private void BuildShopElement(GameEngine engine, SceneObject grid, Vector2 at, GameHud hud)
     {
-        var cell = UiFactory.CreatePanel(engine, ShopElementName, grid, Vector2.Zero, at, new Vector2(CellSize, CellSize), Primary, 12f);
-        var text = UiFactory.CreateLabel(engine, cell.Owner, PlayerTexts.Shop.English, 22f);
-        text.Color = Ink;
-        LocalTranslate.Attach(text, PlayerTexts.Shop);
+        var cell = UiKit.Panel(engine, ShopElementName, grid, UiKit.TopLeft, at, new Vector2(CellSize, CellSize), UiTheme.Amber, radius: 12f);
+        UiKit.FillLabel(engine, "Text", cell.Owner, PlayerTexts.Shop, 6f, 22f, UiTheme.Ink);
         ShopElement = cell.Owner.AddComponent<BlockItem>();
         ShopElement.invPanel = Inventory;
         ShopElement.buttonsUI = hud.Buttons;
@@ -208,38 +194,36 @@ public sealed class GameScreens
 
     private void BuildPause(GameEngine engine)
     {
-        Pause = Modal(engine, "Pause", Shade);
-        var panel = UiFactory.CreatePanel(engine, "Panel", Pause, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 440f), Face, 18f).Owner;
+        Pause = UiKit.Modal(engine, "Pause", Root);
+        var panel = UiKit.Panel(engine, "Panel", Pause, UiKit.Centre, Vector2.Zero, new Vector2(460f, 440f), outline: UiTheme.Amber).Owner;
         Title(engine, panel, PlayerTexts.Paused);
-        PauseButtons = UiFactory.CreateRect(engine, "Buttons", panel, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(360f, 320f)).Owner;
-        RowButton(engine, PauseButtons, "Resume", pauseRows++, PlayerTexts.Resume, () => Manager.ClosePause(), Primary, Ink);
+        PauseButtons = UiKit.Place(engine, "Buttons", panel, UiKit.Top, new Vector2(0f, 96f), new Vector2(360f, 320f));
+        RowButton(engine, PauseButtons, "Resume", pauseRows++, PlayerTexts.Resume, () => Manager.ClosePause(), ButtonStyle.Primary);
         AddPauseButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
         Pause.SetActive(false);
     }
 
     private void BuildDeath(GameEngine engine)
     {
-        Death = Modal(engine, "Death", DeathShade);
+        Death = UiKit.Modal(engine, "Death", Root);
+        Death.GetComponent<Image>()!.Color = DeathShade;
         Death.AddComponent<LoseAwake>();
-        var title = UiFactory.CreateText(engine, "Title", Death, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(900f, 90f), PlayerTexts.YouDied.English, 64f);
-        title.Color = Paper;
-        LocalTranslate.Attach(title, PlayerTexts.YouDied);
-        DeathButtons = UiFactory.CreateRect(engine, "Buttons", Death, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(360f, 220f)).Owner;
-        RowButton(engine, DeathButtons, "Restart", deathRows++, PlayerTexts.PlayAgain, () => Manager.Restart(), Primary, Ink);
+        UiKit.Label(engine, "Title", Death, UiKit.Centre, new Vector2(0f, -130f), new Vector2(900f, 90f), PlayerTexts.YouDied, 64f, UiTheme.Paper);
+        DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 60f), new Vector2(360f, 220f));
+        RowButton(engine, DeathButtons, "Restart", deathRows++, PlayerTexts.PlayAgain, () => Manager.Restart(), ButtonStyle.Primary);
         AddDeathButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
         Death.SetActive(false);
     }
 
     private void BuildShop(GameEngine engine)
     {
-        Shop = Modal(engine, "Shop", Shade);
-        var panel = UiFactory.CreatePanel(engine, "Panel", Shop, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 480f), Face, 18f).Owner;
+        Shop = UiKit.Modal(engine, "Shop", Root);
+        var panel = UiKit.Panel(engine, "Panel", Shop, UiKit.Centre, Vector2.Zero, new Vector2(820f, 480f), outline: UiTheme.Amber).Owner;
         Title(engine, panel, PlayerTexts.Shop);
-        var close = UiFactory.CreateButton(engine, "Close", panel, new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(150f, 48f), null, Secondary);
-        Label(engine, close.Owner, PlayerTexts.Close, 24f, Paper);
+        var close = UiKit.Button(engine, "Close", panel, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), PlayerTexts.Close, ButtonStyle.Secondary);
         var shop = Shop;
         close.OnClick.AddListener(() => Manager.CloseShop(shop));
-        ShopBody = UiFactory.CreateFill(engine, "Body", panel, 24f).Owner;
+        ShopBody = UiKit.Fill(engine, "Body", panel, 24f);
         ShopBody.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 36f);
         ShopBody.GetComponent<UiRect>()!.SizeDelta = new Vector2(-48f, -120f);
         ShopElement.shopPanel = Shop;
@@ -248,50 +232,27 @@ public sealed class GameScreens
 
     private void BuildStartPack(GameEngine engine)
     {
-        StartPack = Modal(engine, "StartPack", Shade);
-        var panel = UiFactory.CreatePanel(engine, "Panel", StartPack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f), Face, 18f).Owner;
+        StartPack = UiKit.Modal(engine, "StartPack", Root);
+        var panel = UiKit.Panel(engine, "Panel", StartPack, UiKit.Centre, Vector2.Zero, new Vector2(620f, 340f), outline: UiTheme.Amber).Owner;
         Title(engine, panel, PlayerTexts.StarterKit);
-        var body = UiFactory.CreateText(engine, "Offer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(540f, 110f), PlayerTexts.StarterKitOffer.English, 28f);
-        body.Color = Paper;
-        LocalTranslate.Attach(body, PlayerTexts.StarterKitOffer);
-        StartPackWatch = UiFactory.CreateButton(engine, "Watch", panel, new Vector2(0.5f, 1f), new Vector2(-130f, -28f), new Vector2(230f, 60f), null, Primary);
-        Label(engine, StartPackWatch.Owner, PlayerTexts.Watch, 26f, Ink);
+        UiKit.Label(engine, "Offer", panel, UiKit.Top, new Vector2(0f, 90f), new Vector2(540f, 110f), PlayerTexts.StarterKitOffer);
+        StartPackWatch = UiKit.Button(engine, "Watch", panel, UiKit.Bottom, new Vector2(-130f, -28f), new Vector2(230f, 60f), PlayerTexts.Watch);
         var pack = StartPack;
         StartPackWatch.OnClick.AddListener(() => Manager.CloseShop(pack));
-        var no = UiFactory.CreateButton(engine, "NoThanks", panel, new Vector2(0.5f, 1f), new Vector2(130f, -28f), new Vector2(230f, 60f), null, Secondary);
-        Label(engine, no.Owner, PlayerTexts.NoThanks, 26f, Paper);
+        var no = UiKit.Button(engine, "NoThanks", panel, UiKit.Bottom, new Vector2(130f, -28f), new Vector2(230f, 60f), PlayerTexts.NoThanks, ButtonStyle.Secondary);
         no.OnClick.AddListener(() => Manager.CloseShop(pack));
         StartPack.SetActive(false);
     }
 
-    private SceneObject Modal(GameEngine engine, string name, UiColor shade)
+    private static Button RowButton(GameEngine engine, SceneObject column, string name, int row, LocalText label, Action onClick, ButtonStyle style)
     {
-        var fill = UiFactory.CreateFill(engine, name, Root).Owner;
-        fill.AddComponent<Image>().Color = shade;
-        return fill;
-    }
-
-    private static Button RowButton(GameEngine engine, SceneObject column, string name, int row, LocalText label, Action onClick, UiColor face, UiColor ink)
-    {
-        var button = UiFactory.CreateButton(engine, name, column, new Vector2(0.5f, 0f), new Vector2(0f, row * (RowHeight + RowGap)), new Vector2(360f, RowHeight), null, face);
-        Label(engine, button.Owner, label, 28f, ink);
+        var button = UiKit.Button(engine, name, column, UiKit.Top, new Vector2(0f, row * (RowHeight + RowGap)), new Vector2(360f, RowHeight), label, style);
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    private static void Title(GameEngine engine, SceneObject panel, LocalText title)
-    {
-        var text = UiFactory.CreateText(engine, "Title", panel, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(420f, 52f), title.English, 40f);
-        text.Color = Primary;
-        LocalTranslate.Attach(text, title);
-    }
-
-    private static void Label(GameEngine engine, SceneObject parent, LocalText label, float size, UiColor colour)
-    {
-        var text = UiFactory.CreateLabel(engine, parent, label.English, size);
-        text.Color = colour;
-        LocalTranslate.Attach(text, label);
-    }
+    private static void Title(GameEngine engine, SceneObject panel, LocalText title) =>
+        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 18f), new Vector2(420f, 52f), title, 40f, UiTheme.Amber);
 
     private static int IndexOf(IReadOnlyList<string> names, string name)
     {

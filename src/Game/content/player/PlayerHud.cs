@@ -1,6 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
-using Pelio;
+using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Content;
 
@@ -24,7 +24,6 @@ public sealed class PlayerHud
     private static readonly UiColor BarBack = UiColor.FromBytes(15, 23, 42, 190);
     private static readonly UiColor HealthColor = UiColor.FromBytes(226, 74, 60);
     private static readonly UiColor ThirstColor = UiColor.FromBytes(64, 156, 232);
-    private static readonly UiColor ControlColor = UiColor.FromBytes(30, 41, 59, 225);
     private static readonly UiColor HintColor = UiColor.FromBytes(15, 23, 42, 200);
     private static readonly UiColor Ink = UiColor.White;
 
@@ -63,16 +62,14 @@ public sealed class PlayerHud
         var vitals = UiFactory.CreateRect(engine, "Vitals", hudRoot, Vector2.Zero, new Vector2(20f, 64f), new Vector2(320f, 76f)).Owner;
         var health = Bar(engine, vitals, "HealthBar", 0f, HeartPicture, HealthColor);
         var thirst = Bar(engine, vitals, "ThirstBar", 40f, ItemNameOfWater, ThirstColor);
-        var water = UiFactory.CreateText(engine, "WaterCount", vitals, Vector2.Zero, new Vector2(278f, 40f), new Vector2(42f, 34f), "2", 26f, TextAnchor.MiddleLeft);
-        water.Color = Ink;
+        var water = UiKit.Label(engine, "WaterCount", vitals, UiKit.TopLeft, new Vector2(278f, 40f), new Vector2(42f, 34f), "2", 26f, Ink, TextAnchor.MiddleLeft);
         var edge = water.Owner.AddComponent<Outline>();
         edge.EffectColor = UiColor.FromBytes(0, 0, 0, 200);
         edge.EffectDistance = new Vector2(1.5f, 1.5f);
 
-        var clockBack = UiFactory.CreatePanel(engine, "Clock", hudRoot, new Vector2(1f, 0f), new Vector2(-100f, 64f), new Vector2(118f, 48f), HintColor, 12f);
+        var clockBack = UiKit.Panel(engine, "Clock", hudRoot, UiKit.TopRight, new Vector2(-100f, 64f), new Vector2(118f, 48f), HintColor, radius: 12f);
         clockBack.RaycastTarget = false;
-        var clockText = UiFactory.CreateLabel(engine, clockBack.Owner, "16:00", 30f, "Time");
-        clockText.Color = Ink;
+        var clockText = UiKit.FillLabel(engine, "Time", clockBack.Owner, "16:00", 0f, 30f, Ink);
 
         var collect = UiFactory.CreateSlider(engine, "CollectBar", hudRoot, new Vector2(0.5f, 0.5f), new Vector2(0f, 52f), new Vector2(240f, 16f), BarBack, ThirstColor);
         collect.Value = 0f;
@@ -85,9 +82,8 @@ public sealed class PlayerHud
         var findKey = Hint(engine, hudRoot, "FindKeyPanel", new Vector2(0f, -104f), PlayerTexts.FindKey);
         var noSleep = Hint(engine, hudRoot, "NoSleepPanel", new Vector2(0f, -164f), PlayerTexts.NoSleep);
 
-        var sleepPanel = UiFactory.CreatePanel(engine, "SleepPanel", hudRoot, centre, new Vector2(0f, -40f), new Vector2(440f, 96f), HintColor, 16f);
-        var sleepMessage = UiFactory.CreateLabel(engine, sleepPanel.Owner, "", 36f, "SleepMessage");
-        sleepMessage.Color = Ink;
+        var sleepPanel = UiKit.Panel(engine, "SleepPanel", hudRoot, centre, new Vector2(0f, -40f), new Vector2(440f, 96f), HintColor, radius: 16f);
+        var sleepMessage = UiKit.FillLabel(engine, "SleepMessage", sleepPanel.Owner, "", 6f, 36f, Ink);
         sleepPanel.Owner.SetActive(false);
 
         var cameraObject = player.GetChild(0);
@@ -136,7 +132,7 @@ public sealed class PlayerHud
         };
     }
 
-    private const string ItemNameOfWater = Shared.ItemNames.Water;
+    private const string ItemNameOfWater = ItemNames.Water;
 
     /// <summary>An icon and a filled bar; the bar's fill image follows its <see cref="BarScript"/>.</summary>
     private static BarScript Bar(GameEngine engine, SceneObject parent, string name, float y, string icon, UiColor colour)
@@ -164,10 +160,7 @@ public sealed class PlayerHud
     /// <summary>A context control below the cross-hair; hidden until its probe shows it.</summary>
     private static Button Control(GameEngine engine, SceneObject parent, string name, Vector2 position, LocalText label)
     {
-        var button = UiFactory.CreateButton(engine, name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(240f, 54f), null, ControlColor);
-        var text = UiFactory.CreateLabel(engine, button.Owner, label.English, 26f);
-        text.Color = Ink;
-        LocalTranslate.Attach(text, label);
+        var button = UiKit.Button(engine, name, parent, UiKit.Centre, position, new Vector2(240f, 54f), label, ButtonStyle.Dark);
         button.Owner.SetActive(false);
         return button;
     }
@@ -175,11 +168,9 @@ public sealed class PlayerHud
     /// <summary>A hint above the cross-hair that takes no pointer; hidden until its probe shows it.</summary>
     private static SceneObject Hint(GameEngine engine, SceneObject parent, string name, Vector2 position, LocalText label)
     {
-        var panel = UiFactory.CreatePanel(engine, name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(560f, 50f), HintColor, 14f);
+        var panel = UiKit.Panel(engine, name, parent, UiKit.Centre, position, new Vector2(560f, 50f), HintColor, radius: 14f);
         panel.RaycastTarget = false;
-        var text = UiFactory.CreateLabel(engine, panel.Owner, label.English, 24f);
-        text.Color = Ink;
-        LocalTranslate.Attach(text, label);
+        UiKit.FillLabel(engine, "Text", panel.Owner, label, 6f, 24f, Ink);
         panel.Owner.SetActive(false);
         return panel.Owner;
     }
