@@ -85,6 +85,13 @@ public sealed class CharacterMover : Collider
         {
             flags |= CollisionFlags.Below;
         }
+        else if ((flags & CollisionFlags.Below) != 0 && displacement.Y > 0f && !GroundWithin(pos, SkinWidth))
+        {
+            // A rising move touches the ground it starts from (walking up a slope, its level part
+            // meets the slope before the rise); ending clear of it, it is not grounded, or a jump
+            // taken while walking uphill would be pulled straight back down.
+            flags &= ~CollisionFlags.Below;
+        }
         Transform.Position = pos;
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;

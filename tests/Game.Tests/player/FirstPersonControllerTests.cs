@@ -145,6 +145,26 @@ public class FirstPersonControllerTests
         Assert.Equal(sounds + 2, world.Engine.Audio.OneShotsPlayed);
     }
 
+    [Fact]
+    public void A_jump_taken_while_walking_uphill_rises_and_is_not_pulled_back_by_the_slope()
+    {
+        var world = PlayerWorld.Create();
+        // Along +X the ground climbs about 0.15 per unit from the start.
+        world.Controller.LookRotation((90f - world.Controller.Yaw) / world.Controller.XSensitivity, 0f);
+        world.Host.SetAxis("Vertical", 1f);
+        world.Host.StepSeconds(0.5f);
+        world.Host.SetButton("Jump", true);
+        world.Host.Step();
+        world.Host.SetButton("Jump", false);
+        var peak = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            world.Host.Step();
+            peak = MathF.Max(peak, world.Feet.Y - world.GroundBelowFeet());
+        }
+        Assert.True(peak > 1f, $"the jump rose only {peak}");
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
