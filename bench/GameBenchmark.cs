@@ -6,7 +6,8 @@ namespace Blockisle.Bench;
 
 /// <summary>
 /// The game scene headless: how long it takes to create (island, scattered blocks, every component),
-/// then frames while the player walks forward, turns and holds fire.
+/// then frames while the player walks forward, turns and holds fire; with --panels, the craft panel
+/// and the reward chest stay open meanwhile.
 /// </summary>
 public static class GameBenchmark
 {
@@ -17,6 +18,10 @@ public static class GameBenchmark
         var host = Create(out var createMs);
         Report.Figure("game.create", createMs, "ms");
         Report.Figure("game.blocks", host.Engine.Objects.FindAllWithTag("Block").Count, "blocks");
+        if (Array.IndexOf(args, "--panels") >= 0)
+        {
+            OpenPanels(host);
+        }
 
         host.SetAxis(VirtualInput.Vertical, 1f);
         host.SetButton(VirtualInput.Fire1, true);
@@ -35,6 +40,17 @@ public static class GameBenchmark
         Report.Figure("game.frame.median", Report.Percentile(samples, 0.5), "ms");
         Report.Figure("game.frame.p99", Report.Percentile(samples, 0.99), "ms");
         Report.Figure("game.alloc.per_frame", allocated / (double)samples.Count, "bytes");
+    }
+
+    /// <summary>The craft panel open with a recipe selected, and the reward chest over it filling by itself.</summary>
+    private static void OpenPanels(HeadlessHost host)
+    {
+        var recept = host.FindComponent<ReceptManager>()!;
+        host.Find(GameScreens.CanvasName)!.Find(CraftContent.PanelName)!.SetActive(true);
+        recept.SelectItem(Recipes.FirstTool);
+        var chest = host.FindComponent<Orvane.AdModule.AdModuleManager>()!;
+        chest.ShowChestPanel();
+        chest.currentChestPanel?.SetFillAmountTarget();
     }
 
     private static HeadlessHost Create(out double ms)

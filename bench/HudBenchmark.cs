@@ -11,7 +11,7 @@ namespace Blockisle.Bench;
 /// <summary>
 /// The game's HUD (cross-hair, stick, look pad, the action buttons, the item bar, the mission line,
 /// health and thirst bars, the clock and the context controls) drawn by the real UI renderer over an
-/// empty view, 600 frames.
+/// empty view, 600 frames; with --craft, the craft panel open over it.
 /// Needs a display (run under xvfb-run on a machine without one).
 /// </summary>
 public static class HudBenchmark
@@ -24,7 +24,7 @@ public static class HudBenchmark
         Raylib.InitWindow(1280, 720, "Blockisle HUD benchmark");
         var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
         var engine = host.Engine;
-        engine.Scenes.Register("hud", new HudScene());
+        engine.Scenes.Register("hud", new HudScene(Array.IndexOf(args, "--craft") >= 0));
         var renderer = new UiRenderer();
         var sw = Stopwatch.StartNew();
         renderer.Init(engine);
@@ -78,7 +78,8 @@ public static class HudBenchmark
     /// vitals bars, the running clock and every context control, with the vitals and the clock
     /// ticking. A pond's edge ahead of the eye keeps the take-water control up by its own probe.
     /// </summary>
-    private sealed class HudScene : ISceneBuilder
+    /// <remarks>With <c>craft</c> the craft panel is open over it, a recipe selected.</remarks>
+    private sealed class HudScene(bool craft) : ISceneBuilder
     {
         public void Build(GameEngine engine, Scene scene)
         {
@@ -105,6 +106,15 @@ public static class HudBenchmark
             vitals.OpenBoxButton.Owner.SetActive(true);
             vitals.FindKeyPanel.SetActive(true);
             vitals.SleepButton.Owner.SetActive(true);
+            if (craft)
+            {
+                var panel = CraftContent.Build(engine, screens.Root, item => screens.Locks.TryGetValue(item, out var l) ? l : null);
+                LandscapeSystem.amountBlocks[Slots.Wood] = 5;
+                LandscapeSystem.amountBlocks[Slots.Iron] = 2;
+                screens.Manager.OnShop(panel.Root);
+                panel.Recept.OpenCraftPanel();
+                panel.Recept.SelectItem(Recipes.FirstTool);
+            }
         }
     }
 }
