@@ -191,6 +191,11 @@ public static class IslandBuilder
         flicker.MainFlame = flame;
         flicker.MaxLightIntensity = TorchMaxIntensity;
         flicker.IntensityLight = TorchIntensity;
+        // A development aid: with the log kept on, a slider at the top left tunes the first hut's torch.
+        if (number == 1 && engine.Log.ForcedOn)
+        {
+            torch.AddComponent<TorchSlider>().TorcheObj = torch;
+        }
 
         foreach (var spot in hut.BoxSpots)
         {
