@@ -21,7 +21,9 @@ public sealed record Recipe(string Item, params (int Slot, int Amount)[] Needs)
 /// <summary>
 /// The recipe list, one per item a player can unlock. The first is the tool the third mission asks
 /// for and the ninth is the bed the ninth mission asks for, so their places are fixed; the others run
-/// from cheap wood and stone tools through iron (smelted with coal) to diamond.
+/// from cheap wood and stone tools through iron (smelted with coal) to diamond. The first costs a
+/// little more than the first two missions pay, so the player meets the reward chest or a loot box
+/// there; the bed takes the wood of the gathering missions and the skin of the hunt.
 /// </summary>
 public static class Recipes
 {
@@ -30,7 +32,7 @@ public static class Recipes
 
     public static IReadOnlyList<Recipe> All { get; } =
     [
-        new(ItemNames.AxeStone, (Slots.Wood, 2), (Slots.Stone, 1)),
+        new(ItemNames.AxeStone, (Slots.Wood, 3), (Slots.Stone, 2)),
         new(ItemNames.PickWood, (Slots.Wood, 4)),
         new(ItemNames.SpearWood, (Slots.Wood, 3), (Slots.Stone, 1)),
         new(ItemNames.Torch, (Slots.Wood, 1), (Slots.Coal, 1)),
@@ -38,7 +40,7 @@ public static class Recipes
         new(ItemNames.AxeIron, (Slots.Wood, 2), (Slots.Iron, 2), (Slots.Coal, 1)),
         new(ItemNames.PickIron, (Slots.Wood, 2), (Slots.Iron, 3), (Slots.Coal, 1)),
         new(ItemNames.SpearMetal, (Slots.Wood, 2), (Slots.Iron, 3), (Slots.Sulfur, 1)),
-        new(ItemNames.Bed, (Slots.Wood, 8), (Slots.Stone, 2)),
+        new(ItemNames.Bed, (Slots.Wood, 10), (Slots.Stone, 3), (Slots.Skin, 1)),
         new(ItemNames.HammerDiamond, (Slots.Wood, 2), (Slots.Iron, 2), (Slots.Diamond, 2)),
         new(ItemNames.AxeDiamond, (Slots.Wood, 2), (Slots.Iron, 2), (Slots.Diamond, 2)),
         new(ItemNames.PickDiamond, (Slots.Wood, 2), (Slots.Iron, 2), (Slots.Diamond, 3)),
