@@ -34,7 +34,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     /// <summary>One flag picture per language, in the same order.</summary>
     public static IReadOnlyList<string> Flags { get; } = ["flag_en", "flag_ru", "flag_pt", "flag_de", "flag_it", "flag_ja", "flag_zh"];
 
-    private static readonly UiColor Dim = UiColor.FromBytes(148, 163, 184, 200);
+    private static readonly UiColor Dim = UiColor.FromBytes(148, 163, 184, 235);
 
     public void Build(GameEngine engine, Scene scene)
     {

@@ -46,8 +46,8 @@ public static class SaveContent
 
         screens.AddPauseButton(engine, SaveButtonName, SaveTexts.SaveButton, saving.Save);
 
-        // On the screens' canvas, after the pause screen, so it shows over it.
-        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Top, new Vector2(0f, 64f), new Vector2(440f, 56f), outline: UiTheme.Amber, radius: 16f);
+        // On the screens' canvas after the pause screen, so it shows over it, and low, clear of the notices at the top.
+        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Bottom, new Vector2(0f, -112f), new Vector2(440f, 56f), outline: UiTheme.Amber, radius: 16f);
         panel.RaycastTarget = false;
         saving.saveText = UiKit.FillLabel(engine, "Text", panel.Owner, "", 6f, 28f, UiTheme.Amber);
         panel.Owner.SetActive(false);
@@ -58,9 +58,9 @@ public static class SaveContent
 
     private static SceneObject BuildTutorial(GameEngine engine, SceneObject hudRoot)
     {
-        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(20f, -50f), new Vector2(420f, 236f), UiTheme.Slate.WithAlpha(0.88f), UiTheme.Amber).Owner;
-        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(380f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
-        UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 56f), new Vector2(384f, 150f), SaveTexts.TutorialBody, 19f, alignment: TextAnchor.UpperLeft).Wrap = true;
+        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(150f, -50f), new Vector2(400f, 236f), UiTheme.Slate.WithAlpha(0.88f), UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(360f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
+        UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 56f), new Vector2(364f, 150f), SaveTexts.TutorialBody, 19f, alignment: TextAnchor.UpperLeft).Wrap = true;
         var close = UiKit.Button(engine, "Close", panel, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(170f, 44f), SaveTexts.TutorialClose);
         close.OnClick.AddListener(() => panel.SetActive(false));
         return panel;
