@@ -9,7 +9,8 @@ public static class CreatureView
 {
     /// <summary>
     /// Moves the first <paramref name="count"/> creatures to open ground 5 to 25 units ahead of the
-    /// camera, spread over the middle of the view, each of the four kinds in turn. Returns how many were placed.
+    /// camera, spread over the middle of the view, and holds them there (their behaviour off, their
+    /// animation on). Returns how many were placed.
     /// </summary>
     public static int Place(GameEngine engine, int count)
     {
@@ -39,6 +40,12 @@ public static class CreatureView
                 continue;
             }
             agent.Warp(ground);
+            // Held where they were put, grazing, so they stay in view for the whole measurement.
+            agent.IsStopped = true;
+            if (creature.GetComponent<EnemyAI>() is { } ai)
+            {
+                ai.Enabled = false;
+            }
             creature.Transform.Rotation = MathUtil.FromEulerDegrees(0f, random.Next(360), 0f);
             placed++;
         }
