@@ -139,6 +139,9 @@ public static class RenderBenchmark
             Report.Figure("render.triangles", triangles, "triangles");
             Report.Figure("render.draw_calls", calls, "calls");
             Report.Figure("render.alloc.per_frame", game.Allocated / (double)game.Frames.Count, "bytes");
+            // Processor time of every thread (the software GL's too) per frame: other load on a
+            // shared machine stretches a frame's wall time far more than it changes this.
+            Report.Figure("render.cpu.per_frame", game.CpuMs / game.Frames.Count, "ms");
         }
         finally
         {
@@ -233,11 +236,12 @@ public static class RenderBenchmark
         eye.AddComponent<Camera>().FieldOfView = fov;
     }
 
-    private static (List<double> Frames, long Allocated) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot)
+    private static (List<double> Frames, long Allocated, double CpuMs) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot)
     {
         var frames = new List<double>(4096);
         var total = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var last = Stopwatch.GetTimestamp();
         var lastMs = 0.0;
         while (total.Elapsed.TotalSeconds < seconds)
@@ -253,7 +257,8 @@ public static class RenderBenchmark
                 break;
             }
         }
-        return (frames, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (frames, allocated, (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds);
     }
 
     private sealed class EmptyScene : ISceneBuilder

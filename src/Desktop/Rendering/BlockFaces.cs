@@ -62,13 +62,54 @@ internal sealed class BlockFaces
             && ground.HeightAt(x - 0.5f, z + 0.5f) >= bottom && ground.HeightAt(x + 0.5f, z + 0.5f) >= bottom;
     }
 
+    /// <summary>
+    /// Bits of the faces of <paramref name="cube"/> that point along one world direction under
+    /// <paramref name="world"/>: 0 +X, 1 −X, 2 +Y, 3 −Y, 4 +Z, 5 −Z.
+    /// </summary>
+    public static int Facing(IndexedMesh cube, in Matrix4x4 world, int direction)
+    {
+        var mask = 0;
+        for (var f = 0; f * 6 < cube.Indices.Length; f++)
+        {
+            if (DirectionOf(Vector3.TransformNormal(cube.Normals[cube.Indices[f * 6]], world)) == direction)
+            {
+                mask |= 1 << f;
+            }
+        }
+        return mask;
+    }
+
+    /// <summary>Where the faces of a square block that point along <paramref name="direction"/> lie on their axis.</summary>
+    public static float Plane(in Matrix4x4 world, int direction)
+    {
+        var c = Centre(world);
+        var along = (direction >> 1) switch { 0 => c.X, 1 => c.Y, _ => c.Z };
+        return (direction & 1) == 0 ? along + 0.5f : along - 0.5f;
+    }
+
+    /// <summary>
+    /// Whether some face pointing along <paramref name="direction"/>, lying at or beyond
+    /// <paramref name="nearest"/> (the least plane for a + direction, the greatest for a − one), can face the eye.
+    /// </summary>
+    public static bool CanFace(Vector3 eye, int direction, float nearest)
+    {
+        var along = (direction >> 1) switch { 0 => eye.X, 1 => eye.Y, _ => eye.Z };
+        return (direction & 1) == 0 ? along > nearest : along < nearest;
+    }
+
+    private static int DirectionOf(Vector3 n)
+    {
+        var a = Vector3.Abs(n);
+        return a.X >= a.Y && a.X >= a.Z ? (n.X > 0f ? 0 : 1) : a.Y >= a.Z ? (n.Y > 0f ? 2 : 3) : (n.Z > 0f ? 4 : 5);
+    }
+
     private static Vector3 Centre(in Matrix4x4 w) => new(w.M41, w.M42, w.M43);
 
     private static (int, int, int) Key(Vector3 p) =>
         ((int)MathF.Round(p.X * Quantum), (int)MathF.Round(p.Y * Quantum), (int)MathF.Round(p.Z * Quantum));
 
     /// <summary>Unit size, turned only by quarter turns: every axis maps onto a world axis.</summary>
-    private static bool IsSquare(in Matrix4x4 w) =>
+    public static bool IsSquare(in Matrix4x4 w) =>
         Row(w.M11, w.M12, w.M13) && Row(w.M21, w.M22, w.M23) && Row(w.M31, w.M32, w.M33);
 
     private static bool Row(float a, float b, float c)

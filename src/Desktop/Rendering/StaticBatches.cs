@@ -39,6 +39,15 @@ internal sealed class StaticBatches
     private readonly MeshMerger merger = new();
     private readonly BlockFaces faces = new();
     private readonly List<int> hidden = [];
+
+    /// <summary>Six ways a block face can point.</summary>
+    private const int Sides = 6;
+
+    /// <summary>Square blocks a cell must hold before their faces are drawn apart by the way they face.</summary>
+    private const int SplitBlocks = 96;
+
+    /// <summary>Marks a member merged whole at every level: anything but a square block.</summary>
+    private const int NotSquare = -1;
     private readonly IndexedMesh?[][] models;
     private int listVersion = -1;
     private int groundVersion = -1;
@@ -169,13 +178,26 @@ internal sealed class StaticBatches
             {
                 continue;
             }
-            var meshes = cell.Lods[LevelAt(d, view.PixelsPerUnit)];
-            for (var m = 0; m < meshes.Length; m++)
+            triangles += DrawAll(cell.Lods[LevelAt(d, view.PixelsPerUnit)], material, ref drawCalls);
+            for (var s = 0; s < cell.Sides.Length; s++)
             {
-                Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
-                triangles += meshes[m].TriangleCount;
-                drawCalls++;
+                if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
+                {
+                    triangles += DrawAll(cell.Sides[s], material, ref drawCalls);
+                }
             }
+        }
+        return triangles;
+    }
+
+    private static int DrawAll(Mesh[] meshes, Material material, ref int drawCalls)
+    {
+        var triangles = 0;
+        for (var m = 0; m < meshes.Length; m++)
+        {
+            Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+            triangles += meshes[m].TriangleCount;
+            drawCalls++;
         }
         return triangles;
     }
@@ -235,51 +257,83 @@ internal sealed class StaticBatches
         Unload(cell);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        var lods = new Mesh[models.Length][];
-        // Faces hidden between blocks are the same at every level: the block keeps its cube.
-        faces.Clear();
-        hidden.Clear();
         foreach (var r in cell.Members)
         {
-            hidden.Add(RenderNames.ModelOf(r) == ModelKind.Block && !faces.Add(r.WorldMatrix) ? BlockFaces.All : 0);
+            var w = r.WorldMatrix;
+            var p = new Vector3(w.M41, w.M42, w.M43);
+            var s = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
+            var reach = new Vector3(8f * s);
+            min = Vector3.Min(min, p - reach);
+            max = Vector3.Max(max, p + reach);
         }
+        // Faces of square blocks pressed against another block or into the ground are left out.
+        // Where a cell holds many, they are merged once (a block keeps its cube at every level),
+        // apart by the way they face, so a cell wholly behind a side's planes skips that side;
+        // a few scattered blocks ride in the level meshes rather than cost six more draws.
+        var cube = models[0][(int)ModelKind.Block];
+        faces.Clear();
+        hidden.Clear();
+        var squares = 0;
+        foreach (var r in cell.Members)
+        {
+            var square = cube is not null && RenderNames.ModelOf(r) == ModelKind.Block && BlockFaces.IsSquare(r.WorldMatrix);
+            hidden.Add(!square ? NotSquare : faces.Add(r.WorldMatrix) ? 0 : BlockFaces.All);
+            squares += square ? 1 : 0;
+        }
+        var split = squares >= SplitBlocks;
         for (var k = 0; k < cell.Members.Count; k++)
         {
-            var r = cell.Members[k];
-            if (RenderNames.ModelOf(r) == ModelKind.Block && hidden[k] == 0 && models[0][(int)ModelKind.Block] is { } cube)
+            if (hidden[k] == 0)
             {
-                hidden[k] = faces.Hidden(cube, r.WorldMatrix, Ground, GroundOffset);
+                hidden[k] = faces.Hidden(cube!, cell.Members[k].WorldMatrix, Ground, GroundOffset);
             }
         }
+        var lods = new Mesh[models.Length][];
         for (var l = 0; l < models.Length; l++)
         {
             for (var k = 0; k < cell.Members.Count; k++)
             {
                 var r = cell.Members[k];
                 var kind = RenderNames.ModelOf(r);
-                var model = models[l][(int)kind];
-                if (model is null || hidden[k] == BlockFaces.All)
+                if ((split && hidden[k] != NotSquare) || hidden[k] == BlockFaces.All || models[l][(int)kind] is not { } model)
                 {
                     continue;
                 }
-                var w = r.WorldMatrix;
-                merger.AppendFaces(model, w, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0, hidden[k]);
-                if (l == 0)
-                {
-                    var p = new Vector3(w.M41, w.M42, w.M43);
-                    var s = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
-                    var reach = new Vector3(8f * s);
-                    min = Vector3.Min(min, p - reach);
-                    max = Vector3.Max(max, p + reach);
-                }
+                merger.AppendFaces(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0, Math.Max(hidden[k], 0));
             }
             lods[l] = merger.Finish();
+        }
+        var sides = new Mesh[split ? Sides : 0][];
+        var planes = new float[sides.Length];
+        for (var d = 0; d < sides.Length; d++)
+        {
+            planes[d] = (d & 1) == 0 ? float.PositiveInfinity : float.NegativeInfinity;
+            for (var k = 0; k < cell.Members.Count; k++)
+            {
+                if (hidden[k] == NotSquare)
+                {
+                    continue;
+                }
+                var r = cell.Members[k];
+                var w = r.WorldMatrix;
+                var mask = hidden[k] | ~BlockFaces.Facing(cube!, w, d) & BlockFaces.All;
+                if (mask == BlockFaces.All)
+                {
+                    continue;
+                }
+                merger.AppendFaces(cube!, w, r.Tint, (int)RenderNames.TextureOf(r), mask);
+                var plane = BlockFaces.Plane(w, d);
+                planes[d] = (d & 1) == 0 ? MathF.Min(planes[d], plane) : MathF.Max(planes[d], plane);
+            }
+            sides[d] = merger.Finish();
         }
         foreach (var r in cell.Members)
         {
             ((Entry)r.DrawCache!).Batched = true;
         }
         cell.Lods = lods;
+        cell.Sides = sides;
+        cell.Planes = planes;
         cell.Min = min;
         cell.Max = max;
     }
@@ -290,20 +344,34 @@ internal sealed class StaticBatches
         {
             return;
         }
-        foreach (var lod in cell.Lods)
+        foreach (var group in cell.Lods)
         {
-            foreach (var m in lod)
+            foreach (var m in group)
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
+        foreach (var group in cell.Sides)
+        {
+            foreach (var m in group)
             {
                 Raylib.UnloadMesh(m);
             }
         }
         cell.Lods = null;
+        cell.Sides = [];
     }
 
     private sealed class Cell
     {
         public readonly List<Renderable> Members = [];
         public Mesh[][]? Lods;
+
+        /// <summary>Faces of the square blocks by the way they face (+X, −X, +Y, −Y, +Z, −Z), the same at every level.</summary>
+        public Mesh[][] Sides = [];
+
+        /// <summary>Per side, the plane of its faces nearest the side's back: the least for +, the greatest for −.</summary>
+        public float[] Planes = [];
         public Vector3 Min;
         public Vector3 Max;
         public bool Queued;
