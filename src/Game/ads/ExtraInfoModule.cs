@@ -69,7 +69,7 @@ public sealed class ExtraInfoModule : Component
         {
             Engine.Log.Error("未找到文本");
         }
-        else if (Engine.Assets?.TryLoadText(TextFolder + resource + ".txt") is { } content)
+        else if (LoadText(resource) is { } content)
         {
             SetContentString(content);
         }
@@ -101,6 +101,22 @@ public sealed class ExtraInfoModule : Component
         {
             txtContent.Content = content;
         }
+    }
+
+    // The page in the current language ("name.de.txt"), else the English one ("name.txt").
+    private string? LoadText(string resource)
+    {
+        var assets = Engine.Assets;
+        if (assets is null)
+        {
+            return null;
+        }
+        var id = Localization.CurrentId;
+        if (id != Localization.English && assets.TryLoadText(TextFolder + resource + "." + Localization.CodeOf(id) + ".txt") is { } translated)
+        {
+            return translated;
+        }
+        return assets.TryLoadText(TextFolder + resource + ".txt");
     }
 
     private static string? ResourceFor(string buttonName)

@@ -105,6 +105,18 @@ public sealed class Localization : Component
         _ => SystemLanguage.English,
     };
 
+    /// <summary>The two-letter code of a language number ("en" for one out of range), as file names carry it.</summary>
+    public static string CodeOf(int id) => id switch
+    {
+        Russian => "ru",
+        Portuguese => "pt",
+        German => "de",
+        Italian => "it",
+        Japanese => "ja",
+        Chinese => "zh",
+        _ => "en",
+    };
+
     private SystemLanguage StartLanguage()
     {
         var options = Engine.Options;

@@ -53,4 +53,20 @@ public class ShownTextTests
         dialog.SetActive(true);
         Assert.Equal(FrontTexts.LoopDialog.German, dialog.Find("Text_Dialog")!.GetComponent<Text>()!.Content);
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Permissions the game uses")]
+    [InlineData(SystemLanguage.German, "Berechtigungen, die das Spiel nutzt")]
+    [InlineData(SystemLanguage.Chinese, "游戏使用的权限")]
+    public void The_privacy_pages_open_in_the_current_language(SystemLanguage language, string heading)
+    {
+        var host = new HeadlessHost(setup: GameScenes.Register);
+        host.LoadScene(0);
+        host.Step();
+        Localization.Instance!.ChangeLanguage(language);
+
+        ExtraInfoModule.Instance!.OpenShowInfoPanel("btnPermissionList");
+
+        Assert.StartsWith(heading, ExtraInfoModule.Instance.txtContent!.Content, StringComparison.Ordinal);
+    }
 }
