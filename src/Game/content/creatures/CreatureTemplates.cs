@@ -174,7 +174,8 @@ public static class CreatureTemplates
             var agent = root.AddComponent<NavAgent>();
             agent.StoppingDistance = stoppingDistance;
             agent.AngularSpeed = 300f;
-            root.AddComponent<AnimationState>();
+            // A new creature sets off for its first roam point at once, so it starts in its walk.
+            root.AddComponent<AnimationState>().SetBool(EnemyAI.WalkParameter, true);
             var body = e.CreateObject(BodyName, root);
             var builder = new CreatureBuilder(e, body);
             build(builder);
