@@ -1,0 +1,86 @@
+using System.Numerics;
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Blockisle.Game.Menus;
+
+namespace Blockisle.Game.Tests.Menus;
+
+public sealed class SettingsScreenTests : IDisposable
+{
+    private const int KeyW = 87;
+    private const int KeyQ = 81;
+
+    private readonly string dir = Directory.CreateTempSubdirectory("blockisle-settings").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>A program run on the data folder: the title menu, with the actions bound as the desktop binds them.</summary>
+    private HeadlessHost Run()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+        for (var i = 0; i < ControlActions.All.Count; i++)
+        {
+            host.Engine.Bindings.Define(ControlActions.All[i], KeyW + i);
+        }
+        host.LoadScene(GameScenes.TitleMenu);
+        host.Step();
+        return host;
+    }
+
+    private static void Click(HeadlessHost host, SceneObject target, float across = 0.5f)
+    {
+        var r = target.GetComponent<UiRect>()!.ScreenRect;
+        var at = new Vector2(r.X + r.Width * across, r.Y + r.Height / 2f);
+        host.PressPointer(at);
+        host.ReleasePointer(at);
+        host.Step();
+    }
+
+    [Fact]
+    public void Sensitivity_field_of_view_and_a_key_changed_on_the_screen_are_there_in_the_next_run()
+    {
+        var host = Run();
+        Click(host, host.Find(TitleMenuScene.SettingsName)!);
+        var screen = host.FindComponent<SettingsScreen>()!;
+
+        Click(host, screen.fieldOfView!.Owner, 0.75f);
+        Click(host, screen.mouseSensitivity!.Owner, 0f);
+        Click(host, screen.keyLabels[0].Owner.Parent!);
+        Assert.Equal(ControlActions.MoveForward, host.Engine.Bindings.Listening);
+        Assert.Equal(SettingsTexts.PressAKey.English, screen.keyLabels[0].Content);
+        // The desktop answers with the next key pressed: one already bound to jump, which takes W.
+        var jumpKey = host.Engine.Bindings.CodeOf(VirtualInput.Jump);
+        host.Engine.Bindings.Pressed(jumpKey);
+        host.Step();
+        host.SetButton(ScreenKeys.Cancel, true);
+        host.Step();
+        Assert.Null(host.FindComponent<SettingsScreen>());
+
+        var again = Run();
+
+        Assert.Equal(90f, again.Engine.Preferences.FieldOfView);
+        Assert.Equal(Preferences.MinSensitivity, again.Engine.Preferences.MouseSensitivity);
+        Assert.Equal(jumpKey, again.Engine.Bindings.CodeOf(ControlActions.MoveForward));
+        Assert.Equal(KeyW, again.Engine.Bindings.CodeOf(VirtualInput.Jump));
+    }
+
+    [Fact]
+    public void Esc_while_a_key_waits_keeps_the_screen_and_reset_brings_every_default_back()
+    {
+        var host = Run();
+        var screen = SettingsContent.Open(host.Engine);
+        host.Step();
+        host.Engine.Bindings.Rebind(ControlActions.MoveBack, KeyQ + 100);
+        screen.Rebind(0);
+        host.SetButton(ScreenKeys.Cancel, true);
+        host.Step();
+        Assert.NotNull(host.FindComponent<SettingsScreen>());
+
+        host.Engine.Bindings.StopListening();
+        screen.ResetKeys();
+        host.Step();
+
+        Assert.Equal(KeyW + 1, host.Engine.Bindings.CodeOf(ControlActions.MoveBack));
+        Assert.Equal(host.Engine.Bindings.NameOf(KeyW + 1), screen.keyLabels[1].Content);
+    }
+}
