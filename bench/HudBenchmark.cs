@@ -11,12 +11,14 @@ namespace Blockisle.Bench;
 /// <summary>
 /// The game's HUD (cross-hair, stick, look pad, the action buttons, the item bar, the mission line,
 /// health and thirst bars, the clock and the context controls) drawn by the real UI renderer over an
-/// empty view, 600 frames; with --craft, the craft panel open over it.
+/// empty view, 600 frames; with --craft, the craft panel open over it; with --counter, the frame
+/// counter drawn over it inside the measured time.
 /// Needs a display (run under xvfb-run on a machine without one).
 /// </summary>
 public static class HudBenchmark
 {
     private static double DrawOnly;
+    private static FrameCounter? Counter;
 
     public static void Run(string[] args)
     {
@@ -25,6 +27,12 @@ public static class HudBenchmark
         var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
         var engine = host.Engine;
         engine.Scenes.Register("hud", new HudScene(Array.IndexOf(args, "--craft") >= 0));
+        if (args.Contains("--counter"))
+        {
+            Counter = new FrameCounter();
+            engine.Ui.Texts.AddRange(SettingsTexts.Triangles.All());
+            engine.Ui.Texts.AddRange(SettingsTexts.DrawCalls.All());
+        }
         var renderer = new UiRenderer();
         var sw = Stopwatch.StartNew();
         renderer.Init(engine);
@@ -65,6 +73,11 @@ public static class HudBenchmark
         var before = GC.GetAllocatedBytesForCurrentThread();
         var t0 = Stopwatch.GetTimestamp();
         renderer.Draw(engine);
+        if (Counter is { } counter)
+        {
+            counter.Sample(1f / 60f);
+            counter.Draw(renderer.Font, 61234, 173);
+        }
         var t1 = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         DrawOnly += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
