@@ -11,9 +11,9 @@ namespace Blockisle.Desktop.Input;
 /// it), and while captured it only looks and acts, never presses the UI. Every action's key or
 /// mouse control comes from the engine's bindings (by default WASD move, space jumps, the left
 /// button fires, the right button places a block, keys 1–9 act as a press on the inventory element
-/// of that slot's item, E opens and closes the inventory); the arrow keys move and Tab opens the
-/// inventory too while no action is bound to them. Esc pauses (or closes the open screen) and is
-/// not rebindable. A screen over the game frees the mouse.
+/// of that slot's item, E opens and closes the inventory, F uses the context control on show); the
+/// arrow keys move and Tab opens the inventory too while no action is bound to them. Esc pauses (or
+/// closes the open screen) and is not rebindable. A screen over the game frees the mouse.
 /// </summary>
 public sealed class DesktopInput
 {

@@ -8,7 +8,8 @@ namespace Blockisle.Desktop.Input;
 /// Plays the game with a gamepad by writing the same virtual axes and buttons as the on-screen
 /// controls: the left stick moves ("Horizontal"/"Vertical", as the joystick), the right stick looks
 /// ("Mouse X"/"Mouse Y"), the right trigger fires, the left trigger builds, A jumps, the shoulder
-/// buttons step through the inventory slots, Y opens the inventory, Start pauses and B backs out. Over a menu (no game view, a stopped clock, or the on-screen controls hidden) the
+/// buttons step through the inventory slots, X uses the context control on show, Y opens the
+/// inventory, Start pauses and B backs out. Over a menu (no game view, a stopped clock, or the on-screen controls hidden) the
 /// d-pad, A and B drive the menu instead (<see cref="GamepadMenus"/>). Like the keyboard, it writes
 /// only while something is held and once on letting go, so the other controls keep theirs.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class GamepadInput(IGamepadState pad)
     private bool blockNext;
     private bool blockPrev;
     private bool inventory;
+    private bool use;
     private bool cancel;
 
     /// <summary>The menu navigation, for drawing its focus.</summary>
@@ -78,6 +80,7 @@ public sealed class GamepadInput(IGamepadState pad)
         Set(input, ItemHotkeys.SlotNext, !inMenu && pad.IsDown(GamepadButton.RightTrigger1), ref blockNext);
         Set(input, ItemHotkeys.SlotPrev, !inMenu && pad.IsDown(GamepadButton.LeftTrigger1), ref blockPrev);
         Set(input, ScreenKeys.Inventory, pad.IsDown(GamepadButton.RightFaceUp), ref inventory);
+        Set(input, ScreenKeys.Use, !inMenu && pad.IsDown(GamepadButton.RightFaceLeft), ref use);
         // Start pauses (and resumes), B backs out: both are Esc's "Cancel".
         Set(input, ScreenKeys.Cancel, pad.IsDown(GamepadButton.MiddleRight) || pad.IsDown(GamepadButton.RightFaceRight), ref cancel);
 
@@ -134,6 +137,7 @@ public sealed class GamepadInput(IGamepadState pad)
         Set(input, ItemHotkeys.SlotNext, false, ref blockNext);
         Set(input, ItemHotkeys.SlotPrev, false, ref blockPrev);
         Set(input, ScreenKeys.Inventory, false, ref inventory);
+        Set(input, ScreenKeys.Use, false, ref use);
         Set(input, ScreenKeys.Cancel, false, ref cancel);
     }
 }

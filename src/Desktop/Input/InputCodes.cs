@@ -55,6 +55,7 @@ public static class InputCodes
         VirtualInput.Fire1 => Mouse(MouseButton.Left),
         ItemHotkeys.Fire2 => Mouse(MouseButton.Right),
         ScreenKeys.Inventory => Key(KeyboardKey.E),
+        ScreenKeys.Use => Key(KeyboardKey.F),
         _ => SlotOf(action) is var i && i >= 0 ? Key(KeyboardKey.One + i) : InputBindings.None,
     };
 

@@ -53,6 +53,7 @@ public static class SettingsTexts
         [VirtualInput.Fire1] = new("Hit", "Удар", "Atacar", "Schlagen", "Colpisci", "攻撃", "攻击"),
         [ItemHotkeys.Fire2] = new("Build", "Строить", "Construir", "Bauen", "Costruisci", "建築", "建造"),
         [ScreenKeys.Inventory] = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "インベントリ", "背包"),
+        [ScreenKeys.Use] = new("Use", "Использовать", "Usar", "Benutzen", "Usa", "使う", "使用"),
         [ItemHotkeys.SlotButtons[0]] = new("Wood", "Дерево", "Madeira", "Holz", "Legno", "木材", "木头"),
         [ItemHotkeys.SlotButtons[1]] = new("Stone", "Камень", "Pedra", "Stein", "Pietra", "石", "石头"),
         [ItemHotkeys.SlotButtons[2]] = new("Iron", "Железо", "Ferro", "Eisen", "Ferro", "鉄", "铁"),
