@@ -39,6 +39,7 @@ public sealed class DesktopInput
     private bool leftSwallowed;
     private bool cancelHeld;
     private bool tabHeld;
+    private bool useHeld;
     private KeyboardKey[] allKeys = [];
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
@@ -190,6 +191,11 @@ public sealed class DesktopInput
         if (bindings.ActionOf(InputCodes.Key(KeyboardKey.Tab)) is null)
         {
             KeyTaps.Feed(input, ScreenKeys.Inventory, Keys.WasPressed(KeyboardKey.Tab), Raylib.IsKeyDown(KeyboardKey.Tab), ref tabHeld);
+        }
+        // F presses the context control on show (take water, open box, sleep), unless it is bound to something else.
+        if (bindings.ActionOf(InputCodes.Key(KeyboardKey.F)) is null)
+        {
+            KeyTaps.Feed(input, ScreenKeys.Use, Keys.WasPressed(KeyboardKey.F), Raylib.IsKeyDown(KeyboardKey.F), ref useHeld);
         }
         // Written only while keys are held (and once on letting go), so the on-screen stick still works.
         if (h != 0f || v != 0f || keysMoved)
