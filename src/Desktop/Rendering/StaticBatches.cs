@@ -38,6 +38,7 @@ internal sealed class StaticBatches
     private readonly List<Cell> dirty = [];
     private readonly MeshMerger merger = new();
     private readonly BlockFaces faces = new();
+    private readonly DrawOrder order = new();
     private readonly List<int> hidden = [];
 
     /// <summary>Six ways a block face can point.</summary>
@@ -166,6 +167,8 @@ internal sealed class StaticBatches
     {
         var triangles = 0;
         var eye = view.Position;
+        // Nearest first, so what stands in front hides the rest from the fragment shader.
+        order.Clear();
         for (var c = 0; c < all.Count; c++)
         {
             var cell = all[c];
@@ -174,11 +177,17 @@ internal sealed class StaticBatches
                 continue;
             }
             var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
-            if (d > view.DrawLimit || !view.Frustum.BoxVisible(cell.Min, cell.Max))
+            if (d <= view.DrawLimit && view.Frustum.BoxVisible(cell.Min, cell.Max))
             {
-                continue;
+                order.Add(c, d);
             }
-            triangles += DrawAll(cell.Lods[LevelAt(d, view.PixelsPerUnit)], material, ref drawCalls);
+        }
+        order.Sort();
+        for (var k = 0; k < order.Count; k++)
+        {
+            var cell = all[order.Items[k]];
+            var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
+            triangles += DrawAll(cell.Lods![LevelAt(d, view.PixelsPerUnit)], material, ref drawCalls);
             for (var s = 0; s < cell.Sides.Length; s++)
             {
                 if (BlockFaces.CanFace(eye, s, cell.Planes[s]))

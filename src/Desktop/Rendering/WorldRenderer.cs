@@ -27,6 +27,7 @@ internal sealed class WorldRenderer
     private readonly float[] lightDist = new float[WorldShaders.MaxPointLights];
     private Matrix4x4[] particleBuffer = new Matrix4x4[256];
     private readonly List<TerrainChunks> terrains = [];
+    private readonly DrawOrder order = new();
 
     // Each lit shader comes without and with point lights ([0] and [1]); the frame picks one.
     private readonly LitShader[] terrainShader = new LitShader[2];
@@ -76,7 +77,7 @@ internal sealed class WorldRenderer
         for (var v = 0; v < 2; v++)
         {
             var withLights = v == 1;
-            terrainShader[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights), WorldShaders.LitFragment(false, withLights), false);
+            terrainShader[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights, vertexLight: true), WorldShaders.LitFragment(false, withLights, vertexLight: true), false);
             lit[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights), WorldShaders.LitFragment(true, withLights), false);
             litInstanced[v] = LitShader.Load(WorldShaders.LitVertex(true, withLights), WorldShaders.LitFragment(true, withLights), true);
             terrainMaterials[v] = MaterialWith(terrainShader[v].Shader);
@@ -349,13 +350,20 @@ internal sealed class WorldRenderer
             var offset = terrain.Transform.Position;
             chunks.ChooseLevels(view.Position - offset, view.PixelsPerUnit, view.DrawLimit);
             var levels = chunks.Levels;
+            // Nearest first: the ground covers the whole picture, and hills drawn before what they
+            // hide let the depth test skip the hidden fragments' shading.
+            order.Clear();
             for (var c = 0; c < chunks.Count; c++)
             {
-                if (levels[c] == TerrainChunks.Hidden || !view.Frustum.BoxVisible(chunks.Min[c] + offset, chunks.Max[c] + offset))
+                if (levels[c] != TerrainChunks.Hidden && view.Frustum.BoxVisible(chunks.Min[c] + offset, chunks.Max[c] + offset))
                 {
-                    continue;
+                    order.Add(c, Vector3.DistanceSquared(Vector3.Clamp(view.Position, chunks.Min[c] + offset, chunks.Max[c] + offset), view.Position));
                 }
-                var mesh = chunks.MeshFor(c);
+            }
+            order.Sort();
+            for (var k = 0; k < order.Count; k++)
+            {
+                var mesh = chunks.MeshFor(order.Items[k]);
                 Raylib.DrawMesh(mesh, terrainMaterials[lights], Matrix4x4.Identity);
                 LastTriangles += mesh.TriangleCount;
                 LastDrawCalls++;

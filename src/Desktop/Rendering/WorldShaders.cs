@@ -66,10 +66,15 @@ internal static class WorldShaders
     /// fragments spread over all cores, so light and fog are worked out per fragment. Normal and
     /// colour are flat (one per face), which also spares the triangle setup their gradients.
     /// </summary>
-    public static string LitVertex(bool instanced, bool pointLights) => $$"""
+    /// <remarks>
+    /// With <paramref name="vertexLight"/> (big, flat faces and no point lights: the ground) the
+    /// light, the same over a whole face, is worked out once per corner instead of per fragment.
+    /// </remarks>
+    public static string LitVertex(bool instanced, bool pointLights, bool vertexLight = false) => $$"""
         #version 330
         {{(instanced ? "#define INSTANCED" : "")}}
         {{(pointLights ? "#define POINT_LIGHTS" : "")}}
+        {{(vertexLight && !pointLights ? "#define VERTEX_LIGHT" : "")}}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -86,6 +91,10 @@ internal static class WorldShaders
         flat out vec4 fragColor;
         #ifdef POINT_LIGHTS
         out vec3 fragWorld;
+        #endif
+        #ifdef VERTEX_LIGHT
+        flat out vec3 fragLight;
+        {{Lighting}}
         #endif
 
         void main()
@@ -107,15 +116,19 @@ internal static class WorldShaders
         #ifdef POINT_LIGHTS
             fragWorld = world.xyz;
         #endif
+        #ifdef VERTEX_LIGHT
+            fragLight = lightAt(world.xyz, fragNormal);
+        #endif
             gl_Position = uViewProj * world;
         }
         """;
 
     /// <summary>Untextured draws (terrain) skip the texture fetch.</summary>
-    public static string LitFragment(bool textured, bool pointLights) => $$"""
+    public static string LitFragment(bool textured, bool pointLights, bool vertexLight = false) => $$"""
         #version 330
         {{(textured ? "#define TEXTURED" : "")}}
         {{(pointLights ? "#define POINT_LIGHTS" : "")}}
+        {{(vertexLight && !pointLights ? "#define VERTEX_LIGHT" : "")}}
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -127,7 +140,11 @@ internal static class WorldShaders
         #else
         const vec3 fragWorld = vec3(0.0);
         #endif
+        #ifdef VERTEX_LIGHT
+        flat in vec3 fragLight;
+        #else
         {{Lighting}}
+        #endif
         {{Fog}}
         out vec4 finalColor;
 
@@ -139,7 +156,12 @@ internal static class WorldShaders
             vec4 c = fragColor;
         #endif
             // The view depth stands in for the distance; fog cannot tell them apart.
-            finalColor = vec4(applyFog(c.rgb * lightAt(fragWorld, fragNormal), 1.0 / gl_FragCoord.w), c.a);
+        #ifdef VERTEX_LIGHT
+            vec3 light = fragLight;
+        #else
+            vec3 light = lightAt(fragWorld, fragNormal);
+        #endif
+            finalColor = vec4(applyFog(c.rgb * light, 1.0 / gl_FragCoord.w), c.a);
         }
         """;
 
