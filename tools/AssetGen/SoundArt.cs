@@ -16,6 +16,30 @@ public static class SoundArt
         }
         yield return ("jump", Jump());
         yield return ("land", Land());
+        yield return ("hurt1", Hurt(seed: 21, pitch: 210f));
+        yield return ("hurt2", Hurt(seed: 34, pitch: 180f));
+    }
+
+    /// <summary>A blow taken: a dull thud under a short voiced "oof" that falls in pitch.</summary>
+    private static float[] Hurt(int seed, float pitch)
+    {
+        var n = (int)(SampleRate * 0.28f);
+        var s = new float[n];
+        var rng = new Random(seed);
+        var lp = 0f;
+        var phase = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+            var env = MathF.Min(1f, t / 0.006f) * MathF.Exp(-t / 0.08f);
+            lp += Alpha(700f) * ((float)(rng.NextDouble() * 2 - 1) - lp);
+            phase += 2f * MathF.PI * pitch * (1f - 0.45f * MathF.Min(1f, t / 0.22f)) / SampleRate;
+            // A few harmonics make it voiced rather than a pure tone.
+            var voice = MathF.Sin(phase) + 0.45f * MathF.Sin(2f * phase) + 0.2f * MathF.Sin(3f * phase);
+            var thud = MathF.Sin(2f * MathF.PI * 70f * t) * MathF.Exp(-t / 0.04f);
+            s[i] = (voice * 0.32f + lp * 0.35f + thud * 0.5f) * env * 0.85f;
+        }
+        return s;
     }
 
     private static float[] Step(int seed, float cutoff, float pitch)

@@ -15,6 +15,9 @@ public sealed class PlayerHud
     public const string HeartPicture = "heart";
     public const string BarPicture = "ui_bar";
 
+    /// <summary>Played one at random when a creature lands a blow.</summary>
+    public static readonly string[] HurtSounds = ["hurt1", "hurt2"];
+
     /// <summary>Clock seconds per second of game time: a day lasts 24 minutes.</summary>
     public const int ClockSpeed = 60;
 
@@ -87,7 +90,12 @@ public sealed class PlayerHud
         sleepPanel.Owner.SetActive(false);
 
         var cameraObject = player.GetChild(0);
+        cameraObject.AddComponent<AudioSource>().Volume = 0.8f;
         var vitalsScript = cameraObject.AddComponent<PlayerScript>();
+        foreach (var sound in HurtSounds)
+        {
+            vitalsScript.AttackSounds.Add(engine.Audio.Clips.Get(sound));
+        }
         vitalsScript.health.bar = health;
         vitalsScript.thirst.bar = thirst;
         vitalsScript.redscreenP = red;

@@ -72,6 +72,9 @@ public class GameScreensTests
 
         Assert.True(g.Canvas.deathUI!.ActiveInHierarchy);
         Assert.False(g.Buttons.ActiveSelf);
+        var voice = g.Vitals.GetComponent<AudioSource>()!;
+        Assert.True(voice.IsPlaying);
+        Assert.Contains(voice.Clip!.Name, PlayerHud.HurtSounds);
         Assert.Equal(1, g.Count(LoseAwake.LossLine));
         Assert.Equal(1, g.Calls("ADShowChaPing"));
         // The world keeps running under the death screen.
