@@ -16,7 +16,7 @@ public sealed class PlayerHud
     public const string BarPicture = "ui_bar";
 
     /// <summary>Played one at random when a creature lands a blow.</summary>
-    public static readonly string[] HurtSounds = ["hurt1", "hurt2"];
+    public static IReadOnlyList<string> HurtSounds { get; } = ["hurt1", "hurt2"];
 
     /// <summary>Clock seconds per second of game time: a day lasts 24 minutes.</summary>
     public const int ClockSpeed = 60;
