@@ -106,7 +106,7 @@ public sealed class DesktopComforts(string dataDir)
     {
         if (engine.Preferences.ShowFrameCounter)
         {
-            counter.Draw(font, world.LastTriangles, world.LastDrawCalls);
+            counter.Draw(font, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.LastTriangles, world.LastDrawCalls);
         }
         if (screenshotWanted)
         {

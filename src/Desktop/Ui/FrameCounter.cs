@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Blockisle.Desktop.Ui;
 
 /// <summary>
-/// The frame counter in the top left corner, above the vitals: frames a second and frame time (averaged over half a
+/// The frame counter in the bottom right corner, below the jump button and right of the fire button: frames a second and frame time (averaged over half a
 /// second), and the triangles and draw calls of the last game view. Numbers are written into a
 /// reused buffer and drawn glyph by glyph from the UI atlas, so showing it allocates nothing and
 /// adds no texture switch.
@@ -42,7 +42,7 @@ public sealed class FrameCounter
         }
     }
 
-    public void Draw(GameFont font, int triangles, int drawCalls)
+    public void Draw(GameFont font, int screenWidth, int screenHeight, int triangles, int drawCalls)
     {
         var scale = TextSize / GameFont.BaseSize;
         var lineHeight = TextSize * GameFont.LineFactor;
@@ -50,10 +50,11 @@ public sealed class FrameCounter
         var callsWord = Localization.Pick(SettingsTexts.DrawCalls);
         // Room for seven digits before the longer word.
         var width = MathF.Max(font.MeasureLine(trianglesWord, TextSize), font.MeasureLine(callsWord, TextSize)) + TextSize * 4.6f + Pad * 2f;
-        var x = Pad;
-        var y = Pad;
+        width = MathF.Max(width, TextSize * 9f);
+        var x = screenWidth - width - Pad;
+        var y = screenHeight - lineHeight * 3f - Pad * 3f;
         font.Atlas.UseForShapes();
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, MathF.Max(width, TextSize * 9f), lineHeight * 3f + Pad), 0.2f, 6, Back);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, width, lineHeight * 3f + Pad), 0.2f, 6, Back);
         var left = new Vector2(x + Pad, y + Pad * 0.5f);
 
         var n = Write(0, (int)MathF.Round(FramesPerSecond));
