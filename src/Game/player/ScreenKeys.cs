@@ -2,9 +2,9 @@ using Blockisle.Engine;
 using Blockisle.Game.Menus;
 
 /// <summary>
-/// Desktop keys for the game screens: "Cancel" (Esc) closes the inventory or a shop panel when one is
-/// open and otherwise opens or closes the pause screen; "Inventory" opens and closes the inventory;
-/// "Use" presses the context control that is shown (take water, open box, sleep), so a player who
+/// Desktop keys for the game screens: "Cancel" (Esc) closes the pause screen, the inventory, a shop
+/// panel or the start-kit offer when one is open and otherwise opens the pause screen; "Inventory"
+/// opens and closes the inventory; "Use" presses the context control that is shown (take water, open box, sleep), so a player who
 /// looks with a captured mouse need not free it; and the game pauses when its window loses the focus.
 /// </summary>
 public sealed class ScreenKeys : Component, ITicking
@@ -53,6 +53,10 @@ public sealed class ScreenKeys : Component, ITicking
             else if (canvas.OpenShop is { } shop)
             {
                 canvas.CloseShop(shop);
+            }
+            else if (canvas.startPackPanel is { ActiveSelf: true } offer)
+            {
+                canvas.CloseShop(offer);
             }
             else
             {

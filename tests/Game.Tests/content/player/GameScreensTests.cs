@@ -129,8 +129,10 @@ public class GameScreensTests
 
         if (offered)
         {
-            g.Tap(g.Canvas.startPackPanel.Find("Panel/NoThanks")!);
+            // Esc declines the offer rather than pausing over it.
+            g.Press(ScreenKeys.Cancel);
             Assert.False(g.Canvas.startPackPanel.ActiveSelf);
+            Assert.False(g.Canvas.IsPaused);
             Assert.True(g.Buttons.ActiveSelf);
         }
     }
