@@ -15,6 +15,7 @@ public sealed class FrameCounter
 {
     private const float Window = 0.5f;
     private const float TextSize = 15f;
+    private const float MinTextSize = 10f;
     private const float Pad = 5f;
     private static readonly Color Back = new(15, 23, 42, 190);
     private static readonly Color Ink = new(226, 232, 240, 255);
@@ -44,13 +45,14 @@ public sealed class FrameCounter
 
     public void Draw(GameFont font, int screenWidth, int screenHeight, int triangles, int drawCalls)
     {
-        var scale = TextSize / GameFont.BaseSize;
-        var lineHeight = TextSize * GameFont.LineFactor;
+        // It shrinks with the HUD, so the buttons it sits beside never grow over it.
+        var size = MathF.Max(MinTextSize, TextSize * MathF.Min(screenWidth / 1280f, screenHeight / 720f));
+        var lineHeight = size * GameFont.LineFactor;
         var trianglesWord = Localization.Pick(SettingsTexts.Triangles);
         var callsWord = Localization.Pick(SettingsTexts.DrawCalls);
         // Room for seven digits before the longer word.
-        var width = MathF.Max(font.MeasureLine(trianglesWord, TextSize), font.MeasureLine(callsWord, TextSize)) + TextSize * 4.6f + Pad * 2f;
-        width = MathF.Max(width, TextSize * 9f);
+        var width = MathF.Max(font.MeasureLine(trianglesWord, size), font.MeasureLine(callsWord, size)) + size * 4.6f + Pad * 2f;
+        width = MathF.Max(width, size * 9f);
         var x = screenWidth - width - Pad;
         var y = screenHeight - lineHeight * 3f - Pad * 3f;
         font.Atlas.UseForShapes();
@@ -63,15 +65,15 @@ public sealed class FrameCounter
         line[n++] = '.';
         n = Write(n, (int)(FrameMilliseconds * 10f) % 10);
         n = Append(n, " ms");
-        DrawChars(font, line.AsSpan(0, n), left, scale, FramesPerSecond >= 55f ? Good : Poor);
+        DrawChars(font, line.AsSpan(0, n), left, size, FramesPerSecond >= 55f ? Good : Poor);
 
         left.Y += lineHeight;
-        var w = DrawChars(font, line.AsSpan(0, Write(0, triangles)), left, scale, Ink);
-        font.DrawLine(trianglesWord, left + new Vector2(w + TextSize * 0.4f, 0f), TextSize, Ink);
+        var w = DrawChars(font, line.AsSpan(0, Write(0, triangles)), left, size, Ink);
+        font.DrawLine(trianglesWord, left + new Vector2(w + size * 0.4f, 0f), size, Ink);
 
         left.Y += lineHeight;
-        w = DrawChars(font, line.AsSpan(0, Write(0, drawCalls)), left, scale, Ink);
-        font.DrawLine(callsWord, left + new Vector2(w + TextSize * 0.4f, 0f), TextSize, Ink);
+        w = DrawChars(font, line.AsSpan(0, Write(0, drawCalls)), left, size, Ink);
+        font.DrawLine(callsWord, left + new Vector2(w + size * 0.4f, 0f), size, Ink);
         UiAtlas.ReleaseShapes();
     }
 
@@ -88,8 +90,9 @@ public sealed class FrameCounter
     }
 
     /// <summary>Draws single-unit characters; returns the width drawn.</summary>
-    private static float DrawChars(GameFont font, ReadOnlySpan<char> chars, Vector2 at, float scale, Color color)
+    private static float DrawChars(GameFont font, ReadOnlySpan<char> chars, Vector2 at, float size, Color color)
     {
+        var scale = size / GameFont.BaseSize;
         var x = at.X;
         foreach (var c in chars)
         {
@@ -100,7 +103,7 @@ public sealed class FrameCounter
             }
             else
             {
-                x += TextSize * 0.5f;
+                x += size * 0.5f;
             }
         }
         return x - at.X;
