@@ -168,6 +168,13 @@ public sealed class DesktopApp(DesktopOptions options)
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Frame time is real time, capped so a stall does not leap the game forward.
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : 1f / 60f;
+                for (var i = 0; i < options.Presses.Count; i++)
+                {
+                    if (options.Presses[i].Frame == frame)
+                    {
+                        input.Press(options.Presses[i].Key);
+                    }
+                }
                 input.Update(engine);
                 comforts.ReadKeys(engine, input.Keys, Raylib.GetFrameTime());
                 pad.Poll();

@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --no-host              run with no host attached (no ads at all)
           --ads-disabled         the simulated host reports ads as disabled
           --scene NAME           start in this scene (development)
+          --press KEY@N          press a key at frame N, e.g. F2@30 (development; repeatable)
           --help                 show this text
         """;
 
@@ -35,6 +36,11 @@ public sealed class DesktopOptions
     public bool NoHost { get; private set; }
     public bool AdsDisabled { get; private set; }
     public string? StartScene { get; private set; }
+
+    /// <summary>Keys pressed by the program itself, by frame (development and tests).</summary>
+    public IReadOnlyList<(Raylib_cs.KeyboardKey Key, int Frame)> Presses => presses;
+
+    private readonly List<(Raylib_cs.KeyboardKey Key, int Frame)> presses = [];
     public bool Help { get; private set; }
 
     /// <summary>The window size asked for, cut to the screen's where it is larger; a screen of unknown size cuts nothing.</summary>
@@ -109,6 +115,15 @@ public sealed class DesktopOptions
                         break;
                     case "--scene":
                         o.StartScene = Next();
+                        break;
+                    case "--press":
+                        var press = Next().Split('@');
+                        if (press.Length != 2 || !Enum.TryParse<Raylib_cs.KeyboardKey>(press[0], ignoreCase: true, out var key) || key == Raylib_cs.KeyboardKey.Null || !Enum.IsDefined(key)
+                            || !int.TryParse(press[1], NumberStyles.None, CultureInfo.InvariantCulture, out var at) || at < 1)
+                        {
+                            throw new FormatException("--press takes KEY@FRAME, for example F2@30");
+                        }
+                        o.presses.Add((key, at));
                         break;
                     case "--help" or "-h":
                         o.Help = true;

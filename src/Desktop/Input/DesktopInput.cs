@@ -48,6 +48,11 @@ public sealed class DesktopInput
     /// <summary>This frame's key presses; read keys through it so a tap shorter than a frame still counts.</summary>
     public KeyTaps Keys { get; } = new();
 
+    private readonly List<KeyboardKey> pressedByProgram = [];
+
+    /// <summary>Counts as a press of <paramref name="key"/> in the next frame, as if it were tapped.</summary>
+    public void Press(KeyboardKey key) => pressedByProgram.Add(key);
+
     /// <summary>True while something drawn over the game (the host's ads) owns the mouse at a point.</summary>
     public Func<Vector2, bool>? PointerTaken { get; set; }
 
@@ -56,6 +61,11 @@ public sealed class DesktopInput
         var input = engine.Input;
         var ui = engine.Ui;
         Keys.Poll();
+        for (var i = 0; i < pressedByProgram.Count; i++)
+        {
+            Keys.Mark(pressedByProgram[i]);
+        }
+        pressedByProgram.Clear();
         var mouse = Raylib.GetMousePosition();
 
         var taken = PointerTaken?.Invoke(mouse) == true;
