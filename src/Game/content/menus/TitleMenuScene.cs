@@ -64,7 +64,8 @@ public sealed class TitleMenuScene : ISceneBuilder
         BuildLinks(engine, root, selector);
 
         var settings = UiKit.Button(engine, SettingsName, root, UiKit.BottomLeft, new Vector2(20f, -20f), new Vector2(300f, 52f), SettingsTexts.Title, ButtonStyle.Dark);
-        settings.OnClick.AddListener(() => SettingsContent.Open(engine));
+        // A language chosen in the settings shows on the flags once they are closed.
+        settings.OnClick.AddListener(() => SettingsContent.Open(engine, selector.UpdateLangImage));
 
         menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
     }
