@@ -5,7 +5,7 @@ using Blockisle.Engine;
 /// inventory element of that slot's item (wood, stone, iron, coal, sulfur, water, diamond, skin,
 /// meat), through the same <see cref="ItemChoice.Choose"/>; an element under its lock image does
 /// nothing, as a press could not reach it. "SlotNext" and "SlotPrev" step to the next or previous
-/// element that is not locked. "Fire2" places the selected block.
+/// block slot that is not locked. "Fire2" places the selected block.
 /// </summary>
 public sealed class ItemHotkeys : Component, ITicking
 {
@@ -53,17 +53,24 @@ public sealed class ItemHotkeys : Component, ITicking
         }
     }
 
-    /// <summary>The first slot from <paramref name="from"/> in steps of <paramref name="step"/>, wrapping, whose element is not locked; −1 when all are.</summary>
+    /// <summary>
+    /// The first block slot from <paramref name="from"/> in steps of <paramref name="step"/>, wrapping,
+    /// whose element is not locked; −1 when there is none. Water, skin and meat are stepped over:
+    /// choosing them drinks or eats, which a step through the blocks must not do.
+    /// </summary>
     private int NextOpenSlot(int from, int step, int count)
     {
         for (var k = 1; k <= count; k++)
         {
             var i = (((from < 0 && step < 0 ? 0 : from) + step * k) % count + count) % count;
-            if (!(i < slotLocks.Count && slotLocks[i] is { ActiveSelf: true }))
+            if (IsBlockSlot(i) && !(i < slotLocks.Count && slotLocks[i] is { ActiveSelf: true }))
             {
                 return i;
             }
         }
         return -1;
     }
+
+    private static bool IsBlockSlot(int slot) =>
+        slot is Slots.Wood or Slots.Stone or Slots.Iron or Slots.Coal or Slots.Sulfur or Slots.Diamond;
 }
