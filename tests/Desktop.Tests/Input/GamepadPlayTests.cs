@@ -64,4 +64,36 @@ public sealed class GamepadPlayTests
         Frames(12);
         Assert.True(mover.FootPosition.Y > ground + 0.5f, "A jumps");
     }
+
+    [Fact]
+    public void Start_pauses_the_game_and_the_d_pad_and_A_resume_it_from_the_pause_screen()
+    {
+        var host = new HeadlessHost(setup: GameScenes.Register);
+        host.LoadScene(GameScenes.Game);
+        host.StepSeconds(0.5f);
+        var canvas = host.FindComponent<CanvasManager>()!;
+        var pad = new Pad();
+        var gamepad = new GamepadInput(pad);
+        void Tap(GamepadButton b)
+        {
+            pad.Down.Add(b);
+            gamepad.Update(host.Engine, host.FrameTime);
+            host.Step();
+            pad.Down.Remove(b);
+            gamepad.Update(host.Engine, host.FrameTime);
+            host.Step();
+        }
+
+        Tap(GamepadButton.MiddleRight);
+        Assert.True(canvas.IsPaused);
+        Assert.Equal(0f, host.Time.TimeScale);
+
+        // The first control in reading order on the pause screen is Resume.
+        Tap(GamepadButton.LeftFaceDown);
+        Assert.Equal("Resume", gamepad.Menus.Focus?.Owner.Name);
+        Tap(GamepadButton.RightFaceDown);
+
+        Assert.False(canvas.IsPaused);
+        Assert.Equal(1f, host.Time.TimeScale);
+    }
 }
