@@ -118,7 +118,7 @@ public sealed class DesktopOptions
                         break;
                     case "--press":
                         var press = Next().Split('@');
-                        if (press.Length != 2 || !Enum.TryParse<Raylib_cs.KeyboardKey>(press[0], ignoreCase: true, out var key) || key == Raylib_cs.KeyboardKey.Null || !Enum.IsDefined(key)
+                        if (press.Length != 2 || press[0].Length == 0 || !char.IsLetter(press[0][0]) || !Enum.TryParse<Raylib_cs.KeyboardKey>(press[0], ignoreCase: true, out var key) || key == Raylib_cs.KeyboardKey.Null || !Enum.IsDefined(key)
                             || !int.TryParse(press[1], NumberStyles.None, CultureInfo.InvariantCulture, out var at) || at < 1)
                         {
                             throw new FormatException("--press takes KEY@FRAME, for example F2@30");

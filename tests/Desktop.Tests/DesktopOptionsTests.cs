@@ -18,6 +18,26 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("F2")]
+    [InlineData("F2@0")]
+    [InlineData("Nope@3")]
+    [InlineData("5@3")]
+    [InlineData("F2@3@4")]
+    public void A_press_needs_a_named_key_and_a_frame_from_1(string value)
+    {
+        Assert.Null(DesktopOptions.Parse(["--press", value], out var error));
+        Assert.Contains("--press", error);
+    }
+
+    [Fact]
+    public void Presses_are_kept_in_order_by_key_and_frame()
+    {
+        var options = DesktopOptions.Parse(["--press", "f2@30", "--press", "Escape@31"], out _)!;
+
+        Assert.Equal([(Raylib_cs.KeyboardKey.F2, 30), (Raylib_cs.KeyboardKey.Escape, 31)], options.Presses);
+    }
+
+    [Theory]
     [InlineData(16384, 16384, 1920, 1080, 1920, 1080)]
     [InlineData(1280, 720, 1920, 1080, 1280, 720)]
     [InlineData(2560, 600, 1920, 1080, 1920, 600)]
