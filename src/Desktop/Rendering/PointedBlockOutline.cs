@@ -15,6 +15,9 @@ internal static class PointedBlockOutline
 
     private static readonly Color Ink = new(255, 255, 255, 235);
 
+    /// <summary>Past the hit reach only a placement would land: a faint line, so "outlined" never promises a hit.</summary>
+    private static readonly Color FaintInk = new(255, 255, 255, 70);
+
     /// <summary>Draws the outline of <see cref="RenderSettings.Outline"/>, if any; returns the draw calls used.</summary>
     public static int Draw(RenderSettings settings, in FrameView view)
     {
@@ -35,7 +38,8 @@ internal static class PointedBlockOutline
         Rlgl.SetMatrixProjection(view.ViewProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.Begin(DrawMode.Lines);
-        Rlgl.Color4ub(Ink.R, Ink.G, Ink.B, Ink.A);
+        var ink = settings.OutlineInReach ? Ink : FaintInk;
+        Rlgl.Color4ub(ink.R, ink.G, ink.B, ink.A);
         // Four edges along each axis.
         for (var i = 0; i < 4; i++)
         {

@@ -36,6 +36,9 @@ public sealed class RenderSettings
     /// <summary>The box the player points at, drawn with a thin outline; null for none.</summary>
     public Bounds? Outline { get; set; }
 
+    /// <summary>Whether a hit on <see cref="Outline"/> would land; out of hit reach it is drawn fainter.</summary>
+    public bool OutlineInReach { get; set; }
+
     public RenderList<Renderable> Renderables { get; } = new();
     public RenderList<Light> Lights { get; } = new();
     public RenderList<ParticleEmitter> Emitters { get; } = new();

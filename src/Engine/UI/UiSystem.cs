@@ -12,8 +12,11 @@ namespace Blockisle.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    /// <summary>Colour factor of a button or toggle that is not interactable, and of everything under it.</summary>
-    public static readonly UiColor DimTint = new(0.62f, 0.62f, 0.62f, 0.55f);
+    /// <summary>
+    /// Colour factor of a button or toggle that is not interactable, and of everything under it:
+    /// darker but opaque, so what lies behind never shows through its label.
+    /// </summary>
+    public static readonly UiColor DimTint = new(0.62f, 0.62f, 0.62f, 1f);
 
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = [];

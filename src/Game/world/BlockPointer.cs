@@ -4,7 +4,7 @@ using Blockisle.Game.Shared;
 /// <summary>
 /// Shows what fire and build would do before the player presses them: the block under the
 /// cross-hair within the placement reach gets an outline (the renderer draws
-/// <see cref="RenderSettings.Outline"/>), the cross-hair turns to <see cref="hitColour"/> when an
+/// <see cref="RenderSettings.Outline"/>, full when a hit would land, faint when only a build would), the cross-hair turns to <see cref="hitColour"/> when an
 /// attack would land, and <see cref="buildMarker"/> shows when a placement would. One ray a frame,
 /// cast after the frame's attacks and placements, with the world controller's own rules.
 /// </summary>
@@ -48,6 +48,7 @@ public sealed class BlockPointer : Component, ILateTicking
             }
         }
         Engine.Render.Outline = outline;
+        Engine.Render.OutlineInReach = hit;
         if (hit != WouldHit && crosshair is not null)
         {
             crosshair.Color = hit ? hitColour : idleColour;
@@ -63,5 +64,6 @@ public sealed class BlockPointer : Component, ILateTicking
     protected override void OnDisabled()
     {
         Engine.Render.Outline = null;
+        Engine.Render.OutlineInReach = false;
     }
 }

@@ -70,7 +70,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_runs_no_handler_blocks_what_is_behind_and_is_drawn_dimmed()
+    public void A_button_that_is_not_interactable_runs_no_handler_blocks_what_is_behind_and_is_drawn_dimmed_but_opaque()
     {
         Element("back", canvas, Vector2.Zero, new Vector2(300f, 300f));
         var button = UiFactory.CreateButton(engine, "Button", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 60f), "OK", UiColor.White);
@@ -85,7 +85,9 @@ public class PointerEventTests
         var items = new List<UiDrawItem>();
         engine.Ui.CollectDrawList(items);
         Assert.All(items.Where(i => i.Graphic.Owner == button.Owner || i.Graphic.Owner.Parent == button.Owner), i => Assert.True(i.Dimmed));
-        Assert.True(items.Single(i => i.Graphic.Owner == button.Owner).Color.A < 1f);
+        var face = items.Single(i => i.Graphic.Owner == button.Owner).Color;
+        Assert.True(face.R < 1f);
+        Assert.Equal(1f, face.A);
 
         button.Interactable = true;
         Tap(Centre);

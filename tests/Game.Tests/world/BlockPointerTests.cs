@@ -38,6 +38,7 @@ public class BlockPointerTests
 
         Assert.NotNull(f.Engine.Render.Outline);
         Assert.Equal(block.GetComponent<BoxCollider>()!.WorldBounds, f.Engine.Render.Outline);
+        Assert.Equal(hit, f.Engine.Render.OutlineInReach);
         Assert.Equal(hit, pointer.WouldHit);
         Assert.Equal(place, pointer.WouldPlace);
         Assert.Equal(place, marker.ActiveSelf);

@@ -34,7 +34,8 @@ public sealed class TitleMenuScene : ISceneBuilder
     /// <summary>One flag picture per language, in the same order.</summary>
     public static IReadOnlyList<string> Flags { get; } = ["flag_en", "flag_ru", "flag_pt", "flag_de", "flag_it", "flag_ja", "flag_zh"];
 
-    private static readonly UiColor Dim = UiColor.FromBytes(148, 163, 184, 235);
+    /// <summary>Face of the load button with no save: light, so once dimmed its dark label still reads.</summary>
+    private static readonly UiColor Dim = UiTheme.Mist;
 
     public void Build(GameEngine engine, Scene scene)
     {
