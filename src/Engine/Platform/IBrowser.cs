@@ -4,4 +4,10 @@ namespace Blockisle.Engine;
 public interface IBrowser
 {
     void Open(Uri address);
+
+    /// <summary>
+    /// Whether an opening has failed since the last call (the opener was missing or exited with an
+    /// error, which may be known only a moment after <see cref="Open"/>). Called on the game thread.
+    /// </summary>
+    bool TakeFailure() => false;
 }

@@ -14,6 +14,7 @@ public sealed class MainMenu : Component
     public Image? langImageMini;
     public SceneObject? btnRateApp;
     public SceneObject? btnMoreGames;
+    public LinkNotice? linkNotice;
     private int langId;
 
     public int LangId => langId;
@@ -54,7 +55,13 @@ public sealed class MainMenu : Component
         }
     }
 
-    public void OpenURL(string url) => global::OpenURL.Open(Engine, url);
+    public void OpenURL(string url)
+    {
+        if (!global::OpenURL.Open(Engine, url))
+        {
+            linkNotice?.Show();
+        }
+    }
 
     private void Switch()
     {

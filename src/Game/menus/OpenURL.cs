@@ -3,7 +3,16 @@ using Blockisle.Engine;
 /// <summary>A link button's action: opens its address in the browser, if it is a web address.</summary>
 public sealed class OpenURL : Component
 {
-    public void OpenLink(string link) => Open(Engine, link);
+    /// <summary>Told when the link could not be opened, so the player sees why nothing happened.</summary>
+    public LinkNotice? notice;
+
+    public void OpenLink(string link)
+    {
+        if (!Open(Engine, link))
+        {
+            notice?.Show();
+        }
+    }
 
     /// <summary>Hands <paramref name="link"/> to the browser when it is an http or https address; anything else is refused with a log line.</summary>
     public static bool Open(GameEngine engine, string link)

@@ -37,6 +37,19 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_screen_hides_the_screen_behind_it_with_an_opaque_full_screen_shade()
+    {
+        var host = Run();
+        Click(host, host.Find(TitleMenuScene.SettingsName)!);
+
+        var items = new List<UiDrawItem>();
+        host.Engine.Ui.CollectDrawList(items);
+        var screen = host.Engine.Screen;
+        Assert.Contains(items, i => i.Canvas.Owner.Name == SettingsContent.CanvasName && i.Color.A >= 1f
+            && i.Graphic.Owner.GetComponent<UiRect>()!.ScreenRect is { X: <= 0f, Y: <= 0f } r && r.Width >= screen.Width && r.Height >= screen.Height);
+    }
+
+    [Fact]
     public void Sensitivity_field_of_view_and_a_key_changed_on_the_screen_are_there_in_the_next_run()
     {
         var host = Run();

@@ -11,7 +11,17 @@ public class TitleFlowTests
     {
         public List<string> Opened { get; } = [];
 
+        /// <summary>Set to have the next poll report a failed opening, as an opener that exits with an error does.</summary>
+        public bool Failed { get; set; }
+
         public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+
+        public bool TakeFailure()
+        {
+            var failed = Failed;
+            Failed = false;
+            return failed;
+        }
     }
 
     private static HeadlessHost Start(string store = "VIVO", int scene = 0, RecordingBrowser? browser = null, Action<SettingsStore>? before = null)
@@ -145,6 +155,36 @@ public class TitleFlowTests
 
         Assert.Equal(opened ? 1 : 0, browser.Opened.Count);
         Assert.Equal(opened ? 0 : 1, host.Log.Entries.Count(e => e.Text.StartsWith("Refused to open", StringComparison.Ordinal)));
+        Assert.Equal(!opened, Part(host, TitleMenuScene.RootName, TitleMenuScene.LinkNoticeName).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(TitleMenuScene.RateAppName, false)]
+    [InlineData(TitleMenuScene.MoreGamesName, false)]
+    [InlineData(TitleMenuScene.RateAppName, true)]
+    [InlineData(TitleMenuScene.MoreGamesName, true)]
+    public void A_link_that_could_not_be_opened_says_so_on_screen_for_a_few_seconds(string button, bool browserFailsLater)
+    {
+        var browser = browserFailsLater ? new RecordingBrowser() : null;
+        var host = Start(scene: 1, browser: browser);
+        var notice = Part(host, TitleMenuScene.RootName, TitleMenuScene.LinkNoticeName);
+        Assert.False(notice.ActiveSelf);
+
+        Click(host, TitleMenuScene.RootName, button);
+        if (browser is not null)
+        {
+            // The opener started; its failure comes in a moment later.
+            Assert.False(notice.ActiveSelf);
+            browser.Failed = true;
+            host.Step();
+        }
+
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(MenuTexts.BrowserFailed.English, notice.Find("Text")!.GetComponent<Text>()!.Content);
+        host.StepSeconds(LinkNotice.ShowSeconds - 0.2f);
+        Assert.True(notice.ActiveSelf);
+        host.StepSeconds(0.4f);
+        Assert.False(notice.ActiveSelf);
     }
 
     [Fact]

@@ -33,6 +33,9 @@ public static class MenuTexts
     public static readonly LocalText PrivacyPolicy = new("Privacy policy", "Политика конфиденциальности", "Política de privacidade", "Datenschutzerklärung",
         "Informativa sulla privacy", "プライバシーポリシー", "隐私政策");
 
+    public static readonly LocalText BrowserFailed = new("Could not open the browser", "Не удалось открыть браузер", "Não foi possível abrir o navegador",
+        "Browser konnte nicht geöffnet werden", "Impossibile aprire il browser", "ブラウザを開けませんでした", "无法打开浏览器");
+
     public const string RateAppAddress = "https://blockisle.example/rate";
     public const string MoreGamesAddress = "https://blockisle.example/games";
 }

@@ -32,6 +32,8 @@ public static class SettingsContent
         engine.Ui.Texts.AddRange(SettingsTexts.All().SelectMany(t => t.All()));
         var root = UiKit.Screen(engine, CanvasName, SortOrder);
         var shade = UiKit.Modal(engine, "Shade", root);
+        // Opaque: the panel's rounded corners would otherwise let the screen behind (the title's flag) peek out.
+        shade.GetComponent<Image>()!.Color = UiTheme.Ink;
         var panel = UiKit.Panel(engine, "Panel", shade, UiKit.Centre, Vector2.Zero, PanelSize, outline: UiTheme.Amber).Owner;
         var screen = root.AddComponent<SettingsScreen>();
         screen.closed = closed;

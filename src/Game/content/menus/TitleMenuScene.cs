@@ -23,6 +23,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string MoreGamesName = "MoreGames";
     public const string PrivacyPolicyName = "PrivacyPolicy";
     public const string SettingsName = "Settings";
+    public const string LinkNoticeName = "LinkNotice";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } =
@@ -62,11 +63,16 @@ public sealed class TitleMenuScene : ISceneBuilder
         selector.languages = [.. Languages];
         selector.langSprites = [.. Flags];
         BuildLanguageSelector(engine, root, selector);
+        selector.linkNotice = root.AddComponent<LinkNotice>();
         BuildLinks(engine, root, selector);
 
         var settings = UiKit.Button(engine, SettingsName, root, UiKit.BottomLeft, new Vector2(20f, -20f), new Vector2(300f, 52f), SettingsTexts.Title, ButtonStyle.Dark);
         // A language chosen in the settings shows on the flags once they are closed.
         settings.OnClick.AddListener(() => SettingsContent.Open(engine, selector.UpdateLangImage));
+
+        var notice = MenuScreens.Strip(engine, LinkNoticeName, root, UiKit.Top, new Vector2(0f, 156f), new Vector2(620f, 46f), MenuTexts.BrowserFailed, 24f).Owner.Parent!;
+        notice.SetActive(false);
+        selector.linkNotice.panel = notice;
 
         menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
     }
@@ -96,6 +102,7 @@ public sealed class TitleMenuScene : ISceneBuilder
         selector.btnRateApp = rate.Owner;
         var more = UiKit.Button(engine, MoreGamesName, root, UiKit.BottomRight, new Vector2(-20f, -82f), size, MenuTexts.MoreGames, ButtonStyle.Dark);
         var opener = more.Owner.AddComponent<OpenURL>();
+        opener.notice = selector.linkNotice;
         more.OnClick.AddListener(() => opener.OpenLink(MenuTexts.MoreGamesAddress));
         selector.btnMoreGames = more.Owner;
         // The host shows the privacy policy page itself.
