@@ -179,6 +179,8 @@ public sealed class AdEmpty : Component
     /// <summary>
     /// Offers <paramref name="action"/> for a watched video. With no dialog text the video is asked
     /// for at once; otherwise the reward dialog asks first. The action runs only on a watched video.
+    /// Game time stands still while the dialog or the video covers the game, so nothing hurts a
+    /// player who is reading or watching.
     /// </summary>
     public void ShowRewardPanel(string? dialog, Action action)
     {
@@ -186,6 +188,8 @@ public sealed class AdEmpty : Component
         if (string.IsNullOrEmpty(dialog))
         {
             front.onReward = action;
+            front.waitingForAnswer = true;
+            Time.TimeScale = 0f;
             front.ADShowReward("Reward");
             return;
         }
@@ -211,6 +215,19 @@ public sealed class AdEmpty : Component
     /// </summary>
     public bool WaitingForAnswer => (Instance ?? this).waitingForAnswer;
 
+    /// <summary>Whether a reward or loop dialog, or a video still unanswered, lies over the game.</summary>
+    public bool CoversGame
+    {
+        get
+        {
+            var front = Instance ?? this;
+            return front.waitingForAnswer || front.RewardDialog is { ActiveSelf: true } || front.LoopDialog is { ActiveSelf: true };
+        }
+    }
+
+    /// <summary>Gives up waiting for the host's answer; the pending reward stays armed for a late one.</summary>
+    public void StopWaiting() => (Instance ?? this).waitingForAnswer = false;
+
     public void Btn_Yes()
     {
         (Instance ?? this).waitingForAnswer = true;
@@ -223,6 +240,7 @@ public sealed class AdEmpty : Component
     public void Btn_No()
     {
         RewardDialog?.SetActive(false);
+        CanvasManager.ResumeTime(Engine);
         ADShowChaPing();
     }
 
@@ -249,6 +267,7 @@ public sealed class AdEmpty : Component
     public void Btn_NoLoop()
     {
         LoopDialog?.SetActive(false);
+        CanvasManager.ResumeTime(Engine);
         ADShowChaPing();
     }
 
@@ -266,8 +285,9 @@ public sealed class AdEmpty : Component
             Instance.onReward = null;
             Guard(reward);
         }
-        // A reward or end callback that throws must not leave the game paused or starve the others.
-        Time.TimeScale = 1f;
+        // A reward or end callback that throws must not leave the game paused or starve the others;
+        // but a pause screen still up, or the next reward's dialog, keeps the clock stopped.
+        CanvasManager.ResumeTime(Engine);
         if (RewardVideoEndCallback is { } ended)
         {
             foreach (var callback in ended.GetInvocationList())
@@ -359,6 +379,7 @@ public sealed class AdEmpty : Component
             return;
         }
         dialog.SetActive(true);
+        Time.TimeScale = 0f;
     }
 
     private void AnswerForMissingHost(string javaMethod, string? argument)

@@ -32,6 +32,17 @@ public sealed class Ads : Component
 
     public void ShowRewardAd() => Offer(starterPackDialog is null ? StarterPackFallback : Localization.Pick(starterPackDialog), starterPack ??= GrantStarterPack);
 
+    /// <summary>The start-kit offer's Watch: the offer was the question, so the video starts at once.</summary>
+    public void WatchStarterPack()
+    {
+        if (AdEmpty.Instance is not { } front)
+        {
+            Engine.Log.Warning("No ad front: the reward cannot be offered");
+            return;
+        }
+        front.ShowRewardPanel(null, starterPack ??= GrantStarterPack);
+    }
+
     public void AddHP()
     {
         Engine.Log.Info(AddHealthLine);

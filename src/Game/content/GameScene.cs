@@ -53,7 +53,8 @@ public sealed class GameScene : ISceneBuilder
 
         var player = PlayerBuilder.Build(engine, island.PlayerStart, island.PlayerStartYaw);
         var hud = GameHud.Build(engine);
-        var screens = GameScreens.Build(engine, hud, offerStartKit: engine.HasHost);
+        // The start kit is for a new game; a loaded one has had its chance.
+        var screens = GameScreens.Build(engine, hud, offerStartKit: engine.HasHost && !(SaveLoad.isLoad && SaveLoad.HasSave(engine.Store)));
         screens.AddPauseButton(engine, "Settings", SettingsTexts.Title, () => SettingsContent.Open(engine));
         var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, light);
         vitals.Player._canvas = screens.Manager;

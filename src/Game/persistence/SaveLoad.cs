@@ -101,7 +101,8 @@ public sealed class SaveLoad : Component
         {
             store.SetInt(SaveKeys.SaveMission, missions.currentMission);
         }
-        Time.TimeScale = 1f;
+        // Saving from the pause screen keeps the game paused until Resume.
+        CanvasManager.ResumeTime(Engine);
         // On disk before the call returns: a kill right after the press keeps this save.
         store.Save();
     }
@@ -118,13 +119,14 @@ public sealed class SaveLoad : Component
                 var percent = Engine.Random.Range(0, 5) + 5 * i;
                 saveText.Content = string.Concat(Localization.Pick(savingText), percent.ToString(CultureInfo.InvariantCulture), "%");
             }
-            yield return new WaitSeconds(Engine.Random.Range(0f, 0.1f));
+            // Real seconds: the progress runs over a paused game.
+            yield return new WaitRealSeconds(Engine.Random.Range(0f, 0.1f));
         }
         if (saveText is not null)
         {
             saveText.Content = Localization.Pick(savedText);
         }
-        yield return new WaitSeconds(DoneSeconds);
+        yield return new WaitRealSeconds(DoneSeconds);
         panel?.SetActive(false);
         progress = null;
     }

@@ -3,7 +3,8 @@ using Blockisle.Engine;
 
 /// <summary>
 /// The screens over the game: the inventory with its counts, the pause screen (which stops game time),
-/// shop-style panels, the death screen and the start-kit offer; restarting and quitting. A screen that
+/// shop-style panels, the death screen and the start-kit offer (which also stops it); restarting and quitting.
+/// It keeps every count on screen true to the inventory, whatever changed it. A screen that
 /// takes over takes the controls: the stick's knob goes back, "Fire1" is let go, and the buttons and
 /// stick are hidden, so nothing keeps moving or attacking under it.
 /// </summary>
@@ -30,6 +31,15 @@ public sealed class CanvasManager : Component, ILateTicking
 
     private bool deathShown;
 
+    /// <summary>The world controller, whose HUD count shows the chosen block's slot; found at start when not set.</summary>
+    public LandscapeSystem? world;
+
+    /// <summary>The vitals, whose HUD count shows the water slot; found at start when not set.</summary>
+    public PlayerScript? player;
+
+    // The counts last put on screen; -1 until the first frame shows them all.
+    private readonly int[] shownCounts = NewShownCounts();
+
     /// <summary>True once <see cref="Death"/> has handed over in this scene.</summary>
     public bool IsDeathShown => deathShown;
 
@@ -53,6 +63,23 @@ public sealed class CanvasManager : Component, ILateTicking
         }
     }
 
+    /// <summary>Whether a screen that stops game time is up: the pause screen or the start-kit offer.</summary>
+    public bool StopsTime => IsPaused || startPackPanel is { ActiveSelf: true };
+
+    /// <summary>
+    /// Sets game time going again, unless a screen that stops it is still up or the ad front still covers
+    /// the game (a reward dialog or a video). Everything that used to set the scale back to 1 comes here,
+    /// so a save, or a late answer to a video, cannot start the clock under the pause screen.
+    /// </summary>
+    public static void ResumeTime(GameEngine engine)
+    {
+        if (engine.Objects.FindComponent<CanvasManager>() is { StopsTime: true } || AdEmpty.Instance is { CoversGame: true })
+        {
+            return;
+        }
+        engine.Time.TimeScale = 1f;
+    }
+
     /// <summary>Whether any screen lies over the game.</summary>
     public bool AnyScreenOpen =>
         IsPaused || IsInventoryOpen || deathUI is { ActiveSelf: true } || startPackPanel is { ActiveSelf: true } || OpenShop is not null;
@@ -61,14 +88,51 @@ public sealed class CanvasManager : Component, ILateTicking
 
     protected override void OnStart()
     {
+        world ??= Engine.Objects.FindComponent<LandscapeSystem>();
+        player ??= Engine.Objects.FindComponent<PlayerScript>();
         if (offerStartKit && startPackPanel is not null)
         {
             StartRoutine(StartKit());
         }
     }
 
-    /// <summary>Keeps the host from holding the mouse captured under a screen.</summary>
-    public void LateTick() => Engine.Screen.CursorWanted = AnyScreenOpen;
+    /// <summary>Keeps the host from holding the mouse captured under a screen, and the counts on screen true.</summary>
+    public void LateTick()
+    {
+        Engine.Screen.CursorWanted = AnyScreenOpen;
+        RefreshChangedCounts();
+    }
+
+    /// <summary>
+    /// Crafting, loot, packs, rewards, loading, drinking, eating and kills all change the inventory
+    /// directly; looking for changes once a frame is the one path that none of them can miss.
+    /// </summary>
+    private void RefreshChangedCounts()
+    {
+        var counts = LandscapeSystem.amountBlocks;
+        var changed = false;
+        for (var i = 0; i < shownCounts.Length && i < counts.Count; i++)
+        {
+            if (shownCounts[i] != counts[i])
+            {
+                shownCounts[i] = counts[i];
+                SetCount(i);
+                changed = true;
+            }
+        }
+        if (changed)
+        {
+            world?.RefreshCountText();
+            player?.ShowWater();
+        }
+    }
+
+    private static int[] NewShownCounts()
+    {
+        var shown = new int[Slots.Count];
+        Array.Fill(shown, -1);
+        return shown;
+    }
 
     protected override void OnDestroyed() => Engine.Screen.CursorWanted = false;
 
@@ -95,7 +159,9 @@ public sealed class CanvasManager : Component, ILateTicking
     {
         ShowControls();
         pauseUI?.SetActive(false);
-        Time.TimeScale = 1f;
+        // A video the host never answers must not hold the game for good: leaving the pause lets it go.
+        AdEmpty.Instance?.StopWaiting();
+        ResumeTime(Engine);
     }
 
     public void OnShop(SceneObject panel)
@@ -109,6 +175,7 @@ public sealed class CanvasManager : Component, ILateTicking
         panel.SetActive(false);
         ShowControls();
         BlockItem.isActive = false;
+        ResumeTime(Engine);
     }
 
     /// <summary>
@@ -135,7 +202,7 @@ public sealed class CanvasManager : Component, ILateTicking
         Engine.Scenes.Load(FirstScene);
     }
 
-    /// <summary>Shows the start-kit offer after seven seconds of game time.</summary>
+    /// <summary>Shows the start-kit offer after seven seconds of game time; the world waits while it is up.</summary>
     public IEnumerator StartKit()
     {
         yield return new WaitSeconds(StartKitDelay);
@@ -144,6 +211,10 @@ public sealed class CanvasManager : Component, ILateTicking
         startPackPanel?.SetActive(true);
         buttonsUI?.SetActive(false);
         stickUI?.SetActive(false);
+        if (startPackPanel is not null)
+        {
+            Time.TimeScale = 0f;
+        }
     }
 
     /// <summary>Refreshes inventory count text <paramref name="slot"/> from the inventory.</summary>

@@ -225,7 +225,8 @@ public sealed class PlayerScript : Component, ITicking
         isTake = true;
     }
 
-    private void ShowWater()
+    /// <summary>Shows the water slot's count by the thirst bar and in the inventory.</summary>
+    public void ShowWater()
     {
         var count = LandscapeSystem.amountBlocks[Slots.Water];
         if (numWater is not null)

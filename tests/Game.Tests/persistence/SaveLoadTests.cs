@@ -122,7 +122,7 @@ public class SaveLoadTests
     }
 
     [Fact]
-    public void Saving_from_the_pause_screen_lets_time_run_again_and_writes_the_file_at_once()
+    public void Saving_from_the_pause_screen_keeps_the_game_paused_and_writes_the_file_at_once()
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-save-").FullName;
         try
@@ -134,7 +134,7 @@ public class SaveLoadTests
 
             screens.pauseUI!.Find("Panel/Buttons/" + SaveContent.SaveButtonName)!.GetComponent<Button>()!.OnClick.Invoke();
 
-            Assert.Equal(1f, host.Time.TimeScale);
+            Assert.Equal(0f, host.Time.TimeScale);
             var onDisk = SettingsStore.Open(dir);
             Assert.True(SaveLoad.HasSave(onDisk));
             Assert.Equal(LandscapeSystem.amountBlocks[Slots.Water], onDisk.GetInt("AmountBlock5"));
@@ -195,6 +195,7 @@ public class SaveLoadTests
         var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
         Assert.Equal("10", world.numText!.Content);
         Assert.Equal("15", host.FindComponent<CanvasManager>()!.amountBlocksText[Slots.Water].Content);
+        Assert.Equal("15", host.FindComponent<PlayerScript>()!.numWater!.Content);
     }
 
     public static TheoryData<string, Action<SettingsStore>, Action<HeadlessHost>> BadValues => new()

@@ -9,7 +9,7 @@ public sealed record RewardPlacements(Ads Ads, Button FullHealth, Button FullWat
 
 /// <summary>
 /// The rewarded videos of the game screens: full health, full water and the starter pack in the shop's
-/// bottom row (the start-kit offer's watch button asks for the starter pack too), a "more games"
+/// bottom row (the start-kit offer's watch button starts the starter pack's video without asking again), a "more games"
 /// control only OPPO builds show, the front's ping at scene start, and the test-ad timer.
 /// </summary>
 public static class RewardContent
@@ -38,7 +38,7 @@ public static class RewardContent
         var health = VideoButton(engine, row, "FullHealth", 0, ChestTexts.FullHealth, ads.AddHP);
         var water = VideoButton(engine, row, "FullWater", 1, ChestTexts.FullWater, ads.AddWater);
         var starter = VideoButton(engine, row, "StarterPack", 2, ChestTexts.StarterPack, ads.ShowRewardAd);
-        screens.StartPackWatch.OnClick.AddListener(ads.ShowRewardAd);
+        screens.StartPackWatch.OnClick.AddListener(ads.WatchStarterPack);
 
         var more = UiKit.Button(engine, "MoreGames", screens.ShopBody, UiKit.Bottom, Vector2.Zero, new Vector2(240f, 52f), ChestTexts.MoreGames, ButtonStyle.Secondary);
         more.OnClick.AddListener(() => AdEmpty.Instance?.ADShowMoreExciting());
