@@ -5,7 +5,7 @@ namespace Blockisle.Game.Tests.Ads;
 public class AdEmptyRewardTests
 {
     [Fact]
-    public void An_offer_without_dialog_text_asks_for_the_video_at_once_without_a_dialog_or_a_pause()
+    public void An_offer_without_dialog_text_asks_for_the_video_at_once_without_a_dialog_and_holds_the_clock_until_the_answer()
     {
         var world = new AdWorld();
         var granted = 0;
@@ -14,9 +14,10 @@ public class AdEmptyRewardTests
 
         Assert.Equal([("ADShowReward", "Reward")], world.Activity!.Calls);
         Assert.False(world.RewardDialog.ActiveSelf);
-        Assert.Equal(1f, world.TimeScale);
+        Assert.Equal(0f, world.TimeScale);
         world.Answer("Reward");
         Assert.Equal(1, granted);
+        Assert.Equal(1f, world.TimeScale);
     }
 
     [Fact]
@@ -114,10 +115,11 @@ public class AdEmptyRewardTests
 
         Assert.True(world.RewardDialog.ActiveSelf);
         Assert.Equal([("ADShowReward", "Reward")], world.Activity!.Calls);
-        Assert.Equal(1f, world.TimeScale);
         world.Answer("Reward");
         Assert.Equal(0, granted);
         Assert.Null(world.Front.onReward);
+        // The dialog is still up over the game, so the clock waits for its answer.
+        Assert.Equal(0f, world.TimeScale);
     }
 
     [Fact]

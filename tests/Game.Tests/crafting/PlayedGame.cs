@@ -7,7 +7,8 @@ namespace Blockisle.Game.Tests.Crafting;
 
 /// <summary>
 /// The real game scene on a headless host with a recording host activity (ads enabled, store VIVO),
-/// with the log kept on, a short while after it started.
+/// with the log kept on, a short while after it started. The start-kit offer, which would stop the
+/// clock seven seconds in, is not made here: its own tests show it.
 /// </summary>
 internal sealed class PlayedGame
 {
@@ -20,6 +21,9 @@ internal sealed class PlayedGame
             GameScenes.Register(e);
         });
         Host.LoadScene(GameScenes.Game);
+        var screens = Host.FindComponent<CanvasManager>()!;
+        screens.offerStartKit = false;
+        screens.StopAllRoutines();
         Host.StepSeconds(0.3f);
     }
 
