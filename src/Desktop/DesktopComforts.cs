@@ -151,7 +151,7 @@ public sealed class DesktopComforts(string dataDir)
         {
             engine.Log.Error(line);
         }
-        notice = (saved ? Localization.Pick(SettingsTexts.ScreenshotSaved) : Localization.Pick(SettingsTexts.ScreenshotFailed)) + "  " + Path.GetFileName(path);
+        notice = SettingsTexts.ScreenshotNotice(saved, Path.GetFileName(path), Localization.CurrentId);
         engine.Ui.Texts.Add(notice);
         noticeLeft = NoticeSeconds;
     }

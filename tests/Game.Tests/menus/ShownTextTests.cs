@@ -69,4 +69,27 @@ public class ShownTextTests
 
         Assert.StartsWith(heading, ExtraInfoModule.Instance.txtContent!.Content, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(0, "Screenshot saved: blockisle-20261224-013015.png")]
+    [InlineData(1, "Снимок экрана сохранён: blockisle-20261224-013015.png")]
+    [InlineData(6, "截图已保存：blockisle-20261224-013015.png")]
+    public void The_screenshot_notice_names_the_file_after_a_colon(int langId, string expected) =>
+        Assert.Equal(expected, SettingsTexts.ScreenshotNotice(true, "blockisle-20261224-013015.png", langId));
+
+    [Fact]
+    public void Every_language_names_the_file_once_in_both_screenshot_notices_with_no_double_space()
+    {
+        for (var lang = 0; lang < LocalText.LanguageCount; lang++)
+        {
+            foreach (var saved in new[] { true, false })
+            {
+                var notice = SettingsTexts.ScreenshotNotice(saved, "shot.png", lang);
+                Assert.EndsWith("shot.png", notice, StringComparison.Ordinal);
+                Assert.Single(notice.Split("shot.png")[..^1]);
+                Assert.DoesNotContain("  ", notice, StringComparison.Ordinal);
+                Assert.DoesNotContain('{', notice);
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockisle.Engine;
 using Blockisle.Game.Menus;
 
@@ -36,8 +37,18 @@ public static class SettingsTexts
         Same("English"), Same("Русский"), Same("Português"), Same("Deutsch"), Same("Italiano"), Same("日本語"), Same("中文"),
     ];
 
-    public static readonly LocalText ScreenshotSaved = new("Screenshot saved", "Снимок экрана сохранён", "Captura de tela salva", "Screenshot gespeichert", "Screenshot salvato", "スクリーンショットを保存しました", "截图已保存");
-    public static readonly LocalText ScreenshotFailed = new("Screenshot failed", "Не удалось сохранить снимок", "Falha ao salvar a captura", "Screenshot fehlgeschlagen", "Screenshot non riuscito", "スクリーンショットに失敗しました", "截图失败");
+    /// <summary>The F2 notice; {0} is the picture's file name.</summary>
+    public static readonly LocalText ScreenshotSaved = new("Screenshot saved: {0}", "Снимок экрана сохранён: {0}", "Captura de tela salva: {0}",
+        "Screenshot gespeichert: {0}", "Screenshot salvato: {0}", "スクリーンショットを保存しました：{0}", "截图已保存：{0}");
+
+    public static readonly LocalText ScreenshotFailed = new("Could not save the screenshot: {0}", "Не удалось сохранить снимок: {0}",
+        "Não foi possível salvar a captura: {0}", "Screenshot konnte nicht gespeichert werden: {0}", "Impossibile salvare lo screenshot: {0}",
+        "スクリーンショットを保存できませんでした：{0}", "截图保存失败：{0}");
+
+    /// <summary>The F2 notice in language <paramref name="langId"/>, naming <paramref name="fileName"/>.</summary>
+    public static string ScreenshotNotice(bool saved, string fileName, int langId) =>
+        string.Format(CultureInfo.InvariantCulture, (saved ? ScreenshotSaved : ScreenshotFailed).In(langId), fileName);
+
     public static readonly LocalText Triangles = new("triangles", "треугольников", "triângulos", "Dreiecke", "triangoli", "ポリゴン", "三角形");
     public static readonly LocalText DrawCalls = new("draw calls", "вызовов отрисовки", "chamadas de desenho", "Draw-Calls", "draw call", "描画コール", "绘制调用");
 
