@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Content;
 
 namespace Blockisle.Game.Tests.Ads;
 
@@ -220,6 +221,24 @@ public class AdEmptyRewardTests
         AdWorld.Click(notice, "Button_Close");
 
         Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mission_notice_hides_itself_after_a_few_seconds_each_time_and_lies_under_the_game_screens()
+    {
+        var world = new AdWorld();
+        var notice = world.Front.missionCom!;
+        for (var shown = 0; shown < 2; shown++)
+        {
+            notice.SetActive(true);
+            world.Host.StepSeconds(NoticeTimer.DefaultSeconds - 1f);
+            Assert.True(notice.ActiveSelf);
+            world.Host.StepSeconds(1.5f);
+            Assert.False(notice.ActiveSelf);
+        }
+
+        var canvas = notice.Parent!.GetComponent<Canvas>()!;
+        Assert.True(canvas.SortOrder < GameScreens.SortOrder && canvas.SortOrder < SettingsContent.SortOrder);
     }
 
     [Fact]

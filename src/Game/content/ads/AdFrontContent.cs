@@ -5,7 +5,7 @@ namespace Blockisle.Game.Content;
 
 /// <summary>
 /// Builds the ad front: its object (named for the host's answers), its canvas with the reward and
-/// loop dialogs, and the mission-complete notice.
+/// loop dialogs, and the mission-complete notice on a canvas of its own under the game's screens.
 /// </summary>
 public static class AdFrontContent
 {
@@ -15,6 +15,11 @@ public static class AdFrontContent
     /// <summary>Above the game's own screens and below the privacy panel.</summary>
     public const int SortOrder = 80;
 
+    /// <summary>The notices' canvas: over the HUD, under every screen that lies over the game.</summary>
+    public const int NoticeSortOrder = GameScreens.SortOrder - 5;
+
+    public const string NoticeCanvasName = "NoticeCanvas";
+
     public static AdEmpty Build(GameEngine engine)
     {
         var root = engine.CreateObject(ObjectName);
@@ -23,7 +28,8 @@ public static class AdFrontContent
 
         BuildRewardDialog(engine, panel);
         BuildLoopDialog(engine, panel);
-        var notice = BuildMissionNotice(engine, panel);
+        var notices = UiKit.Screen(engine, NoticeCanvasName, NoticeSortOrder, root);
+        var notice = BuildMissionNotice(engine, notices);
 
         var front = root.AddComponent<AdEmpty>();
         front.missionCom = notice;
@@ -58,6 +64,7 @@ public static class AdFrontContent
         var notice = UiKit.Panel(engine, "MissionCom", panel, UiKit.Top, new Vector2(0f, 62f), new Vector2(560f, 96f), outline: UiTheme.Grass).Owner;
         UiKit.Label(engine, "Text", notice, UiKit.Centre, new Vector2(-30f, 0f), new Vector2(440f, 80f), FrontTexts.MissionComplete, 36f, UiTheme.Grass);
         UiKit.Button(engine, "Button_Close", notice, UiKit.Right, new Vector2(-16f, 0f), new Vector2(56f, 56f), "×", ButtonStyle.Secondary);
+        notice.AddComponent<NoticeTimer>();
         notice.SetActive(false);
         return notice;
     }

@@ -46,8 +46,8 @@ public static class SaveContent
 
         screens.AddPauseButton(engine, SaveButtonName, SaveTexts.SaveButton, saving.Save);
 
-        // On the screens' canvas after the pause screen, so it shows over it, and low, clear of the notices at the top.
-        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Bottom, new Vector2(0f, -112f), new Vector2(440f, 56f), outline: UiTheme.Amber, radius: 16f);
+        // On the screens' canvas after the pause screen, so it shows over it; below the pause panel, clear of its border.
+        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Bottom, new Vector2(0f, -36f), new Vector2(440f, 56f), outline: UiTheme.Amber, radius: 16f);
         panel.RaycastTarget = false;
         saving.saveText = UiKit.FillLabel(engine, "Text", panel.Owner, "", 6f, 28f, UiTheme.Amber);
         panel.Owner.SetActive(false);
