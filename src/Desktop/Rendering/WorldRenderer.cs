@@ -78,7 +78,7 @@ internal sealed class WorldRenderer
         {
             var withLights = v == 1;
             terrainShader[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights, vertexLight: true), WorldShaders.LitFragment(false, withLights, vertexLight: true), false);
-            lit[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights), WorldShaders.LitFragment(true, withLights), false);
+            lit[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights, vertexLight: true), WorldShaders.LitFragment(true, withLights, vertexLight: true), false);
             litInstanced[v] = LitShader.Load(WorldShaders.LitVertex(true, withLights), WorldShaders.LitFragment(true, withLights), true);
             terrainMaterials[v] = MaterialWith(terrainShader[v].Shader);
             modelMaterials[v] = MaterialWith(litInstanced[v].Shader);

@@ -67,8 +67,9 @@ internal static class WorldShaders
     /// colour are flat (one per face), which also spares the triangle setup their gradients.
     /// </summary>
     /// <remarks>
-    /// With <paramref name="vertexLight"/> (big, flat faces and no point lights: the ground) the
-    /// light, the same over a whole face, is worked out once per corner instead of per fragment.
+    /// With <paramref name="vertexLight"/> and no point lights (the ground and the merged scenery)
+    /// the light, the same over a whole flat face, is worked out once per corner instead of per
+    /// fragment; measured, that is cheaper even though the corner stage runs on one thread.
     /// </remarks>
     public static string LitVertex(bool instanced, bool pointLights, bool vertexLight = false) => $$"""
         #version 330
