@@ -1,6 +1,6 @@
 using Blockisle.Engine;
 
-/// <summary>Development aid: a slider over the game that tunes one torch's intensity.</summary>
+/// <summary>Development aid: a slider over the game that tunes one torch's intensity; hidden while a screen is open.</summary>
 public sealed class TorchSlider : Component, IGuiPass
 {
     public const string Label = "Light Intensity";
@@ -9,6 +9,10 @@ public sealed class TorchSlider : Component, IGuiPass
 
     public void OnGui(ImmediateGui gui)
     {
+        if (Engine.Screen.CursorWanted)
+        {
+            return;
+        }
         gui.Label(new Rect(25f, 25f, 150f, 30f), Label);
         if (TorcheObj?.GetComponent<Torchelight>() is not { } torch)
         {

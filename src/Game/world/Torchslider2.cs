@@ -4,6 +4,7 @@ using Blockisle.Game.Shared;
 /// <summary>
 /// Development aid: one slider for every tagged torch at once and a lighting-path toggle. Tagged
 /// torches are held at the slider's value, which starts at 0, so they stay dark until it is moved.
+/// Hidden while a screen is open.
 /// </summary>
 public sealed class Torchslider2 : Component, ITicking, IGuiPass
 {
@@ -34,6 +35,10 @@ public sealed class Torchslider2 : Component, ITicking, IGuiPass
 
     public void OnGui(ImmediateGui gui)
     {
+        if (Engine.Screen.CursorWanted)
+        {
+            return;
+        }
         gui.Label(new Rect(25f, 25f, 150f, 30f), Label);
         var max = TorcheObj?.GetComponent<Torchelight>()?.MaxLightIntensity ?? 0f;
         Intensity_Light = gui.HorizontalSlider(new Rect(25f, 50f, 150f, 30f), Intensity_Light, 0f, max);
