@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Content;
@@ -31,7 +32,7 @@ public static class ItemTexts
     public static readonly LocalText Meat = new("Meat", "Мясо", "Carne", "Fleisch", "Carne", "肉", "肉");
     public static readonly LocalText Skin = new("Hide", "Шкура", "Couro", "Fell", "Pelle", "毛皮", "兽皮");
 
-    private static readonly Dictionary<string, LocalText> ByItem = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, LocalText> ByItem = new Dictionary<string, LocalText>(StringComparer.Ordinal)
     {
         [ItemNames.BlockWood] = Wood,
         [ItemNames.BlockStone] = Stone,
@@ -56,7 +57,7 @@ public static class ItemTexts
         [ItemNames.Water] = Water,
         [ItemNames.Meat] = Meat,
         [ItemNames.Skin] = Skin,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The shown name of item <paramref name="item"/> (one of <see cref="ItemNames"/>); null for an unknown name.</summary>
     public static LocalText? Of(string item) => ByItem.GetValueOrDefault(item);
