@@ -21,14 +21,20 @@ internal static class WorldShaders
             light += uSunColor * max(dot(n, uSunDir), 0.0);
         #ifdef POINT_LIGHTS
             // A fixed count unrolls; unused slots are black and out of reach.
+            vec3 torch = vec3(0.0);
             for (int i = 0; i < 4; i++)
             {
                 vec3 d = uLightPos[i].xyz - p;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / uLightPos[i].w, 0.0, 1.0);
                 float lambert = 0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0);
-                light += uLightColor[i].rgb * (att * att * lambert);
+                torch += uLightColor[i].rgb * (att * att * lambert);
             }
+            // Torches fill only the room left under a ceiling, hue kept: bright at night, next
+            // to nothing on a sunlit wall, which they would otherwise blow out.
+            float peak = max(torch.r, max(torch.g, torch.b));
+            float room = max(1.3 - max(light.r, max(light.g, light.b)), 0.0);
+            light += torch * min(1.0, room / max(peak, 0.001));
         #endif
             return light;
         }

@@ -58,7 +58,7 @@ public static class SaveContent
 
     private static SceneObject BuildTutorial(GameEngine engine, SceneObject hudRoot)
     {
-        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(150f, -50f), new Vector2(400f, 236f), UiTheme.Slate.WithAlpha(0.88f), UiTheme.Amber).Owner;
+        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(150f, -50f), new Vector2(400f, 236f), UiTheme.Slate, UiTheme.Amber).Owner;
         UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(360f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
         UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 56f), new Vector2(364f, 150f), SaveTexts.TutorialBody, 19f, alignment: TextAnchor.UpperLeft).Wrap = true;
         var close = UiKit.Button(engine, "Close", panel, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(170f, 44f), SaveTexts.TutorialClose);
