@@ -58,9 +58,14 @@ public static class SaveContent
 
     private static SceneObject BuildTutorial(GameEngine engine, SceneObject hudRoot)
     {
-        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(150f, -50f), new Vector2(400f, 236f), UiTheme.Slate, UiTheme.Amber).Owner;
-        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(360f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
-        UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 56f), new Vector2(364f, 150f), SaveTexts.TutorialBody, 19f, alignment: TextAnchor.UpperLeft).Wrap = true;
+        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(150f, -50f), new Vector2(420f, 250f), UiTheme.Slate, UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(380f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
+        var body = UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 54f), new Vector2(388f, 140f), "", 18f, alignment: TextAnchor.UpperLeft);
+        body.Wrap = true;
+        engine.Ui.Texts.AddRange(SaveTexts.TutorialBody.All());
+        var text = panel.AddComponent<TutorialText>();
+        text.body = SaveTexts.TutorialBody;
+        text.label = body;
         var close = UiKit.Button(engine, "Close", panel, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(170f, 44f), SaveTexts.TutorialClose);
         close.OnClick.AddListener(() => panel.SetActive(false));
         return panel;

@@ -65,7 +65,14 @@ public sealed class PlayerHud
         var vitals = UiFactory.CreateRect(engine, "Vitals", hudRoot, Vector2.Zero, new Vector2(20f, 64f), new Vector2(320f, 76f)).Owner;
         var health = Bar(engine, vitals, "HealthBar", 0f, HeartPicture, HealthColor);
         var thirst = Bar(engine, vitals, "ThirstBar", 40f, ItemNameOfWater, ThirstColor);
-        var water = UiKit.Label(engine, "WaterCount", vitals, UiKit.TopLeft, new Vector2(278f, 40f), new Vector2(42f, 34f), "2", 26f, Ink, TextAnchor.MiddleLeft);
+        // The water held, shown as the inventory shows an item: its picture in a slot with the count in
+        // the corner, so it does not read as a figure of the thirst bar beside it.
+        var stock = UiFactory.CreateImage(engine, "WaterStock", vitals, Vector2.Zero, new Vector2(278f, 34f), new Vector2(46f, 46f), WorldHud.SlotPicture);
+        stock.RaycastTarget = false;
+        var stockPicture = UiFactory.CreateImage(engine, "Picture", stock.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), ItemNameOfWater);
+        stockPicture.PreserveAspect = true;
+        stockPicture.RaycastTarget = false;
+        var water = UiKit.Label(engine, "WaterCount", stock.Owner, UiKit.BottomRight, new Vector2(-2f, 2f), new Vector2(40f, 24f), "2", 20f, Ink, TextAnchor.LowerRight);
         var edge = water.Owner.AddComponent<Outline>();
         edge.EffectColor = UiColor.FromBytes(0, 0, 0, 200);
         edge.EffectDistance = new Vector2(1.5f, 1.5f);

@@ -1,0 +1,63 @@
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Blockisle.Game.Menus;
+using Blockisle.Game.Tests.Content.Player;
+using Pelio;
+
+namespace Blockisle.Game.Tests.Persistence;
+
+public class TutorialTextTests
+{
+    private static readonly Dictionary<int, string> Names = new()
+    {
+        [1] = "W",
+        [2] = "A",
+        [3] = "S",
+        [4] = "D",
+        [5] = "Space",
+        [6] = "Left mouse button",
+        [7] = "Right mouse button",
+        [8] = "E",
+        [9] = "F",
+        [10] = "Up",
+    };
+
+    [Fact]
+    public void How_to_play_names_the_bound_keys_and_follows_a_rebinding_and_a_language_change()
+    {
+        var game = new GameSceneScreens();
+        var bindings = game.Engine.Bindings;
+        bindings.NameOf = code => Names.GetValueOrDefault(code, "?");
+        string[] actions = [ControlActions.MoveForward, ControlActions.MoveLeft, ControlActions.MoveBack, ControlActions.MoveRight,
+            VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory, ScreenKeys.Use, ItemHotkeys.SlotButtons[0]];
+        for (var i = 0; i < actions.Length; i++)
+        {
+            bindings.Define(actions[i], i + 1);
+        }
+        var body = game.Host.Find(SaveContent.TutorialName)!.Find("Body")!.GetComponent<Text>()!;
+        game.Host.Step();
+        Assert.Equal(
+            "Move: WASD. Jump: Space. Look: mouse. Break blocks (hold): Left mouse button. Build: Right mouse button. Inventory: E. Use (water, box, bed): F. Craft: the hammer-and-pick button. Save often!",
+            body.Content);
+
+        bindings.Rebind(ControlActions.MoveForward, 10);
+        game.Host.Step();
+        Assert.StartsWith("Move: Up/A/S/D. Jump: Space.", body.Content, StringComparison.Ordinal);
+
+        Localization.Instance!.ChangeLanguage(SystemLanguage.German);
+        game.Host.Step();
+        Assert.StartsWith("Laufen: Up/A/S/D. Springen: Space.", body.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_language_of_the_how_to_play_text_has_all_six_key_places()
+    {
+        foreach (var text in SaveTexts.TutorialBody.All())
+        {
+            for (var place = 0; place < 6; place++)
+            {
+                Assert.Contains("{" + place + "}", text, StringComparison.Ordinal);
+            }
+        }
+    }
+}
