@@ -28,7 +28,10 @@ public sealed class TutorialText : Component, ITicking
         }
         shownLanguage = Localization.CurrentId;
         shownBindings = bindings.Version;
-        label.Content = Compose(Localization.Pick(body), bindings);
+        var composed = new LocalText(
+            Compose(body.English, bindings), Compose(body.Russian, bindings), Compose(body.Portuguese, bindings), Compose(body.German, bindings),
+            Compose(body.Italian, bindings), Compose(body.Japanese, bindings), Compose(body.Chinese, bindings));
+        LocalTranslate.Attach(label, composed);
     }
 
     /// <summary>The template with the bound keys' names in its places.</summary>
