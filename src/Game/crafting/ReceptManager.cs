@@ -43,12 +43,33 @@ public sealed class ReceptManager : Component
     public LocalText? chestRewardLabel;
     public LocalText? rewardDialogLabel;
 
+    /// <summary>Per recipe: the item's shown name, and the mark shown on its button while the item is unlocked.</summary>
+    public List<LocalText> itemLabels = [];
+    public List<SceneObject> ownedMarks = [];
+
+    /// <summary>The chest's reward text and the video offer, naming the item ({0}); the chest's text when no recipe is picked.</summary>
+    public LocalText? chestRewardNamedLabel;
+    public LocalText? chestRewardPickLabel;
+    public LocalText? rewardDialogNamedLabel;
+
     private static readonly string[] Percents = BuildPercents();
 
     private Action? rewardCraft;
     private Action? unlockSelected;
 
+    // A recipe counts as picked only once the player has touched one: numRecipe is 0 before that.
+    private bool picked;
+    // A chest reward that came while no locked recipe was picked waits for the next pick.
+    private bool rewardWaiting;
+    // The recipe the video offer named; the watched video unlocks that one.
+    private int offered = -1;
+
     public int SelectedRecipe => numRecipe;
+    public bool HasPick => picked;
+    public bool RewardWaiting => rewardWaiting;
+
+    /// <summary>True when recipe <paramref name="i"/>'s item is unlocked (its lock image hidden).</summary>
+    public bool IsUnlocked(int i) => i >= 0 && i < lockImage.Count && !lockImage[i].ActiveSelf;
 
     protected override void OnCreate()
     {
@@ -80,11 +101,12 @@ public sealed class ReceptManager : Component
                 image.Color = IsAffordable(i) ? Present : Missing;
             }
         }
+        RefreshOwnedMarks();
         if (AdModuleManager.Instance is not { } chest)
         {
             return;
         }
-        chest.AddChestPanelReward(rewardCraft ??= RewardCraft, Shown(chestRewardLabel, ChestRewardText));
+        chest.AddChestPanelReward(rewardCraft ??= RewardCraft, ChestRewardShown());
         chest.ShowChestPanel(ChestDelay);
     }
 
@@ -97,6 +119,7 @@ public sealed class ReceptManager : Component
         }
         SetOutline(numRecipe, false);
         numRecipe = numButton;
+        picked = true;
         SetOutline(numButton, true);
         var need = numOfItems[numButton];
         blocksAmountX = (int)need.X;
@@ -105,6 +128,10 @@ public sealed class ReceptManager : Component
         if (craftButton is not null)
         {
             craftButton.Interactable = IsAffordable(numButton);
+        }
+        if (rewardWaiting && !IsUnlocked(numButton))
+        {
+            RewardCraft();
         }
     }
 
@@ -137,21 +164,41 @@ public sealed class ReceptManager : Component
         StartRoutine(FadeText());
     }
 
-    /// <summary>Offers a video that unlocks the recipe selected when the reward arrives, with no materials.</summary>
+    /// <summary>
+    /// Offers a video that unlocks the picked recipe with no materials, naming its item. With no locked
+    /// recipe picked nothing is offered yet: the reward waits, and the next pick of a locked recipe offers it.
+    /// </summary>
     public void RewardCraft()
     {
         Engine.Log.Info(RewardLogLine);
+        if (!picked || IsUnlocked(numRecipe))
+        {
+            rewardWaiting = true;
+            Engine.Log.Info("Crafting reward waits for a recipe to be picked");
+            SayChestReward();
+            return;
+        }
         if (AdEmpty.Instance is not { } front)
         {
             Engine.Log.Warning("No ad front: the crafting reward cannot be offered");
             return;
         }
-        front.ShowRewardPanel(Shown(rewardDialogLabel, RewardDialogText), unlockSelected ??= RewardCraft_);
+        rewardWaiting = false;
+        offered = numRecipe;
+        SayChestReward();
+        front.ShowRewardPanel(Named(rewardDialogNamedLabel, rewardDialogLabel, RewardDialogText, numRecipe), unlockSelected ??= RewardCraft_);
     }
 
-    /// <summary>Unlocks the selected recipe without materials.</summary>
+    /// <summary>Unlocks the recipe the video offer named (the selected one if none was named) without materials.</summary>
     public void RewardCraft_()
     {
+        if (offered >= 0 && offered != numRecipe)
+        {
+            // The dialog named this item, so this is the one the video pays for.
+            SetOutline(numRecipe, false);
+            numRecipe = offered;
+        }
+        offered = -1;
         HideLock(numRecipe);
         StartRoutine(FadeText());
     }
@@ -188,6 +235,47 @@ public sealed class ReceptManager : Component
 
     private static string Shown(LocalText? text, string fallback) => text is null ? fallback : Localization.Pick(text);
 
+    /// <summary>The chest's reward text: what the chest gives for the recipe picked now, or to pick one.</summary>
+    private string ChestRewardShown()
+    {
+        if (picked && !IsUnlocked(numRecipe))
+        {
+            return Named(chestRewardNamedLabel, chestRewardLabel, ChestRewardText, numRecipe);
+        }
+        return chestRewardPickLabel is null ? Shown(chestRewardLabel, ChestRewardText) : Localization.Pick(chestRewardPickLabel);
+    }
+
+    // The chest reads its text when it shows its tip, just after it has handed out the reward.
+    private void SayChestReward()
+    {
+        if (AdModuleManager.Instance?.currentChestPanel is { } panel && panel.videoRewardAction == rewardCraft)
+        {
+            panel.rewardString = ChestRewardShown();
+        }
+    }
+
+    private string Named(LocalText? named, LocalText? plain, string fallback, int recipeIndex)
+    {
+        if (named is null || recipeIndex < 0 || recipeIndex >= itemLabels.Count)
+        {
+            return Shown(plain, fallback);
+        }
+        return string.Format(CultureInfo.InvariantCulture, Localization.Pick(named), Localization.Pick(itemLabels[recipeIndex]));
+    }
+
+    /// <summary>Shows the owned mark on every recipe whose item is unlocked, however it was unlocked.</summary>
+    public void RefreshOwnedMarks()
+    {
+        for (var i = 0; i < ownedMarks.Count; i++)
+        {
+            var owned = IsUnlocked(i);
+            if (ownedMarks[i].ActiveSelf != owned)
+            {
+                ownedMarks[i].SetActive(owned);
+            }
+        }
+    }
+
     private static bool Has(List<int> slots, float slot, float amount)
     {
         var need = (int)amount;
@@ -213,6 +301,7 @@ public sealed class ReceptManager : Component
         {
             lockImage[i].SetActive(false);
         }
+        RefreshOwnedMarks();
     }
 
     private void SetOutline(int i, bool on)

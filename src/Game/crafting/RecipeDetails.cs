@@ -1,5 +1,6 @@
 using System.Globalization;
 using Blockisle.Engine;
+using Pelio;
 
 /// <summary>
 /// The craft panel's side pane: the selected recipe's item and, per material, what the player has
@@ -12,6 +13,7 @@ public sealed class RecipeDetails : Component, ITicking
     public List<Image> materialPictures = [];
     public List<Text> materialCounts = [];
     public SceneObject? unlockedMark;
+    public Text? itemName;
     public UiColor enoughColour = ReceptManager.Present;
     public UiColor shortColour = ReceptManager.Missing;
 
@@ -40,6 +42,10 @@ public sealed class RecipeDetails : Component, ITicking
             if (itemPicture is not null && r < recipeItems.Count)
             {
                 itemPicture.SetPicture(recipeItems[r]);
+            }
+            if (itemName is not null && r < recept.itemLabels.Count)
+            {
+                LocalTranslate.Attach(itemName, recept.itemLabels[r]);
             }
         }
         if (unlockedMark is not null)

@@ -30,6 +30,7 @@ public static class CraftContent
 
     private static readonly UiColor CellFace = UiColor.FromBytes(51, 65, 85);
     private static readonly UiColor ShortInk = UiColor.FromBytes(248, 113, 113);
+    private static readonly UiColor OwnedFace = UiColor.FromBytes(21, 128, 61);
 
     /// <summary>
     /// Builds the panel under <paramref name="parent"/>; <paramref name="lockOf"/> gives the lock image
@@ -47,6 +48,13 @@ public static class CraftContent
         recept.progressDoneLabel = CraftTexts.ProgressDone;
         recept.chestRewardLabel = CraftTexts.ChestReward;
         recept.rewardDialogLabel = CraftTexts.RewardDialog;
+        recept.chestRewardNamedLabel = CraftTexts.ChestRewardNamed;
+        recept.chestRewardPickLabel = CraftTexts.ChestRewardPick;
+        recept.rewardDialogNamedLabel = CraftTexts.RewardDialogNamed;
+        engine.Ui.Texts.AddRange(CraftTexts.ChestRewardNamed.All());
+        engine.Ui.Texts.AddRange(CraftTexts.ChestRewardPick.All());
+        engine.Ui.Texts.AddRange(CraftTexts.RewardDialogNamed.All());
+        engine.Ui.Texts.AddRange(ItemTexts.All());
         engine.Ui.Texts.AddRange(CraftTexts.Progress.All());
         engine.Ui.Texts.AddRange(CraftTexts.RewardDialog.All());
         engine.Ui.Texts.AddRange(CraftTexts.ChestReward.All());
@@ -72,9 +80,17 @@ public static class CraftContent
             var face = UiKit.Fill(engine, "Availability", cell, 6f);
             var faceImage = UiKit.Paint(face, ReceptManager.Missing, 12f);
             faceImage.RaycastTarget = false;
-            var picture = UiFactory.CreateImage(engine, "Item", cell, UiKit.Centre, Vector2.Zero, new Vector2(Cell * 0.66f, Cell * 0.66f), r.Item);
+            var picture = UiFactory.CreateImage(engine, "Item", cell, UiKit.Centre, new Vector2(0f, -10f), new Vector2(Cell * 0.56f, Cell * 0.56f), r.Item);
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
+            var name = ItemTexts.Of(r.Item) ?? new LocalText(r.Item, "", "", "", "", "", "");
+            var label = UiKit.Label(engine, "Name", cell, UiKit.Bottom, new Vector2(0f, -8f), new Vector2(Cell - 12f, 24f), name, 15f, UiTheme.Paper);
+            label.RaycastTarget = false;
+            // Items the player already has, by craft, reward or pack, carry a mark across the top.
+            var owned = UiKit.Place(engine, "Owned", cell, UiKit.Top, new Vector2(0f, 6f), new Vector2(Cell - 12f, 22f));
+            UiKit.Paint(owned, OwnedFace, 8f).RaycastTarget = false;
+            UiKit.Label(engine, "Text", owned, UiKit.Centre, Vector2.Zero, new Vector2(Cell - 16f, 22f), CraftTexts.Owned, 14f, UiTheme.Paper).RaycastTarget = false;
+            owned.SetActive(false);
             var index = i;
             button.OnClick.AddListener(() => recept.SelectItem(index));
             buttons.Add(button);
@@ -82,20 +98,24 @@ public static class CraftContent
             recept.recipe.Add(r.SlotVector);
             recept.numOfItems.Add(r.AmountVector);
             recept.buttons.Add(cell);
+            recept.itemLabels.Add(name);
+            recept.ownedMarks.Add(owned);
             recept.lockImage.Add(lockOf(r.Item) ?? UiKit.Place(engine, "Lock " + r.Item, stand, UiKit.TopLeft, Vector2.Zero, Vector2.Zero));
         }
 
         var side = UiKit.Panel(engine, "Selected", window, UiKit.TopRight, new Vector2(-30f, 86f), new Vector2(370f, 480f), UiTheme.Ink, radius: 16f).Owner;
-        var item = UiFactory.CreateImage(engine, "Item", side, UiKit.Top, new Vector2(0f, 16f), new Vector2(120f, 120f), Recipes.All[0].Item);
+        var item = UiFactory.CreateImage(engine, "Item", side, UiKit.Top, new Vector2(0f, 12f), new Vector2(100f, 100f), Recipes.All[0].Item);
         item.PreserveAspect = true;
         item.RaycastTarget = false;
-        var unlocked = UiKit.Label(engine, "Unlocked", side, UiKit.Top, new Vector2(0f, 138f), new Vector2(330f, 30f), CraftTexts.Unlocked, 22f, UiTheme.Grass).Owner;
+        var itemName = UiKit.Label(engine, "ItemName", side, UiKit.Top, new Vector2(0f, 114f), new Vector2(330f, 32f), CraftTexts.PickRecipe, 26f, UiTheme.Paper);
+        var unlocked = UiKit.Label(engine, "Unlocked", side, UiKit.Top, new Vector2(0f, 144f), new Vector2(330f, 26f), CraftTexts.Unlocked, 20f, UiTheme.Grass).Owner;
         unlocked.SetActive(false);
         UiKit.Label(engine, "Needs", side, UiKit.Top, new Vector2(0f, 170f), new Vector2(330f, 32f), CraftTexts.Needs, 24f, UiTheme.Mist);
         var details = side.AddComponent<RecipeDetails>();
         details.recept = recept;
         details.itemPicture = item;
         details.unlockedMark = unlocked;
+        details.itemName = itemName;
         details.enoughColour = UiTheme.Grass;
         details.shortColour = ShortInk;
         details.slotPictures.AddRange(SlotPictures);

@@ -18,6 +18,18 @@ public static class CraftTexts
         "Assistir a um vídeo para construir o item agora?", "Ein Video ansehen und den Gegenstand sofort bauen?", "Guardare un video per costruire subito l'oggetto?",
         "動画を見てすぐにアイテムを作りますか？", "是否观看广告直接建造物品");
 
+    // {0} is the item's shown name.
+    public static readonly LocalText ChestRewardNamed = new("Congratulations! Your reward: the {0}, built for one video.", "Поздравляем! Награда: {0} за одно видео.",
+        "Parabéns! Sua recompensa: {0} por um vídeo.", "Glückwunsch! Deine Belohnung: {0} für ein Video.", "Complimenti! La tua ricompensa: {0} per un video.",
+        "おめでとう！報酬：動画1本で「{0}」を作れます", "恭喜你获得奖励：看一次广告即可建造{0}");
+    public static readonly LocalText ChestRewardPick = new("Congratulations! Pick a recipe and build it for one video.", "Поздравляем! Выберите рецепт и создайте предмет за одно видео.",
+        "Parabéns! Escolha uma receita e construa o item por um vídeo.", "Glückwunsch! Wähle ein Rezept und baue es für ein Video.",
+        "Complimenti! Scegli una ricetta e costruiscila per un video.", "おめでとう！レシピを選ぶと動画1本で作れます", "恭喜你获得奖励：选择一个配方，看一次广告即可建造");
+    public static readonly LocalText RewardDialogNamed = new("Watch a video to build the {0} right away?", "Посмотреть видео и сразу создать: {0}?",
+        "Assistir a um vídeo e construir agora: {0}?", "Ein Video ansehen und sofort bauen: {0}?", "Guardare un video e costruire subito: {0}?",
+        "動画を見て「{0}」をすぐに作りますか？", "是否观看广告直接建造{0}");
+    public static readonly LocalText Owned = new("Owned", "Есть", "Obtido", "Im Besitz", "Ottenuto", "所持", "已拥有");
+
     public static readonly LocalText BoxTitle = new("Loot box", "Сундук", "Baú", "Beutekiste", "Forziere", "宝箱", "宝箱");
     public static readonly LocalText TakeAll = new("Take all", "Забрать всё", "Pegar tudo", "Alles nehmen", "Prendi tutto", "全部取る", "全部拿走");
     public static readonly LocalText BoxEmpty = new("Nothing here.", "Здесь пусто.", "Não há nada aqui.", "Hier ist nichts.", "Qui non c'è niente.", "何もありません。", "这里什么都没有。");
