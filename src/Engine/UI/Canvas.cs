@@ -17,6 +17,7 @@ public sealed class Canvas : Component
     private Vector2 referenceResolution = new(DefaultReferenceWidth, DefaultReferenceHeight);
     private float matchWidthOrHeight = 0.5f;
     private Vector2 worldSize = new(100f, 16f);
+    private float minShrink;
 
     public CanvasRenderMode RenderMode { get => renderMode; set { renderMode = value; Changed(); } }
     public CanvasScaleMode ScaleMode { get => scaleMode; set { scaleMode = value; Changed(); } }
@@ -24,6 +25,13 @@ public sealed class Canvas : Component
 
     /// <summary>0 scales by the width factor, 1 by the height factor, between blends them (logarithmically).</summary>
     public float MatchWidthOrHeight { get => matchWidthOrHeight; set { matchWidthOrHeight = MathUtil.Clamp01(value); Changed(); } }
+
+    /// <summary>
+    /// With <see cref="CanvasScaleMode.ShrinkToFit"/>, the least factor a window narrower than the
+    /// reference shape gets (never above the height factor): a tall window then lays the canvas out
+    /// on fewer units across instead of shrinking it whole. 0 keeps the whole reference width.
+    /// </summary>
+    public float MinShrink { get => minShrink; set { minShrink = MathF.Max(0f, value); Changed(); } }
 
     /// <summary>Higher orders draw later (on top) and take the pointer first.</summary>
     public int SortOrder { get; set; }
@@ -60,7 +68,7 @@ public sealed class Canvas : Component
         return scaleMode switch
         {
             CanvasScaleMode.ConstantPixelSize => 1f,
-            CanvasScaleMode.ShrinkToFit => MathF.Min(fw, fh),
+            CanvasScaleMode.ShrinkToFit => MathF.Max(MathF.Min(fw, fh), MathF.Min(minShrink, fh)),
             _ => MathF.Pow(2f, float.Lerp(MathF.Log2(fw), MathF.Log2(fh), matchWidthOrHeight)),
         };
     }

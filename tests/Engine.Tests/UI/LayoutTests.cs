@@ -28,6 +28,23 @@ public class LayoutTests
         Assert.Equal(10f * scale, b.Y, 2);
     }
 
+    [Theory]
+    [InlineData(720, 1280, 0.75f)]
+    [InlineData(900, 720, 0.75f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(640, 360, 0.5f)]
+    [InlineData(1280, 450, 0.625f)]
+    public void A_least_shrink_holds_a_narrow_window_at_that_scale_but_never_past_the_height_factor(int width, int height, float scale)
+    {
+        var engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
+        var canvas = UiFactory.CreateCanvas(engine, "Canvas");
+        canvas.MinShrink = 0.75f;
+        engine.Ui.RefreshLayout();
+
+        Assert.Equal(scale, canvas.Scale, 4);
+        Assert.Equal(width / scale, canvas.RootRect.Width, 1);
+    }
+
     [Fact]
     public void A_resize_moves_stretched_elements_with_the_window()
     {

@@ -30,6 +30,9 @@ public sealed class GameHud
     /// <summary>Look-pad factors: a full-width drag turns the view about half way round with the controller's own factor.</summary>
     public const float LookSensitivity = 0.65f;
 
+    /// <summary>The least HUD scale of a window narrower than 16:9; its 960 units across still hold the mission bar.</summary>
+    public const float TallWindowScale = 0.75f;
+
     private GameHud(Canvas canvas, Image crosshair, Joystick joystick, TouchPad lookPad, VirtualButton fire, VirtualButton jump, Button build,
         SceneObject buttons, Button inventory, Button pause)
     {
@@ -67,6 +70,8 @@ public sealed class GameHud
     public static GameHud Build(GameEngine engine, int sortOrder = 0)
     {
         var canvas = UiFactory.CreateCanvas(engine, CanvasName, null, sortOrder);
+        // A tall window lays the HUD out on fewer units across, so its texts stay readable.
+        canvas.MinShrink = TallWindowScale;
         var root = canvas.Owner;
         root.GetComponent<UiRect>()!.Stretch();
 

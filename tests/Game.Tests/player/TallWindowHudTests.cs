@@ -1,0 +1,51 @@
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+
+namespace Blockisle.Game.Tests.Player;
+
+public class TallWindowHudTests
+{
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(900, 720)]
+    [InlineData(1280, 720)]
+    public void Every_hud_text_is_readable_and_lies_inside_the_window_and_no_two_controls_overlap(int width, int height)
+    {
+        var host = new HeadlessHost(setup: GameScenes.Register);
+        host.Engine.Screen.Resize(width, height);
+        host.LoadScene(GameScenes.Game);
+        host.Step(2);
+
+        var items = new List<UiDrawItem>();
+        host.Engine.Ui.CollectDrawList(items);
+        var hud = items.Where(i => i.Canvas.Owner.Name == GameHud.CanvasName && i.Graphic.Owner.ActiveInHierarchy).ToList();
+        Assert.True(hud.Count > 10);
+        var outside = hud.Select(i => (i.Graphic.Owner.Name, R: i.Graphic.Owner.GetComponent<UiRect>()!.ScreenRect))
+            .Where(x => x.R.Width < width && x.R.Height < height && (x.R.X < -0.5f || x.R.Y < -0.5f || x.R.X + x.R.Width > width + 0.5f || x.R.Y + x.R.Height > height + 0.5f))
+            .Select(x => $"{x.Name} {x.R}").ToList();
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+
+        // Readable: no HUD text drawn below 13.5 px.
+        var small = hud.Where(i => i.Graphic is Text t && t.Content.Length > 0 && t.FontSize * i.Canvas.Scale < 13.5f)
+            .Select(i => $"{i.Graphic.Owner.Name} \"{((Text)i.Graphic).Content}\" {((Text)i.Graphic).FontSize * i.Canvas.Scale:0.0} px").ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
+
+        var controls = hud.Select(i => i.Graphic.Owner).Distinct()
+            .Where(o => o.GetComponent<Selectable>() is not null || o.GetComponent<VirtualButton>() is not null || o.GetComponent<Joystick>() is not null)
+            .Select(o => (o.Name, R: o.GetComponent<UiRect>()!.ScreenRect)).ToList();
+        Assert.True(controls.Count >= 5, string.Join(",", controls.Select(c => c.Name)));
+        var overlaps = new List<string>();
+        for (var a = 0; a < controls.Count; a++)
+        {
+            for (var b = a + 1; b < controls.Count; b++)
+            {
+                var (ra, rb) = (controls[a].R, controls[b].R);
+                if (ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height)
+                {
+                    overlaps.Add($"{controls[a].Name} {ra} / {controls[b].Name} {rb}");
+                }
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+}
