@@ -76,6 +76,12 @@ public sealed class GameScreens
 
     public BlockItem ShopElement { get; private set; } = null!;
 
+    public const string ItemNameLabel = "ItemName";
+    public const string HeldFrame = "Held";
+
+    /// <summary>The inventory's frames on the items in hand and its item-name line.</summary>
+    public InventoryMarks Marks { get; private set; } = null!;
+
     /// <summary>Builds the screens and puts the <see cref="CanvasManager"/> on the HUD canvas.</summary>
     public static GameScreens Build(GameEngine engine, GameHud hud, bool offerStartKit)
     {
@@ -138,6 +144,9 @@ public sealed class GameScreens
         close.OnClick.AddListener(() => Manager.CloseInv());
 
         var grid = UiKit.Place(engine, "Grid", Inventory, UiKit.Top, new Vector2(0f, 84f), new Vector2(width - 48f, 3 * CellSize + 2 * CellGap));
+        Marks = Inventory.AddComponent<InventoryMarks>();
+        Marks.nameLabel = UiKit.Label(engine, ItemNameLabel, Inventory, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(width - 48f, 34f), "", 26f, UiTheme.Amber);
+        engine.Ui.Texts.AddRange(ItemTexts.All());
         for (var i = 0; i <= InventoryOrder.Count; i++)
         {
             var column = i % Columns;
@@ -160,11 +169,21 @@ public sealed class GameScreens
         var cell = UiFactory.CreateImage(engine, "Cell " + item, grid, Vector2.Zero, at, new Vector2(CellSize, CellSize), WorldHud.SlotPicture);
         cell.Color = CellFace;
         cell.RaycastTarget = false;
+        // Behind the picture: the frame of the item in hand.
+        var held = UiKit.Panel(engine, HeldFrame, cell.Owner, UiKit.Centre, Vector2.Zero, new Vector2(CellSize, CellSize), UiTheme.Amber.WithAlpha(0.35f), UiTheme.Amber, radius: 12f);
+        held.RaycastTarget = false;
+        held.Owner.SetActive(false);
         var picture = UiFactory.CreateImage(engine, item, cell.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.7f, CellSize * 0.7f), item);
         picture.PreserveAspect = true;
         var choice = picture.Owner.AddComponent<ItemChoice>();
         choice._canvas = Manager;
         items[item] = choice;
+        Marks.choices.Add(choice);
+        Marks.frames[item] = held.Owner;
+        if (ItemTexts.Of(item) is { } name)
+        {
+            Marks.names[item] = name;
+        }
 
         var slot = IndexOf(ItemCatalogue.SlotItems, item);
         if (slot >= 0)
