@@ -67,7 +67,7 @@ public static class CreaturesBenchmark
         Report.Figure("creatures.frame.p99", Report.Percentile(samples, 0.99), "ms");
         Report.Figure("creatures.frame.max", Report.Percentile(samples, 1.0), "ms");
         Report.Figure("creatures.alloc.per_frame", allocated / (double)Frames, "bytes");
-        // A bite starts timed routines (the walk pause, the red flash), which the engine allocates.
+        // Frames with a bite, left out: a bite must allocate nothing either, so the two figures should agree.
         Report.Figure("creatures.alloc.per_frame_without_bite", quietAllocated / (double)(Frames - bitten), "bytes");
         Report.Figure("creatures.paths.per_second", (nav.PathsFound - paths) / seconds, "paths");
         Report.Figure("creatures.searches.per_second", (nav.SearchesRun - searches) / seconds, "searches");

@@ -42,7 +42,6 @@ public sealed class EnemyAI : Component, ITicking
     public const float PanicRange = 20f;
     public const float PanicRetarget = 4f;
 
-    private static readonly WaitSeconds WalkPause = new(WalkPauseAfterAttack);
     private static readonly WaitSeconds Corpse = new(CorpseSeconds);
 
     private bool isDeath;
@@ -130,6 +129,7 @@ public sealed class EnemyAI : Component, ITicking
 
     public void Tick()
     {
+        WalkPauseStep();
         if (!isDeath)
         {
             BotBehaviour();
@@ -196,7 +196,7 @@ public sealed class EnemyAI : Component, ITicking
                 // The player's damage entry point flashes the screen and plays the attack sound.
                 playerScript?.Attack();
                 animEnemy?.SetTrigger(AttackParameter);
-                StartRoutine(StopAnim());
+                StartWalkPause();
                 timeAttack = AttackCooldown;
             }
         }
@@ -292,12 +292,39 @@ public sealed class EnemyAI : Component, ITicking
         return Engine.Navigation.SamplePosition(point, radius, out result);
     }
 
-    /// <summary>The walk animation rests for a while after a bite; the creature keeps moving.</summary>
-    public IEnumerator StopAnim()
+    // The walk animation rests for a while after each bite while the creature keeps moving. Bites come
+    // at least 1.5 s apart and a rest lasts 2.5 s, so at most two rests overlap; each ends on its own,
+    // as a timed routine per bite would, but without allocating one.
+    private readonly double[] walkPauseEnds = [double.NaN, double.NaN];
+
+    private void StartWalkPause()
     {
         Engine.Log.Info(AttackStartLine);
         animEnemy?.SetBool(WalkParameter, false);
-        yield return WalkPause;
+        var slot = double.IsNaN(walkPauseEnds[0]) ? 0 : double.IsNaN(walkPauseEnds[1]) ? 1 : EarlierEnd();
+        if (!double.IsNaN(walkPauseEnds[slot]))
+        {
+            EndWalkPause(slot);
+        }
+        walkPauseEnds[slot] = Time.Time + WalkPauseAfterAttack;
+    }
+
+    private int EarlierEnd() => walkPauseEnds[0] <= walkPauseEnds[1] ? 0 : 1;
+
+    private void WalkPauseStep()
+    {
+        for (var i = 0; i < walkPauseEnds.Length; i++)
+        {
+            if (Time.Time >= walkPauseEnds[i])
+            {
+                EndWalkPause(i);
+            }
+        }
+    }
+
+    private void EndWalkPause(int slot)
+    {
+        walkPauseEnds[slot] = double.NaN;
         animEnemy?.SetBool(WalkParameter, true);
         Engine.Log.Info(AttackStopLine);
     }

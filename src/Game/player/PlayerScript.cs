@@ -60,6 +60,7 @@ public sealed class PlayerScript : Component, ITicking
 
     public void Tick()
     {
+        RedScreenStep();
         QuestControl();
         InteractThirst();
         ThirstControl();
@@ -70,7 +71,7 @@ public sealed class PlayerScript : Component, ITicking
     public void Attack()
     {
         health.CurValue -= AttackDamage;
-        StartRoutine(RedScreen());
+        StartRedScreen();
         if (health.CurValue <= DeathThreshold)
         {
             HandOverDeath();
@@ -169,20 +170,35 @@ public sealed class PlayerScript : Component, ITicking
         }
     }
 
-    private IEnumerator RedScreen()
+    // The red flash after a bite: a short wait, then the overlay climbs to 0.4 and falls back in steps
+    // of 0.1, at most one step per frame. Driven from Tick rather than a timed routine, so a bite
+    // allocates nothing; a bite during a flash starts it again.
+    private const float RedDelay = 0.35f;
+    private const float RedStepSeconds = 0.01f;
+    private static readonly float[] RedSteps = [0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.4f, 0.3f, 0.2f, 0.1f, 0f];
+    private int redStep = -1;
+    private double redDue;
+
+    private void StartRedScreen()
     {
-        yield return new WaitSeconds(0.35f);
-        for (var a = 0f; a <= 0.4f; a += 0.1f)
+        redStep = 0;
+        redDue = Time.Time + RedDelay;
+    }
+
+    private void RedScreenStep()
+    {
+        if (redStep < 0 || Time.Time < redDue)
         {
-            SetRed(a);
-            yield return new WaitSeconds(0.01f);
+            return;
         }
-        for (var a = 0.4f; a >= 0f; a -= 0.1f)
+        if (redStep < RedSteps.Length)
         {
-            SetRed(a);
-            yield return new WaitSeconds(0.01f);
+            SetRed(RedSteps[redStep++]);
+            redDue = Time.Time + RedStepSeconds;
+            return;
         }
         SetRed(0f);
+        redStep = -1;
     }
 
     private void SetRed(float alpha)
