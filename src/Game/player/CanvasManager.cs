@@ -37,6 +37,11 @@ public sealed class CanvasManager : Component, ILateTicking
     /// <summary>The vitals, whose HUD count shows the water slot; found at start when not set.</summary>
     public PlayerScript? player;
 
+    /// <summary>The death screen's line that says what killed the player, and its texts by cause.</summary>
+    public Text? deathReason;
+    public LocalText? diedOfThirst;
+    public LocalText? killedByCreature;
+
     // The counts last put on screen; -1 until the first frame shows them all.
     private readonly int[] shownCounts = NewShownCounts();
 
@@ -190,7 +195,27 @@ public sealed class CanvasManager : Component, ILateTicking
         }
         deathShown = true;
         TakeControls();
+        ShowDeathReason();
         deathUI?.SetActive(true);
+    }
+
+    private void ShowDeathReason()
+    {
+        if (deathReason is null)
+        {
+            return;
+        }
+        var reason = player?.Cause switch
+        {
+            DeathCause.Thirst => diedOfThirst,
+            DeathCause.Creature => killedByCreature,
+            _ => null,
+        };
+        deathReason.Owner.SetActive(reason is not null);
+        if (reason is not null)
+        {
+            Pelio.LocalTranslate.Attach(deathReason, reason);
+        }
     }
 
     public void Restart() => Engine.Scenes.Load(GameSceneName);

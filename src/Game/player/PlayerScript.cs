@@ -48,6 +48,9 @@ public sealed class PlayerScript : Component, ITicking
 
     public bool IsDead => health.CurValue <= DeathThreshold;
 
+    /// <summary>What took the last of the player's health; the death screen says it.</summary>
+    public DeathCause Cause { get; private set; }
+
     protected override void OnCreate()
     {
         isTake = true;
@@ -74,7 +77,7 @@ public sealed class PlayerScript : Component, ITicking
         StartRedScreen();
         if (health.CurValue <= DeathThreshold)
         {
-            HandOverDeath();
+            HandOverDeath(DeathCause.Creature);
         }
         if (health.CurValue < 0.995f)
         {
@@ -152,13 +155,17 @@ public sealed class PlayerScript : Component, ITicking
             health.CurValue -= DehydrationDamage;
             if (health.CurValue <= DeathThreshold)
             {
-                HandOverDeath();
+                HandOverDeath(DeathCause.Thirst);
             }
         }
     }
 
-    private void HandOverDeath()
+    private void HandOverDeath(DeathCause cause)
     {
+        if (!IsDeathHandedOver)
+        {
+            Cause = cause;
+        }
         if (_canvas is not null)
         {
             _canvas.Death();
@@ -169,6 +176,8 @@ public sealed class PlayerScript : Component, ITicking
             Engine.Log.Warning("Player: no game screens, so death shows nothing");
         }
     }
+
+    private bool IsDeathHandedOver => _canvas is { IsDeathShown: true };
 
     // The red flash after a bite: a short wait, then the overlay climbs to 0.4 and falls back in steps
     // of 0.1, at most one step per frame. Driven from Tick rather than a timed routine, so a bite
@@ -305,4 +314,12 @@ public sealed class PlayerScript : Component, ITicking
         var centre = new Vector2(Engine.Screen.Width / 2, Engine.Screen.Height / 2);
         return Engine.Physics.Raycast(mainCamera.ScreenPointToRay(centre), ProbeReach, out hit);
     }
+}
+
+/// <summary>What ended a life: the death screen's line.</summary>
+public enum DeathCause
+{
+    Unknown = 0,
+    Thirst = 1,
+    Creature = 2,
 }

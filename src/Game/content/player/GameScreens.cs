@@ -78,6 +78,7 @@ public sealed class GameScreens
 
     public const string ItemNameLabel = "ItemName";
     public const string HeldFrame = "Held";
+    public const string DeathReasonName = "Reason";
 
     /// <summary>The inventory's frames on the items in hand and its item-name line.</summary>
     public InventoryMarks Marks { get; private set; } = null!;
@@ -138,7 +139,7 @@ public sealed class GameScreens
     private void BuildInventory(GameEngine engine, GameHud hud)
     {
         var width = Columns * CellSize + (Columns - 1) * CellGap + 48f;
-        Inventory = UiKit.Panel(engine, "Inventory", Root, UiKit.Centre, new Vector2(0f, -30f), new Vector2(width, 430f), UiTheme.Slate.WithAlpha(0.94f), UiTheme.Amber).Owner;
+        Inventory = UiKit.Panel(engine, "Inventory", Root, UiKit.Centre, new Vector2(0f, -30f), new Vector2(width, 430f), UiTheme.Slate, UiTheme.Amber).Owner;
         Title(engine, Inventory, PlayerTexts.Inventory);
         var close = UiKit.Button(engine, "Close", Inventory, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), PlayerTexts.Close, ButtonStyle.Secondary);
         close.OnClick.AddListener(() => Manager.CloseInv());
@@ -228,6 +229,10 @@ public sealed class GameScreens
         Death.GetComponent<Image>()!.Color = DeathShade;
         Death.AddComponent<LoseAwake>();
         UiKit.Label(engine, "Title", Death, UiKit.Centre, new Vector2(0f, -130f), new Vector2(900f, 90f), PlayerTexts.YouDied, 64f, UiTheme.Paper);
+        Manager.deathReason = UiKit.Label(engine, DeathReasonName, Death, UiKit.Centre, new Vector2(0f, -66f), new Vector2(900f, 44f), PlayerTexts.DiedOfThirst, 32f, UiTheme.Mist);
+        Manager.diedOfThirst = PlayerTexts.DiedOfThirst;
+        Manager.killedByCreature = PlayerTexts.KilledByCreature;
+        engine.Ui.Texts.AddRange(PlayerTexts.KilledByCreature.All());
         DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 60f), new Vector2(360f, 220f));
         RowButton(engine, DeathButtons, "Restart", deathRows++, PlayerTexts.PlayAgain, () => Manager.Restart(), ButtonStyle.Primary);
         AddDeathButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());

@@ -13,6 +13,7 @@ namespace Blockisle.Game.Content;
 public sealed class PlayerHud
 {
     public const string HeartPicture = "heart";
+    public const string ThirstHintName = "ThirstHint";
     public const string BarPicture = "ui_bar";
 
     /// <summary>Played one at random when a creature lands a blow.</summary>
@@ -91,6 +92,8 @@ public sealed class PlayerHud
         var sleep = Control(engine, hudRoot, "Sleep", new Vector2(0f, 224f), PlayerTexts.Sleep);
         var findKey = Hint(engine, hudRoot, "FindKeyPanel", new Vector2(0f, -104f), PlayerTexts.FindKey);
         var noSleep = Hint(engine, hudRoot, "NoSleepPanel", new Vector2(0f, -164f), PlayerTexts.NoSleep);
+        var thirstHint = Hint(engine, hudRoot, ThirstHintName, new Vector2(0f, -224f), PlayerTexts.ThirstHint);
+        thirstHint.GetComponent<UiRect>()!.SizeDelta = new Vector2(760f, 50f);
 
         var sleepPanel = UiKit.Panel(engine, "SleepPanel", hudRoot, centre, new Vector2(0f, -40f), new Vector2(440f, 96f), HintColor, radius: 16f);
         var sleepMessage = UiKit.FillLabel(engine, "SleepMessage", sleepPanel.Owner, "", 6f, 36f, Ink);
@@ -112,6 +115,13 @@ public sealed class PlayerHud
         vitalsScript.numWater = water;
         vitalsScript.findKeyPanel = findKey;
         take.OnClick.AddListener(vitalsScript.AddWater);
+        var warning = cameraObject.AddComponent<ThirstWarning>();
+        warning.player = vitalsScript;
+        warning.fill = thirst.content;
+        warning.fillColour = ThirstColor;
+        warning.hint = thirstHint;
+        warning.hintLabel = thirstHint.Find("Text")!.GetComponent<Text>();
+        warning.hintText = PlayerTexts.ThirstHint;
 
         var clock = cameraObject.AddComponent<DayNightCycle>();
         clock.time = StartTime;

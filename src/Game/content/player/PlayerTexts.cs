@@ -4,7 +4,7 @@ namespace Blockisle.Game.Content;
 public static class PlayerTexts
 {
     public static readonly LocalText Inventory = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "持ち物", "背包");
-    public static readonly LocalText Paused = new("Paused", "Пауза", "Pausado", "Pause", "In pausa", "一時停止", "暂停");
+    public static readonly LocalText Paused = new("Paused", "Пауза", "Pausa", "Pause", "In pausa", "一時停止", "暂停");
     public static readonly LocalText Resume = new("Resume", "Продолжить", "Continuar", "Weiter", "Riprendi", "再開", "继续");
     public static readonly LocalText QuitToTitle = new("Quit to title", "В главное меню", "Sair para o menu", "Zum Hauptmenü", "Torna al menu", "タイトルへ", "返回主菜单");
     public static readonly LocalText YouDied = new("You died", "Вы погибли", "Você morreu", "Du bist gestorben", "Sei morto", "力尽きた", "游戏失败");
@@ -46,4 +46,17 @@ public static class PlayerTexts
         "观看短视频，领取材料和工具礼包。");
     public static readonly LocalText Watch = new("Watch", "Смотреть", "Assistir", "Ansehen", "Guarda", "見る", "观看");
     public static readonly LocalText NoThanks = new("No thanks", "Нет, спасибо", "Não, obrigado", "Nein, danke", "No, grazie", "いらない", "不用了");
+
+    public static readonly LocalText DiedOfThirst = new("You died of thirst", "Вы умерли от жажды", "Você morreu de sede", "Du bist verdurstet", "Sei morto di sete", "のどの渇きで力尽きた", "你渴死了");
+    public static readonly LocalText KilledByCreature = new("An animal killed you", "Вас убил зверь", "Um animal te matou", "Ein Tier hat dich getötet", "Ti ha ucciso un animale", "動物にやられた", "你被动物杀死了");
+
+    /// <summary>Places: {0} the key that drinks, {1} the key that uses what the cross-hair shows.</summary>
+    public static readonly LocalText ThirstHint = new(
+        "Thirsty! Drink water ({0}) or fill it at a pond ({1})",
+        "Жажда! Выпейте воды ({0}) или наберите её у пруда ({1})",
+        "Com sede! Beba água ({0}) ou pegue num lago ({1})",
+        "Durst! Trink Wasser ({0}) oder hol welches am Teich ({1})",
+        "Hai sete! Bevi acqua ({0}) o prendila a uno stagno ({1})",
+        "のどが渇いた！水を飲む（{0}）か、池で水をくもう（{1}）",
+        "口渴了！喝水（{0}）或到池塘取水（{1}）");
 }
