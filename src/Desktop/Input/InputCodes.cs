@@ -56,6 +56,7 @@ public static class InputCodes
         ItemHotkeys.Fire2 => Mouse(MouseButton.Right),
         ScreenKeys.Inventory => Key(KeyboardKey.E),
         ScreenKeys.Use => Key(KeyboardKey.F),
+        ScreenKeys.Craft => Key(KeyboardKey.C),
         _ => SlotOf(action) is var i && i >= 0 ? Key(KeyboardKey.One + i) : InputBindings.None,
     };
 

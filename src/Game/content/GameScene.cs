@@ -71,6 +71,8 @@ public sealed class GameScene : ISceneBuilder
         CreatureContent.Build(engine, island);
         ChestContent.Build(engine);
         var crafting = CraftingContent.Build(engine, hud, screens, vitals, island, world);
+        keys.craftButton = crafting.OpenCraftButton;
+        keys.craftPanel = crafting.Craft.Root;
         RewardContent.Build(engine, screens, vitals.Player, crafting.Packs.Unlock);
     }
 

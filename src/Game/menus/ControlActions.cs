@@ -18,7 +18,7 @@ public static class ControlActions
     public static IReadOnlyList<string> All { get; } =
     [
         MoveForward, MoveBack, MoveLeft, MoveRight,
-        VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory, ScreenKeys.Use,
+        VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory, ScreenKeys.Use, ScreenKeys.Craft,
         ItemHotkeys.SlotButtons[0], ItemHotkeys.SlotButtons[1], ItemHotkeys.SlotButtons[2], ItemHotkeys.SlotButtons[3], ItemHotkeys.SlotButtons[4],
         ItemHotkeys.SlotButtons[5], ItemHotkeys.SlotButtons[6], ItemHotkeys.SlotButtons[7], ItemHotkeys.SlotButtons[8],
     ];

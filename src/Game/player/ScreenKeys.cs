@@ -5,18 +5,24 @@ using Blockisle.Game.Menus;
 /// Desktop keys for the game screens: "Cancel" (Esc) closes the pause screen, the inventory, a shop
 /// panel or the start-kit offer when one is open and otherwise opens the pause screen; "Inventory"
 /// opens and closes the inventory; "Use" presses the context control that is shown (take water, open box, sleep), so a player who
-/// looks with a captured mouse need not free it; and the game pauses when its window loses the focus.
+/// looks with a captured mouse need not free it; "Craft" opens the craft panel through its button
+/// and closes it again; and the game pauses when its window loses the focus.
 /// </summary>
 public sealed class ScreenKeys : Component, ITicking
 {
     public const string Cancel = "Cancel";
     public const string Inventory = "Inventory";
     public const string Use = "Use";
+    public const string Craft = "Craft";
 
     public CanvasManager? canvas;
 
     /// <summary>The context controls "Use" may press, first shown first.</summary>
     public List<Button> contextControls = [];
+
+    /// <summary>The HUD's craft button, pressed by "Craft", and the panel it opens.</summary>
+    public Button? craftButton;
+    public SceneObject? craftPanel;
 
     private bool hadFocus = true;
 
@@ -72,6 +78,17 @@ public sealed class ScreenKeys : Component, ITicking
                     contextControls[i].OnClick.Invoke();
                     break;
                 }
+            }
+        }
+        else if (input.GetButtonDown(Craft))
+        {
+            if (craftPanel is not null && canvas.OpenShop == craftPanel)
+            {
+                canvas.CloseShop(craftPanel);
+            }
+            else if (!canvas.AnyScreenOpen && craftButton is { IsActiveAndEnabled: true, Interactable: true })
+            {
+                craftButton.OnClick.Invoke();
             }
         }
         else if (input.GetButtonDown(Inventory) && !canvas.IsPaused && !canvas.IsDeathShown && canvas.OpenShop is null)

@@ -18,7 +18,7 @@ public static class SettingsContent
     public const int SortOrder = 60;
 
     private const float RowHeight = 46f;
-    private const float KeyRowHeight = 26f;
+    private const float KeyRowHeight = 25f;
     private const float SmallText = 22f;
     private static readonly Vector2 PanelSize = new(1200f, 680f);
 

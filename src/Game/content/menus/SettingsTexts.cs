@@ -65,6 +65,7 @@ public static class SettingsTexts
         [ItemHotkeys.Fire2] = new("Build", "Строить", "Construir", "Bauen", "Costruisci", "建築", "建造"),
         [ScreenKeys.Inventory] = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "インベントリ", "背包"),
         [ScreenKeys.Use] = new("Use", "Использовать", "Usar", "Benutzen", "Usa", "使う", "使用"),
+        [ScreenKeys.Craft] = new("Crafting", "Крафт", "Criação", "Herstellen", "Creazione", "クラフト", "制作"),
         [ItemHotkeys.SlotButtons[0]] = new("Wood", "Дерево", "Madeira", "Holz", "Legno", "木材", "木头"),
         [ItemHotkeys.SlotButtons[1]] = new("Stone", "Камень", "Pedra", "Stein", "Pietra", "石", "石头"),
         [ItemHotkeys.SlotButtons[2]] = new("Iron", "Железо", "Ferro", "Eisen", "Ferro", "鉄", "铁"),

@@ -33,6 +33,33 @@ public class GameScreensTests
     }
 
     [Fact]
+    public void The_craft_key_opens_the_craft_panel_as_its_button_does_closes_it_again_and_does_nothing_over_another_screen()
+    {
+        var g = new GameSceneScreens();
+        var panel = g.Host.FindComponent<ScreenKeys>()!.craftPanel!;
+        Assert.Equal(CraftContent.PanelName, panel.Name);
+        Assert.False(panel.ActiveSelf);
+
+        g.Press(ScreenKeys.Craft);
+        Assert.True(panel.ActiveSelf);
+        Assert.Same(panel, g.Canvas.OpenShop);
+        Assert.True(g.Engine.Screen.CursorWanted);
+
+        g.Press(ScreenKeys.Craft);
+        Assert.False(panel.ActiveSelf);
+        Assert.Null(g.Canvas.OpenShop);
+        Assert.False(g.Engine.Screen.CursorWanted);
+
+        g.Press(ScreenKeys.Inventory);
+        g.Press(ScreenKeys.Craft);
+        Assert.False(panel.ActiveSelf);
+        g.Press(ScreenKeys.Inventory);
+        g.Press(ScreenKeys.Cancel);
+        g.Press(ScreenKeys.Craft);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void Opening_the_inventory_while_walking_puts_the_knob_back_but_leaves_the_buttons_and_stick_and_shows_the_counts()
     {
         var g = new GameSceneScreens();
