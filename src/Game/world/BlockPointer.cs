@@ -40,12 +40,16 @@ public sealed class BlockPointer : Component, ILateTicking
         // A screen over the game takes the player's eyes off the world.
         else if (world.IsActiveAndEnabled && !Engine.Screen.CursorWanted && world.CastUnderCrosshair(LandscapeSystem.PlacementReach, out var ray))
         {
-            hit = LandscapeSystem.WouldHit(ray);
+            hit = LandscapeSystem.WouldHit(ray) || (!ray.Collider.Owner.CompareTag(Tags.Block) && world.CreatureNearCrosshair(ray.Distance, out _));
             place = world.WouldPlace(ray);
             if (ray.Collider.Owner.CompareTag(Tags.Block))
             {
                 outline = ray.Bounds;
             }
+        }
+        else if (world.IsActiveAndEnabled && !Engine.Screen.CursorWanted)
+        {
+            hit = world.CreatureNearCrosshair(LandscapeSystem.AttackReach, out _);
         }
         Engine.Render.Outline = outline;
         Engine.Render.OutlineInReach = hit;

@@ -13,6 +13,12 @@ public sealed class LandscapeSystem : Component, ITicking
     public const int RecordCapacity = 50;
     public const float AttackReach = 3f;
     public const float PlacementReach = 5f;
+
+    /// <summary>
+    /// How far outside its box a blow still finds a creature in reach: animals step about as they
+    /// graze and bolt when struck, and a cross-hair a hand's width off one should not swing at the grass.
+    /// </summary>
+    public const float CreatureAimSlack = 0.35f;
     public const float cubeSize = 0.75f;
     public const float NormalOffset = 0.5f;
     public const float OccupiedTolerance = 0.4f;
@@ -98,7 +104,14 @@ public sealed class LandscapeSystem : Component, ITicking
     {
         Engine.Log.Info("Hit");
         animHands?.SetTrigger(WeaponNumbers.IsSpear(dnum) ? "isSpearAttack" : "isAttack");
-        if (!CastUnderCrosshair(AttackReach, out var hit))
+        var cast = CastUnderCrosshair(AttackReach, out var hit);
+        if ((!cast || !hit.Collider.Owner.CompareTag(Tags.Block)) && CreatureNearCrosshair(cast ? hit.Distance : AttackReach, out var near))
+        {
+            near.RegisterHit(damageWeapon);
+            RefreshCountText();
+            return;
+        }
+        if (!cast)
         {
             return;
         }
@@ -330,6 +343,80 @@ public sealed class LandscapeSystem : Component, ITicking
         target = MathUtil.RoundToGrid(hit.Point + NormalOffset * hit.Normal);
         var hitObject = hit.Collider.Owner;
         return !(hitObject.CompareTag(Tags.Block) && Vector3.Distance(hitObject.Transform.Position, target) < OccupiedTolerance);
+    }
+
+    private EnemyGenerator? creatures;
+
+    /// <summary>
+    /// The living creature the cross-hair ray meets, or passes within <see cref="CreatureAimSlack"/>
+    /// of, nearer than <paramref name="before"/> and within the attack reach; the nearest of them.
+    /// </summary>
+    public bool CreatureNearCrosshair(float before, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out EnemyAI? creature)
+    {
+        creature = null;
+        var camera = Engine.Render.MainCamera;
+        creatures ??= Engine.Objects.FindWithTag(Tags.MapGenerator)?.GetComponent<EnemyGenerator>();
+        if (camera is null || creatures?.Group is not { } group)
+        {
+            return false;
+        }
+        var ray = camera.ScreenPointToRay(new Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f));
+        var direction = Vector3.Normalize(ray.Direction);
+        var best = MathF.Min(before, AttackReach);
+        var slack = new Vector3(CreatureAimSlack);
+        var bots = group.Transform;
+        for (var i = 0; i < bots.ChildCount; i++)
+        {
+            var body = bots.GetChild(i).Owner;
+            if (!body.ActiveInHierarchy || body.GetComponent<EnemyAI>() is not { IsDead: false } ai || body.GetComponent<BoxCollider>() is not { } box)
+            {
+                continue;
+            }
+            var bounds = box.WorldBounds;
+            if (RayEnters(ray.Origin, direction, bounds.Min - slack, bounds.Max + slack, out var t) && t <= best)
+            {
+                best = t;
+                creature = ai;
+            }
+        }
+        return creature is not null;
+    }
+
+    // Slab test; a ray starting inside the box enters it at once.
+    private static bool RayEnters(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float distance)
+    {
+        var enter = 0f;
+        var exit = float.PositiveInfinity;
+        distance = 0f;
+        for (var a = 0; a < 3; a++)
+        {
+            var oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z;
+            var da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
+            var lo = a == 0 ? min.X : a == 1 ? min.Y : min.Z;
+            var hi = a == 0 ? max.X : a == 1 ? max.Y : max.Z;
+            if (MathF.Abs(da) < 1e-8f)
+            {
+                if (oa < lo || oa > hi)
+                {
+                    return false;
+                }
+                continue;
+            }
+            var t1 = (lo - oa) / da;
+            var t2 = (hi - oa) / da;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+            enter = MathF.Max(enter, t1);
+            exit = MathF.Min(exit, t2);
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+        distance = enter;
+        return true;
     }
 
     /// <summary>The ray of the main camera through the screen centre, cast up to <paramref name="reach"/>; false without a camera or a hit.</summary>

@@ -55,4 +55,38 @@ public class HuntTests
         Assert.Equal(1, game.LogCount("MissionAction = 5"));
         Assert.Equal(MissionActions.Hunt + 1, MissionManager.Instance.currentMission);
     }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.6f, false)]
+    public void A_blow_finds_a_creature_in_reach_just_beside_the_cross_hair_but_not_one_clearly_off_it(float gap, bool lands)
+    {
+        var game = new PlayedGame();
+        var host = game.Host;
+        var creature = host.Engine.Objects.FindComponents<EnemyAI>().Find(c => c.Owner.Name == "Sheep")!;
+        var eye = host.Engine.Render.MainCamera!.Transform;
+        var forward = Vector3.Normalize(eye.Forward with { Y = 0f });
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        // Held where it is, level with the eye, so only the sideways gap decides.
+        creature.GetComponent<NavAgent>()!.Enabled = false;
+        creature.Enabled = false;
+        var world = host.FindComponent<LandscapeSystem>()!;
+        var centre = eye.Position + forward * 1.8f - new Vector3(0f, 0.7f, 0f);
+        var shift = 0f;
+        for (; shift < 3f; shift += 0.01f)
+        {
+            creature.Transform.Position = centre + side * shift;
+            if (!(world.CastUnderCrosshair(LandscapeSystem.AttackReach, out var seen) && seen.Collider.Owner == creature.Owner))
+            {
+                break;
+            }
+        }
+        creature.Transform.Position = centre + side * (shift + gap);
+        host.StepSeconds(1f);
+        Assert.False(world.CastUnderCrosshair(LandscapeSystem.AttackReach, out var hit) && hit.Collider.Owner == creature.Owner);
+
+        world.Attack();
+
+        Assert.Equal(lands ? EnemyAI.FullHealth - 1f : EnemyAI.FullHealth, creature.Health);
+    }
 }
