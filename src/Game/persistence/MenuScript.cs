@@ -27,6 +27,8 @@ public sealed class MenuScript : Component
 
     private void Begin()
     {
+        // A game started from the title menu may offer the start kit again.
+        CanvasManager.startKitOffered = false;
         ShowLoad();
         var scenes = Engine.Scenes;
         if (AdEmpty.Instance is { } front)

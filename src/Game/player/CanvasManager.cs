@@ -29,6 +29,14 @@ public sealed class CanvasManager : Component, ILateTicking
     /// <summary>Offer the start kit in this scene (new games with ads to show).</summary>
     public bool offerStartKit;
 
+    /// <summary>
+    /// Whether the start kit has been offered since the title menu last started a game: once per new
+    /// game, so playing again after a death does not ask again.
+    /// </summary>
+    public static bool startKitOffered;
+
+    static CanvasManager() => SharedState.Join(static () => startKitOffered = false);
+
     private bool deathShown;
 
     /// <summary>The world controller, whose HUD count shows the chosen block's slot; found at start when not set.</summary>
@@ -95,7 +103,7 @@ public sealed class CanvasManager : Component, ILateTicking
     {
         world ??= Engine.Objects.FindComponent<LandscapeSystem>();
         player ??= Engine.Objects.FindComponent<PlayerScript>();
-        if (offerStartKit && startPackPanel is not null)
+        if (offerStartKit && startPackPanel is not null && !startKitOffered)
         {
             StartRoutine(StartKit());
         }
@@ -218,7 +226,12 @@ public sealed class CanvasManager : Component, ILateTicking
         }
     }
 
-    public void Restart() => Engine.Scenes.Load(GameSceneName);
+    /// <summary>A fresh game scene; like quitting, it never starts under a clock a screen of this one stopped.</summary>
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        Engine.Scenes.Load(GameSceneName);
+    }
 
     public void QuitGame()
     {
@@ -231,6 +244,7 @@ public sealed class CanvasManager : Component, ILateTicking
     public IEnumerator StartKit()
     {
         yield return new WaitSeconds(StartKitDelay);
+        startKitOffered = true;
         Engine.Input.SetButtonUp(VirtualInput.Fire1);
         ResetKnob();
         startPackPanel?.SetActive(true);

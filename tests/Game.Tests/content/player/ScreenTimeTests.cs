@@ -95,13 +95,26 @@ public class ScreenTimeTests
         Assert.True(Clock(game) > shown);
     }
 
-    [Fact]
-    public void A_loaded_game_does_not_offer_the_start_kit_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Neither_a_loaded_game_nor_playing_again_offers_the_start_kit_a_second_time(bool load)
     {
         var game = new GameSceneScreens(withHost: true);
-        game.Host.FindComponent<SaveLoad>()!.Save();
-        SaveLoad.isLoad = true;
-        game.Host.LoadScene(GameScenes.Game);
+        if (load)
+        {
+            // A save from a game whose offer never came: loading it still does not offer.
+            game.Host.FindComponent<SaveLoad>()!.Save();
+            SaveLoad.isLoad = true;
+            game.Host.LoadScene(GameScenes.Game);
+        }
+        else
+        {
+            game.Host.StepSeconds(CanvasManager.StartKitDelay + 0.5f);
+            Assert.True(game.Canvas.startPackPanel!.ActiveSelf);
+            game.Canvas.Restart();
+            game.Host.Step();
+        }
         game.Host.StepSeconds(CanvasManager.StartKitDelay + 1f);
 
         Assert.False(game.Canvas.startPackPanel!.ActiveSelf);
