@@ -146,6 +146,15 @@ public sealed class DesktopInput
                 }
             }
         }
+        if (engine.Screen.CaptureRequested)
+        {
+            // A panel closed back into play (the tutorial's OK): look at once, no second click needed.
+            engine.Screen.CaptureRequested = false;
+            if (!captured && engine.Render.MainCamera is not null && engine.Time.TimeScale > 0f && engine.Screen.HasFocus && !engine.Screen.CursorWanted)
+            {
+                Capture(engine);
+            }
+        }
         if (leftSwallowed && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             leftSwallowed = false;

@@ -14,6 +14,12 @@ public sealed class Screen
     /// <summary>Set by the game while a screen lies over the game view: the host then frees a captured mouse and captures none.</summary>
     public bool CursorWanted { get; set; }
 
+    /// <summary>
+    /// Set by the game when a panel closes straight back into play; a desktop host with a mouse then
+    /// captures it for looking (once, and only if nothing wants the cursor) and clears the request.
+    /// </summary>
+    public bool CaptureRequested { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -189,6 +189,11 @@ public sealed class CanvasManager : Component, ILateTicking
         ShowControls();
         BlockItem.isActive = false;
         ResumeTime(Engine);
+        if (panel == startPackPanel)
+        {
+            // Declining the first-minute offer goes straight back to play: a mouse player looks at once.
+            Engine.Screen.CaptureRequested = true;
+        }
     }
 
     /// <summary>

@@ -60,4 +60,17 @@ public class TutorialTextTests
             }
         }
     }
+
+    [Fact]
+    public void Got_it_hides_how_to_play_and_asks_the_host_to_capture_the_mouse_for_looking()
+    {
+        var game = new GameSceneScreens();
+        var panel = game.Host.FindComponent<TutorialText>()!.Owner;
+        Assert.False(game.Engine.Screen.CaptureRequested);
+
+        panel.Find("Close")!.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.False(panel.ActiveSelf);
+        Assert.True(game.Engine.Screen.CaptureRequested);
+    }
 }

@@ -67,7 +67,11 @@ public static class SaveContent
         text.body = SaveTexts.TutorialBody;
         text.label = body;
         var close = UiKit.Button(engine, "Close", panel, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(170f, 44f), SaveTexts.TutorialClose);
-        close.OnClick.AddListener(() => panel.SetActive(false));
+        close.OnClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            engine.Screen.CaptureRequested = true;
+        });
         return panel;
     }
 }
