@@ -1,3 +1,5 @@
+using static Blockisle.AssetGen.Sdf;
+
 namespace Blockisle.AssetGen;
 
 /// <summary>
@@ -184,33 +186,4 @@ public static class MenuArt
         return inside ? -best : best;
     }
 
-    private static float Circle(float x, float y, float cx, float cy, float r) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r;
-
-    private static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
-    {
-        var dx = (x - cx) / rx;
-        var dy = (y - cy) / ry;
-        return (MathF.Sqrt(dx * dx + dy * dy) - 1f) * MathF.Min(rx, ry);
-    }
-
-    private static float Box(float x, float y, float cx, float cy, float hw, float hh, float r)
-    {
-        var qx = MathF.Abs(x - cx) - hw + r;
-        var qy = MathF.Abs(y - cy) - hh + r;
-        var ox = MathF.Max(qx, 0f);
-        var oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
-
-    private static float Segment(float x, float y, float ax, float ay, float bx, float by, float r)
-    {
-        var pax = x - ax;
-        var pay = y - ay;
-        var bax = bx - ax;
-        var bay = by - ay;
-        var h = Math.Clamp((pax * bax + pay * bay) / (bax * bax + bay * bay), 0f, 1f);
-        var dx = pax - bax * h;
-        var dy = pay - bay * h;
-        return MathF.Sqrt(dx * dx + dy * dy) - r;
-    }
 }
