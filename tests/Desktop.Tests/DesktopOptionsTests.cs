@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Blockisle.Desktop.Tests;
 
 public class DesktopOptionsTests
@@ -68,21 +66,7 @@ public class DesktopOptionsTests
 
     private static async Task<(int Code, string Stderr)> Run(bool withDisplay, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
-        var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
-            : new ProcessStartInfo("dotnet", [game, .. args]);
-        if (!withDisplay)
-        {
-            psi.Environment.Remove("DISPLAY");
-        }
-        psi.RedirectStandardError = true;
-        psi.RedirectStandardOutput = true;
-        using var process = Process.Start(psi)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await process.WaitForExitAsync(timeout.Token);
-        return (process.ExitCode, await stderr);
+        var run = await GameProcess.RunAsync(withDisplay, TimeSpan.FromMinutes(2), args);
+        return (run.ExitCode, run.Stderr);
     }
 }

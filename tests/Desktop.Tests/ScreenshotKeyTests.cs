@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Blockisle.Desktop.Tests;
@@ -10,33 +9,13 @@ public class ScreenshotKeyTests
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-f2").FullName;
         var data = Path.Combine(dir, "data");
-        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
-        var args = $"\"{game}\" --frames 40 --press F2@20 --scene Game --data-dir \"{data}\"";
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var psi = hasDisplay
-            ? new ProcessStartInfo("dotnet", args)
-            : new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet {args}");
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        using var process = Process.Start(psi)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish 40 frames in 3 minutes");
-        }
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await stderr}");
+        var run = await GameProcess.RunAsync(withDisplay: true, TimeSpan.FromMinutes(3), "--frames", "40", "--press", "F2@20", "--scene", "Game", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Stderr}");
 
         var shots = Directory.GetFiles(Path.Combine(data, Screenshots.FolderName));
         var shot = Assert.Single(shots);
         Assert.Matches(@"blockisle-\d{8}-\d{6}\.png$", shot);
-        Assert.Contains($"Screenshot saved: {shot}", await stdout);
+        Assert.Contains($"Screenshot saved: {shot}", run.Stdout);
         var image = Raylib.LoadImage(shot);
         try
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Blockisle.Desktop.Tests;
@@ -13,33 +12,14 @@ public class SmokeTests
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-smoke").FullName;
         var shot = Path.Combine(dir, "last.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
-        var args = $"\"{game}\" --frames 120 --screenshot \"{shot}\" --data-dir \"{Path.Combine(dir, "data")}\"";
+        string[] args = ["--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")];
         if (scene.Length > 0)
         {
-            args += $" --scene {scene}";
+            args = [.. args, "--scene", scene];
         }
 
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var psi = hasDisplay
-            ? new ProcessStartInfo("dotnet", args)
-            : new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet {args}");
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        using var process = Process.Start(psi)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish 120 frames in 3 minutes");
-        }
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await stderr} {await stdout}");
+        var run = await GameProcess.RunAsync(withDisplay: true, TimeSpan.FromMinutes(3), args);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Stderr} {run.Stdout}");
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var image = Raylib.LoadImage(shot);

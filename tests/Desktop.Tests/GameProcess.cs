@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Blockisle.Desktop.Tests;
+
+/// <summary>What a run of the built game printed and how it ended.</summary>
+public sealed record GameRun(int ExitCode, string Stdout, string Stderr);
+
+/// <summary>
+/// Runs the built game as its own process. With a display wanted and none present it runs under
+/// xvfb-run; a run that outlives its time is killed with everything it started and fails the test.
+/// </summary>
+public static class GameProcess
+{
+    public static async Task<GameRun> RunAsync(bool withDisplay, TimeSpan timeout, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
+        var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
+            : new ProcessStartInfo("dotnet", [game, .. args]);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+        }
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        using var process = Process.Start(psi)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not finish within {timeout.TotalMinutes} minutes: {string.Join(' ', args)}");
+        }
+        return new GameRun(process.ExitCode, await stdout, await stderr);
+    }
+}
