@@ -44,18 +44,7 @@ internal sealed class SurvivalWorld
         return o;
     }
 
-    public int Count(string line)
-    {
-        var n = 0;
-        foreach (var e in Host.Log.Entries)
-        {
-            if (e.Text == line)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
+    public int Count(string line) => Host.Log.Entries.Count(e => e.Text == line);
 
     private sealed class Builder(SurvivalWorld w, float clock, int speed) : ISceneBuilder
     {

@@ -35,18 +35,7 @@ internal sealed class WorldFixture
 
     public int HitLines => Count("Hit");
 
-    public int Count(string line)
-    {
-        var n = 0;
-        foreach (var e in Host.Log.Entries)
-        {
-            if (e.Text == line)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
+    public int Count(string line) => Host.Log.Entries.Count(e => e.Text == line);
 
     /// <summary>Turns the camera to look along <paramref name="direction"/> from <paramref name="eye"/>.</summary>
     public void Look(Vector3 eye, Vector3 direction)
