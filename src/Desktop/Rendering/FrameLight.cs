@@ -10,13 +10,16 @@ internal readonly struct FrameLight
     public FrameLight(RenderSettings settings, float reach = 1f)
     {
         var sun = settings.ActiveSun;
-        var k = sun is null ? 1f : MathUtil.Clamp01(sun.Intensity);
         SunDir = sun is null ? Vector3.Normalize(new Vector3(0.3f, 0.8f, 0.4f)) : -sun.Transform.Forward;
         var sc = sun?.Color ?? RenderColor.White;
         var si = sun?.Intensity ?? 1f;
         // A sun below the horizon lights nothing, whatever its intensity says.
         var above = MathUtil.Clamp01(SunDir.Y * 4f + 0.2f);
         SunColor = new Vector3(sc.R, sc.G, sc.B) * (si * 0.78f * above);
+        // Sky, fill light and fog follow the sun's height: full day once it is well up, so a face
+        // turned from it keeps about half the light of one facing it; night as soon as it is a
+        // little under the horizon, with only a short dusk between.
+        var k = sun is null ? 1f : Daylight(SunDir.Y);
         var ambient = settings.NightAmbient + (settings.Ambient - settings.NightAmbient) * k;
         SkyAmbient = new Vector3(0.92f, 0.97f, 1.08f) * ambient;
         GroundAmbient = new Vector3(0.78f, 0.74f, 0.66f) * ambient * 0.8f;
@@ -50,6 +53,13 @@ internal readonly struct FrameLight
 
     /// <summary>x: density, y: 1 when the fog is on, z and w: start and end of the distance haze.</summary>
     public Vector4 Fog { get; }
+
+    /// <summary>0 at night, 1 by day, from the height of the direction towards the sun.</summary>
+    public static float Daylight(float sunHeight)
+    {
+        var t = MathUtil.Clamp01((sunHeight + 0.15f) / 0.45f);
+        return t * t * (3f - 2f * t);
+    }
 
     private static Vector3 Lerp(RenderColor a, RenderColor b, float t) =>
         Vector3.Lerp(new Vector3(a.R, a.G, a.B), new Vector3(b.R, b.G, b.B), t);

@@ -22,7 +22,7 @@ public sealed class RenderSettings
     public RenderColor NightSky { get; set; } = new(0.02f, 0.03f, 0.08f);
 
     /// <summary>Light that reaches everything at full sun, so shaded sides are not black.</summary>
-    public float Ambient { get; set; } = 0.42f;
+    public float Ambient { get; set; } = 0.5f;
 
     /// <summary>Light that reaches everything even with the sun down.</summary>
     public float NightAmbient { get; set; } = 0.1f;
