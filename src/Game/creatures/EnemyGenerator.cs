@@ -28,13 +28,81 @@ public sealed class EnemyGenerator : Component
     public int count;
     private SceneObject? botGroup;
 
+    /// <summary>
+    /// Herds for the first fill: <see cref="herds"/> groups of <see cref="herdSize"/> creatures of one
+    /// of <see cref="herdTemplates"/>, each group grazing within <see cref="HerdSpread"/> of a spot
+    /// <see cref="HerdNear"/>–<see cref="HerdFar"/> units from <see cref="herdCentre"/> (where the player
+    /// starts). Without them fifty animals over an island this size are rarely met. The rest of the
+    /// population, and every replacement, takes a spot anywhere as before.
+    /// </summary>
+    public Vector3? herdCentre;
+    public int herds;
+    public int herdSize;
+    public List<int> herdTemplates = [];
+
+    public const float HerdNear = 18f;
+    public const float HerdFar = 55f;
+    public const float HerdSpread = 6f;
+    public const int HerdAttempts = 40;
+
     public SceneObject? Group => botGroup;
 
     protected override void OnCreate()
     {
         count = 0;
         botGroup = Engine.CreateObject(GroupName);
+        SpawnHerds();
         AddEnemy();
+    }
+
+    private void SpawnHerds()
+    {
+        if (herdCentre is not { } home || herdTemplates.Count == 0 || enemies.Count < TemplatesUsed)
+        {
+            return;
+        }
+        var random = Engine.Random;
+        Engine.Physics.SyncTransforms();
+        for (var h = 0; h < herds && count < Population; h++)
+        {
+            var kind = herdTemplates[random.Range(0, herdTemplates.Count)];
+            if (kind < 0 || kind >= enemies.Count)
+            {
+                continue;
+            }
+            var angle = random.Range(0f, MathF.Tau);
+            var distance = random.Range(HerdNear, HerdFar);
+            var spot = home + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
+            if (!GroundAt(spot, out var centre))
+            {
+                continue;
+            }
+            var placed = 0;
+            for (var attempt = 0; attempt < herdSize * HerdAttempts && placed < herdSize && count < Population; attempt++)
+            {
+                var at = centre + new Vector3(random.Range(-HerdSpread, HerdSpread), 0f, random.Range(-HerdSpread, HerdSpread));
+                if (GroundAt(at, out var ground))
+                {
+                    count++;
+                    placed++;
+                    Engine.Spawn(enemies[kind], ground, Quaternion.Identity, botGroup?.Transform);
+                }
+            }
+        }
+    }
+
+    // Open "Map" ground under a point inside the spawn rectangle, on the walkable grid where there is one.
+    private bool GroundAt(Vector3 point, out Vector3 ground)
+    {
+        ground = default;
+        var x = Math.Clamp(point.X, MinX, MaxXExclusive - 1);
+        var z = Math.Clamp(point.Z, MinZ, MaxZExclusive - 1);
+        if (!Engine.Physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) || !hit.Object.CompareTag(Tags.Map))
+        {
+            return false;
+        }
+        ground = hit.Point;
+        return Engine.Navigation.Grid is null || Engine.Navigation.SamplePosition(ground, WalkableSnap, out ground);
     }
 
     /// <summary>Spawns creatures until <see cref="count"/> is back at fifty.</summary>

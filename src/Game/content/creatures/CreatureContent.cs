@@ -13,6 +13,8 @@ public static class CreatureContent
 {
     public const string SpawnerName = "EnemyGenerator";
     public const string HensName = "Hens";
+    public const int Herds = 4;
+    public const int HerdSize = 4;
 
     /// <summary>How far outside the hut's walls the hens' round runs.</summary>
     public const float HenRoundMargin = 1.6f;
@@ -23,6 +25,11 @@ public static class CreatureContent
         spawner.Tag = Tags.MapGenerator;
         var generator = spawner.AddComponent<EnemyGenerator>();
         generator.enemies.AddRange(CreatureTemplates.Templates);
+        // Four small herds of grazing kinds a short walk from the start; no boars, which would hunt a newcomer.
+        generator.herdCentre = island.PlayerStart;
+        generator.herds = Herds;
+        generator.herdSize = HerdSize;
+        generator.herdTemplates.AddRange(CreatureTemplates.GrazingKinds);
 
         var hens = engine.CreateObject(HensName);
         for (var i = 0; i < island.Huts.Count; i++)

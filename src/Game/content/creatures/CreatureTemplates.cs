@@ -22,6 +22,9 @@ public static class CreatureTemplates
     /// <summary>Sheep, goat, deer, boar: the spawner's four entries.</summary>
     public static IReadOnlyList<Template> Templates => All;
 
+    /// <summary>The spawner entries that graze in herds: sheep, goat and deer.</summary>
+    public static IReadOnlyList<int> GrazingKinds { get; } = [0, 1, 2];
+
     public const float HenHeight = 0.5f;
 
     /// <summary>

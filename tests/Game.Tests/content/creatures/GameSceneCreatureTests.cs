@@ -108,4 +108,17 @@ public class GameSceneCreatureTests
             Assert.InRange(Vector2.Distance(new Vector2(hut.X, hut.Z), new Vector2(hens[i].Transform.Position.X, hens[i].Transform.Position.Z)), 3.6f, 8f);
         }
     }
+
+    [Fact]
+    public void Herds_of_grazing_animals_stand_a_short_walk_from_the_start_and_no_boar_is_among_them()
+    {
+        var host = LoadGame();
+        var start = IslandGenerator.Generate(GameScene.IslandSeed).PlayerStart;
+        var near = Living(host).FindAll(c => Vector3.Distance(c.Transform.Position, start) <= EnemyGenerator.HerdFar + EnemyGenerator.HerdSpread * 1.5f);
+        var grazing = near.Count(c => c.botType != BotType.AGRESSIVE);
+
+        Assert.True(grazing >= CreatureContent.Herds * CreatureContent.HerdSize * 3 / 4, $"only {grazing} grazing animals within a short walk of the start");
+        Assert.DoesNotContain(near, c => Vector3.Distance(c.Transform.Position, start) < EnemyGenerator.HerdNear - EnemyGenerator.HerdSpread * 1.5f);
+        Assert.Equal(EnemyGenerator.Population, Living(host).Count);
+    }
 }
