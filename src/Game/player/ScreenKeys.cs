@@ -3,7 +3,7 @@ using Blockisle.Game.Menus;
 
 /// <summary>
 /// Desktop keys for the game screens: "Cancel" (Esc) closes the pause screen, the inventory, a shop
-/// panel or the start-kit offer when one is open and otherwise opens the pause screen; "Inventory"
+/// panel or the start-kit offer when one is open, declines a reward dialog, and otherwise opens the pause screen; "Inventory"
 /// opens and closes the inventory; "Use" presses the context control that is shown (take water, open box, sleep), so a player who
 /// looks with a captured mouse need not free it; "Craft" opens the craft panel through its button
 /// and closes it again; and the game pauses when its window loses the focus.
@@ -63,6 +63,15 @@ public sealed class ScreenKeys : Component, ITicking
             else if (canvas.startPackPanel is { ActiveSelf: true } offer)
             {
                 canvas.CloseShop(offer);
+            }
+            else if (AdEmpty.Instance is { } front && front.RewardDialog is { ActiveSelf: true })
+            {
+                // The reward dialog stops the clock, so Esc answers it as No rather than pausing under it.
+                front.Btn_No();
+            }
+            else if (AdEmpty.Instance is { } loop && loop.LoopDialog is { ActiveSelf: true })
+            {
+                loop.Btn_NoLoop();
             }
             else
             {

@@ -69,9 +69,10 @@ public class ScreenTimeTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_reward_dialog_holds_the_clock_until_it_is_answered_either_way(bool yes)
+    [InlineData("Yes")]
+    [InlineData("No")]
+    [InlineData("Esc")]
+    public void A_reward_dialog_holds_the_clock_until_it_is_answered_and_Esc_answers_No(string answer)
     {
         var game = new GameSceneScreens(withHost: true);
         var front = AdEmpty.Instance!;
@@ -80,18 +81,24 @@ public class ScreenTimeTests
         game.Host.StepSeconds(1f);
         Assert.Equal(shown, Clock(game));
 
-        if (yes)
+        switch (answer)
         {
-            front.Btn_Yes();
-            game.Host.StepSeconds(1f);
-            Assert.Equal(shown, Clock(game));
-            game.Host.PostHostMessage(AdFrontContent.ObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), "fail");
-        }
-        else
-        {
-            front.Btn_No();
+            case "Yes":
+                front.Btn_Yes();
+                game.Host.StepSeconds(1f);
+                Assert.Equal(shown, Clock(game));
+                game.Host.PostHostMessage(AdFrontContent.ObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), "fail");
+                break;
+            case "No":
+                front.Btn_No();
+                break;
+            default:
+                game.Press(ScreenKeys.Cancel);
+                Assert.False(game.Canvas.IsPaused);
+                break;
         }
         game.Host.StepSeconds(1f);
+        Assert.False(front.RewardDialog!.ActiveSelf);
         Assert.True(Clock(game) > shown);
     }
 
