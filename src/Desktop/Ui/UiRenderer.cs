@@ -158,6 +158,14 @@ public sealed class UiRenderer
             var h = src.Height * fit;
             dst = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
         }
+        else if (image.Cover && r.Width > 0f && r.Height > 0f)
+        {
+            // The middle of the picture in the rect's proportions: a tall window shows a slice, unstretched.
+            var fill = MathF.Max(r.Width / src.Width, r.Height / src.Height);
+            var w = r.Width / fill;
+            var h = r.Height / fill;
+            src = new Rectangle(src.X + (src.Width - w) * 0.5f, src.Y + (src.Height - h) * 0.5f, w, h);
+        }
         switch (image.Type)
         {
             case ImageType.Sliced:

@@ -23,6 +23,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the picture's proportions inside the rect instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the whole rect with the picture in its own proportions, cropping what overflows (backgrounds).</summary>
+    public bool Cover { get; set; }
+
     /// <summary>Sets the picture by name from the UI's registry.</summary>
     public void SetPicture(string name) => Picture = Engine.Ui.Pictures.Get(name);
 }

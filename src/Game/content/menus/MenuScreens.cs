@@ -27,6 +27,7 @@ internal static class MenuScreens
     {
         var image = UiKit.Fill(engine, name, root).AddComponent<Image>();
         image.SetPicture(BackgroundPicture);
+        image.Cover = true;
         return image;
     }
 

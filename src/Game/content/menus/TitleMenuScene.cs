@@ -36,6 +36,9 @@ public sealed class TitleMenuScene : ISceneBuilder
     public static IReadOnlyList<string> Flags { get; } = ["flag_en", "flag_ru", "flag_pt", "flag_de", "flag_it", "flag_ja", "flag_zh"];
 
     /// <summary>Face of the load button with no save: light, so once dimmed its dark label still reads.</summary>
+    /// <summary>The least scale of a window narrower than 16:9: about 1100 units across still hold the foot row.</summary>
+    public const float TallWindowScale = 0.65f;
+
     private static readonly UiColor Dim = UiTheme.Mist;
 
     public void Build(GameEngine engine, Scene scene)
@@ -43,6 +46,8 @@ public sealed class TitleMenuScene : ISceneBuilder
         MenuScreens.BuildServices(engine);
 
         var root = UiKit.Screen(engine, RootName, 0);
+        // A tall window keeps the foot row (settings, languages, links) side by side at this scale.
+        root.GetComponent<Canvas>()!.MinShrink = TallWindowScale;
         MenuScreens.Background(engine, root, "Background").Owner.AddComponent<ChangeBG>();
         MenuScreens.Title(engine, root, 52f, 84f);
 
