@@ -18,6 +18,12 @@ public sealed class SaveLoad : Component
     /// <summary>The player's feet may sit this far below the ground and still count as on it.</summary>
     public const float GroundTolerance = 1f;
 
+    /// <summary>
+    /// The largest slot count a load accepts: far past anything play gathers, and far enough from
+    /// the integer's end that the next gain cannot wrap it round to a negative.
+    /// </summary>
+    public const int MaxCount = 1_000_000;
+
     public List<Template> blockPrefab = [];
     public static bool isLoad;
     private SceneObject? player;
@@ -161,7 +167,13 @@ public sealed class SaveLoad : Component
 
         for (var i = 0; i < Slots.Count; i++)
         {
-            LandscapeSystem.amountBlocks[i] = store.GetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i));
+            var count = store.GetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i));
+            if (count < 0 || count > MaxCount)
+            {
+                log.Warning($"Saved count {count} of slot {i} is outside 0 to {MaxCount}; the slot keeps its new-game count");
+                continue;
+            }
+            LandscapeSystem.amountBlocks[i] = count;
         }
         for (var j = 0; j < lockWeapon.Count; j++)
         {
@@ -172,8 +184,16 @@ public sealed class SaveLoad : Component
         }
         if (MissionManager.Instance is { } missions)
         {
-            missions.currentMission = store.GetInt(SaveKeys.SaveMission);
-            missions.UpdateGUI();
+            // The chain's length itself is sound: it is where a finished chain rests. A number past it
+            // says nothing about how far the player got, so the chain starts again from mission 1
+            // rather than being marked finished for nothing.
+            var mission = store.GetInt(SaveKeys.SaveMission);
+            if (mission < 0 || mission > missions.missionDescription.Count)
+            {
+                log.Warning($"Saved mission {mission} is outside 0 to {missions.missionDescription.Count}; the game starts at mission 1");
+                mission = 0;
+            }
+            missions.LoadCurrentMission(mission);
         }
         // The counts on screen were set when their components started; show the loaded ones now.
         Engine.Objects.FindWithTag(Tags.LandscapeSystem)?.GetComponent<LandscapeSystem>()?.RefreshCountText();

@@ -208,13 +208,47 @@ public class SaveLoadTests
         { "infinite player position", s => s.SetFloat(SaveKeys.PlayerPosX, float.PositiveInfinity), AtStart },
         { "player off the island", s => s.SetFloat(SaveKeys.PlayerPosX, 5000f), AtStart },
         { "player under the ground", s => s.SetFloat(SaveKeys.PlayerPosY, -40f), AtStart },
+        { "negative count", s => s.SetInt("AmountBlock0", -7), h => ShowsCount(h, Slots.Wood, 0) },
+        { "count past any game's", s => s.SetInt("AmountBlock5", int.MaxValue), h => ShowsCount(h, Slots.Water, Slots.StartingWater) },
+        { "mission past the chain", s => s.SetInt(SaveKeys.SaveMission, 57), AtFirstMission },
+        { "negative mission", s => s.SetInt(SaveKeys.SaveMission, -2), AtFirstMission },
     };
+
+    private static void ShowsCount(HeadlessHost host, int slot, int count)
+    {
+        Assert.Equal(count, LandscapeSystem.amountBlocks[slot]);
+        Assert.Equal(LandscapeSystem.CountText(count), host.FindComponent<CanvasManager>()!.amountBlocksText[slot].Content);
+    }
+
+    private static void AtFirstMission(HeadlessHost host)
+    {
+        var missions = MissionManager.Instance!;
+        Assert.Equal(0, missions.currentMission);
+        // The first mission counts actions again, so the chain can go on.
+        missions.MissionAction(0);
+        Assert.Equal(1, missions.CountOf(0));
+    }
 
     private static void AtStart(HeadlessHost host)
     {
         var island = IslandGenerator.Generate(GameScene.IslandSeed);
         Assert.Equal(island.PlayerStart.X, Player(host).Transform.Position.X, 3);
         Assert.Equal(island.PlayerStart.Z, Player(host).Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_finished_mission_chain_loads_finished_without_a_warning()
+    {
+        var host = StartGame();
+        var done = MissionManager.Instance!.missionDescription.Count;
+        MissionManager.Instance.currentMission = done;
+        Saver(host).Save();
+        host.Log.Clear();
+
+        Reload(host);
+
+        Assert.Equal(done, MissionManager.Instance!.currentMission);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Saved ", StringComparison.Ordinal));
     }
 
     [Theory]
