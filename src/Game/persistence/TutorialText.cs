@@ -47,6 +47,6 @@ public sealed class TutorialText : Component, ITicking
             ? string.Concat(forward, left, back, right)
             : string.Join("/", forward, left, back, right);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, template, move, Key(VirtualInput.Jump), Key(VirtualInput.Fire1),
-            Key(ItemHotkeys.Fire2), Key(ScreenKeys.Inventory), Key(ScreenKeys.Use));
+            Key(ItemHotkeys.Fire2), Key(ScreenKeys.Inventory), Key(ScreenKeys.Use), Key(ScreenKeys.Craft));
     }
 }

@@ -20,6 +20,7 @@ public class TutorialTextTests
         [8] = "E",
         [9] = "F",
         [10] = "Up",
+        [11] = "C",
     };
 
     [Fact]
@@ -29,7 +30,7 @@ public class TutorialTextTests
         var bindings = game.Engine.Bindings;
         bindings.NameOf = code => Names.GetValueOrDefault(code, "?");
         string[] actions = [ControlActions.MoveForward, ControlActions.MoveLeft, ControlActions.MoveBack, ControlActions.MoveRight,
-            VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory, ScreenKeys.Use, ItemHotkeys.SlotButtons[0]];
+            VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory, ScreenKeys.Use, ItemHotkeys.SlotButtons[0], ScreenKeys.Craft];
         for (var i = 0; i < actions.Length; i++)
         {
             bindings.Define(actions[i], i + 1);
@@ -37,7 +38,7 @@ public class TutorialTextTests
         var body = game.Host.Find(SaveContent.TutorialName)!.Find("Body")!.GetComponent<Text>()!;
         game.Host.Step();
         Assert.Equal(
-            "Move: WASD. Jump: Space. Look: mouse. Break blocks (hold): Left mouse button. Build: Right mouse button. Inventory: E. Use (water, box, bed): F. Craft: the hammer-and-pick button. Save often!",
+            "Move: WASD. Jump: Space. Look: mouse. Break blocks (hold): Left mouse button. Build: Right mouse button. Inventory: E. Use (water, box, bed): F. Craft: C or the hammer-and-pick button. Save often!",
             body.Content);
 
         bindings.Rebind(ControlActions.MoveForward, 10);
@@ -50,11 +51,11 @@ public class TutorialTextTests
     }
 
     [Fact]
-    public void Every_language_of_the_how_to_play_text_has_all_six_key_places()
+    public void Every_language_of_the_how_to_play_text_has_all_seven_key_places()
     {
         foreach (var text in SaveTexts.TutorialBody.All())
         {
-            for (var place = 0; place < 6; place++)
+            for (var place = 0; place < 7; place++)
             {
                 Assert.Contains("{" + place + "}", text, StringComparison.Ordinal);
             }
