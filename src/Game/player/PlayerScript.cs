@@ -275,6 +275,13 @@ public sealed class PlayerScript : Component, ITicking
         if (isTake)
         {
             Probe(takeButton, Tags.Water);
+            // Wading in a pond the player looks across the water, past the probe's reach: the water
+            // under the eyes counts as well.
+            if (takeButton is not null && !takeButton.ActiveSelf && mainCamera is not null
+                && Engine.Physics.Raycast(mainCamera.Transform.Position, -Vector3.UnitY, ProbeReach, out var below) && below.Collider.Owner.CompareTag(Tags.Water))
+            {
+                takeButton.SetActive(true);
+            }
         }
     }
 

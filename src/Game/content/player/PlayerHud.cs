@@ -186,6 +186,11 @@ public sealed class PlayerHud
     private static Button Control(GameEngine engine, SceneObject parent, string name, Vector2 position, LocalText label)
     {
         var button = UiKit.Button(engine, name, parent, UiKit.Centre, position, new Vector2(240f, 54f), label, ButtonStyle.Dark);
+        // The use key presses whichever of these is on show; the label says which key that is.
+        var hint = button.Owner.AddComponent<KeyHint>();
+        hint.label = UiKit.LabelOf(button);
+        hint.text = label;
+        hint.button = ScreenKeys.Use;
         button.Owner.SetActive(false);
         return button;
     }
