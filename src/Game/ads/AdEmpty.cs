@@ -168,7 +168,19 @@ public sealed class AdEmpty : Component
 
     public void Btn_EnableShowBanner() => AdvertisingSystem.CallJava("EnableShowBanner", null, "EnableShowBanner");
 
-    public void Btn_CloseNativeAd() => AdvertisingSystem.CallJava("DestroyNativeAd", null, "CloseNativeAd");
+    public void Btn_CloseNativeAd() => AdvertisingSystem.DestroyNativeAd();
+
+    /// <summary>
+    /// Play starts: a native card asked for on the menus (quitting shows one) would otherwise stay
+    /// over the game's controls and its dialogs, so it is closed. Nothing is called when none was asked for.
+    /// </summary>
+    public void CloseNativeForPlay()
+    {
+        if (AdvertisingSystem.NativeAsked)
+        {
+            Btn_CloseNativeAd();
+        }
+    }
 
     public void CloseAD() { }
 

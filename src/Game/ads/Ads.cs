@@ -28,6 +28,9 @@ public sealed class Ads : Component
     private Action? fullHealth;
     private Action? fullThirst;
 
+    // The reward controls start with the game scene: the moment play begins.
+    protected override void OnStart() => AdEmpty.Instance?.CloseNativeForPlay();
+
     public void ShowAd() => Engine.Log.Info(ShowAdLine);
 
     public void ShowRewardAd() => Offer(starterPackDialog is null ? StarterPackFallback : Localization.Pick(starterPackDialog), starterPack ??= GrantStarterPack);

@@ -9,7 +9,14 @@ public static class AdvertisingSystem
 {
     static AdvertisingSystem() => SharedState.Join(ResetShared);
 
-    internal static void ResetShared() => Engine = null;
+    internal static void ResetShared()
+    {
+        Engine = null;
+        NativeAsked = false;
+    }
+
+    /// <summary>Whether a native ad was asked for and not closed since; the host may still show it.</summary>
+    public static bool NativeAsked { get; private set; }
 
     /// <summary>
     /// The running engine whose host bridge and log the calls use; the ad front sets it when it
@@ -24,7 +31,18 @@ public static class AdvertisingSystem
     /// <summary>Asks for a rewarded video; the host answers once, later, on the ad front.</summary>
     public static void ADShowReward(string award) => CallJava("ADShowReward", award, "ADShowReward:" + award);
 
-    public static void ADShowNative() => CallJava("ADShowNative", null, "ADShowNative");
+    public static void ADShowNative()
+    {
+        NativeAsked = Engine is not null;
+        CallJava("ADShowNative", null, "ADShowNative");
+    }
+
+    /// <summary>Closes the native ad the host shows, if any.</summary>
+    public static void DestroyNativeAd()
+    {
+        NativeAsked = false;
+        CallJava("DestroyNativeAd", null, "CloseNativeAd");
+    }
 
     public static void ADShowNative_IntervalTime() => CallJava("ADShowNative_IntervalTime", null, "ADShowNative_IntervalTime");
 
