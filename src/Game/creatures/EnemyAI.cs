@@ -191,7 +191,8 @@ public sealed class EnemyAI : Component, ITicking
             }
             a.SetDestination(p);
             timeAttack += Time.FrameDeltaTime;
-            if (timeAttack >= 0f && Vector3.Distance(Transform.Position, p) <= AttackRange)
+            // No bites on a dead player, nor while a screen has stopped the clock.
+            if (timeAttack >= 0f && Vector3.Distance(Transform.Position, p) <= AttackRange && Time.TimeScale > 0f && playerScript is not { IsDead: true })
             {
                 // The player's damage entry point flashes the screen and plays the attack sound.
                 playerScript?.Attack();

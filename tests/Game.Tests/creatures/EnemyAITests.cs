@@ -177,6 +177,29 @@ public class EnemyAITests
         Assert.Equal(bites ? 1 : 0, w.Count(EnemyAI.AttackStartLine));
     }
 
+    [Theory]
+    [InlineData("dead")]
+    [InlineData("stopped clock")]
+    public void An_aggressive_creature_beside_the_player_does_not_bite_a_dead_player_or_under_a_stopped_clock(string state)
+    {
+        var w = new CreatureWorld(withSpawner: false);
+        var boar = w.Spawn(BotType.AGRESSIVE, Spot);
+        boar.GetComponent<NavAgent>()!.Speed = 0f;
+        if (state == "dead")
+        {
+            w.Host.FindWithTag(Tags.Player)!.GetChild(0).GetComponent<PlayerScript>()!.health.CurValue = 0f;
+        }
+        else
+        {
+            w.Engine.Time.TimeScale = 0f;
+        }
+        w.Stage(boar, Spot, 2f);
+
+        w.Host.StepSeconds(4f);
+
+        Assert.Equal(0, w.Count(EnemyAI.AttackStartLine));
+    }
+
     [Fact]
     public void Bites_come_once_per_one_and_a_half_seconds_of_chasing_and_the_cool_down_waits_while_the_player_is_away()
     {
