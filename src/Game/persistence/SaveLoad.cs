@@ -184,13 +184,14 @@ public sealed class SaveLoad : Component
         }
         if (MissionManager.Instance is { } missions)
         {
-            // The chain's length itself is sound: it is where a finished chain rests. A number past it
-            // says nothing about how far the player got, so the chain starts again from mission 1
-            // rather than being marked finished for nothing.
+            // Every mission the game can be at has its text, the finished chain's included. A number
+            // past them says nothing about how far the player got, so the chain starts again from
+            // mission 1 rather than being marked finished for nothing.
             var mission = store.GetInt(SaveKeys.SaveMission);
-            if (mission < 0 || mission > missions.missionDescription.Count)
+            var last = missions.missionDescription.Count - 1;
+            if (mission < 0 || mission > last)
             {
-                log.Warning($"Saved mission {mission} is outside 0 to {missions.missionDescription.Count}; the game starts at mission 1");
+                log.Warning($"Saved mission {mission} is outside 0 to {last}; the game starts at mission 1");
                 mission = 0;
             }
             missions.LoadCurrentMission(mission);

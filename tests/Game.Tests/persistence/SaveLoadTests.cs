@@ -211,6 +211,7 @@ public class SaveLoadTests
         { "negative count", s => s.SetInt("AmountBlock0", -7), h => ShowsCount(h, Slots.Wood, 0) },
         { "count past any game's", s => s.SetInt("AmountBlock5", int.MaxValue), h => ShowsCount(h, Slots.Water, Slots.StartingWater) },
         { "mission past the chain", s => s.SetInt(SaveKeys.SaveMission, 57), AtFirstMission },
+        { "mission one past the finished chain", s => s.SetInt(SaveKeys.SaveMission, MissionActions.Count + 1), AtFirstMission },
         { "negative mission", s => s.SetInt(SaveKeys.SaveMission, -2), AtFirstMission },
     };
 
@@ -240,8 +241,9 @@ public class SaveLoadTests
     public void A_finished_mission_chain_loads_finished_without_a_warning()
     {
         var host = StartGame();
-        var done = MissionManager.Instance!.missionDescription.Count;
-        MissionManager.Instance.currentMission = done;
+        // Completing the last mission moves the chain one past it.
+        var done = MissionActions.Count;
+        MissionManager.Instance!.currentMission = done;
         Saver(host).Save();
         host.Log.Clear();
 
