@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
+using Pelio;
 using Raylib_cs;
 
 namespace Blockisle.Desktop.Host;
@@ -22,9 +23,9 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     private static readonly Color Grass = new(74, 222, 128, 255);
 
     // Counting labels made once, so drawing a countdown allocates nothing.
-    private static readonly string[] RewardIn = MakeLabels(5, "Reward in {0} s");
-    private static readonly string[] CloseIn = MakeLabels(2, "Close in {0}");
-    private static readonly string[] SkipIn = MakeLabels(3, "Skip ({0})");
+    private static readonly string[][] RewardIn = SimulatedHostTexts.Countdown(SimulatedHostTexts.RewardIn, 5);
+    private static readonly string[][] CloseIn = SimulatedHostTexts.Countdown(SimulatedHostTexts.CloseIn, 2);
+    private static readonly string[][] SkipIn = SimulatedHostTexts.Countdown(SimulatedHostTexts.SkipIn, 3);
     private const string NoticePrefix = "Simulated host:";
 
     private readonly List<string> policyLines = [];
@@ -46,6 +47,16 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     public void Init(GameEngine engine, GameFont gameFont)
     {
         font = gameFont;
+        foreach (var text in SimulatedHostTexts.All())
+        {
+            engine.Ui.Texts.AddRange(text.All());
+        }
+        for (var lang = 0; lang < LocalText.LanguageCount; lang++)
+        {
+            engine.Ui.Texts.AddRange(RewardIn[lang]);
+            engine.Ui.Texts.AddRange(CloseIn[lang]);
+            engine.Ui.Texts.AddRange(SkipIn[lang]);
+        }
         policyText = engine.Assets?.TryLoadText(PolicyTextPath)
             ?? "The privacy-policy page of the host could not be loaded (text missing: " + PolicyTextPath + ").";
     }
@@ -143,19 +154,19 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             var colour = i % 2 == 0 ? new Color(Grass.R, Grass.G, Grass.B, (byte)90) : new Color((byte)161, (byte)98, (byte)7, (byte)110);
             Raylib.DrawRectanglePro(new Rectangle(x, y, size, size), new Vector2(size / 2f, size / 2f), t * 40f, colour);
         }
-        DrawBadge(24, 24, "SIMULATED AD");
-        Centred("Rewarded video", w / 2f, h * 0.38f, 56f, Color.White);
-        Centred("Watch to the end to earn the reward. No real ad, nothing collected.", w / 2f, h * 0.38f + 70f, 24f, Muted);
+        DrawBadge(24, 24, Say(SimulatedHostTexts.Badge));
+        Centred(Say(SimulatedHostTexts.RewardTitle), w / 2f, h * 0.38f, 56f, Color.White, w - 80f);
+        Centred(Say(SimulatedHostTexts.RewardBody), w / 2f, h * 0.38f + 70f, 24f, Muted, w - 80f);
 
         var remaining = host.RewardRemaining;
         var seconds = (int)MathF.Ceiling(remaining);
-        Centred(seconds > 0 ? RewardIn[Math.Min(seconds, RewardIn.Length - 1)] : "Reward earned", w / 2f, h * 0.62f, 40f, Accent);
+        Centred(seconds > 0 ? Count(RewardIn, seconds) : Say(SimulatedHostTexts.RewardEarned), w / 2f, h * 0.62f, 40f, Accent, w - 80f);
 
         var bar = new Rectangle(w * 0.1f, h - 60f, w * 0.8f, 14f);
         Raylib.DrawRectangleRounded(bar, 1f, 8, new Color(255, 255, 255, 60));
         Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * host.RewardProgress), bar.Height), 1f, 8, Accent);
 
-        DrawControl(CornerControl(w), "Close (no reward)", true);
+        DrawControl(CornerControl(w), Say(SimulatedHostTexts.CloseNoReward), true);
     }
 
     private void DrawInterstitial(int w, int h)
@@ -164,12 +175,12 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         var card = InterstitialCard(w, h);
         Raylib.DrawRectangleRounded(card, 0.08f, 8, Paper);
         Raylib.DrawRectangleRounded(new Rectangle(card.X, card.Y, card.Width, card.Height * 0.45f), 0.15f, 8, new Color(22, 101, 52, 255));
-        DrawBadge(card.X + 20f, card.Y + 20f, "SIMULATED AD");
-        Centred("Interstitial ad", card.X + card.Width / 2f, card.Y + card.Height * 0.28f, 48f, Color.White);
-        Centred("A full-screen ad between moments of play.", card.X + card.Width / 2f, card.Y + card.Height * 0.6f, 26f, Ink);
-        Centred("Simulated by the desktop host; it collects nothing.", card.X + card.Width / 2f, card.Y + card.Height * 0.6f + 40f, 22f, new Color(71, 85, 105, 255));
+        DrawBadge(card.X + 20f, card.Y + 20f, Say(SimulatedHostTexts.Badge));
+        Centred(Say(SimulatedHostTexts.InterstitialTitle), card.X + card.Width / 2f, card.Y + card.Height * 0.28f, 48f, Color.White, card.Width - 40f);
+        Centred(Say(SimulatedHostTexts.InterstitialBody), card.X + card.Width / 2f, card.Y + card.Height * 0.6f, 26f, Ink, card.Width - 40f);
+        Centred(Say(SimulatedHostTexts.CollectsNothing), card.X + card.Width / 2f, card.Y + card.Height * 0.6f + 40f, 22f, new Color(71, 85, 105, 255), card.Width - 40f);
         var lockLeft = host.InterstitialLockRemaining;
-        var label = lockLeft > 0f ? CloseIn[Math.Min((int)MathF.Ceiling(lockLeft), CloseIn.Length - 1)] : "Close  X";
+        var label = lockLeft > 0f ? Count(CloseIn, (int)MathF.Ceiling(lockLeft)) : Say(SimulatedHostTexts.Close);
         DrawControl(InterstitialClose(w, h), label, host.InterstitialClosable);
     }
 
@@ -178,9 +189,9 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         var card = NativeCard(w, h);
         Raylib.DrawRectangleRounded(card, 0.15f, 8, Paper);
         Raylib.DrawRectangleRounded(new Rectangle(card.X + 12f, card.Y + 12f, 72f, card.Height - 24f), 0.2f, 8, Grass);
-        Text("Simulated native ad", card.X + 96f, card.Y + 16f, 22f, Ink);
-        Text("A small card with an offer.", card.X + 96f, card.Y + 48f, 18f, new Color(71, 85, 105, 255));
-        Text("Desktop host - collects nothing", card.X + 96f, card.Y + 74f, 16f, new Color(100, 116, 139, 255));
+        Text(Say(SimulatedHostTexts.NativeTitle), card.X + 96f, card.Y + 16f, 22f, Ink, card.Width - 140f);
+        Text(Say(SimulatedHostTexts.NativeBody), card.X + 96f, card.Y + 48f, 18f, new Color(71, 85, 105, 255), card.Width - 110f);
+        Text(Say(SimulatedHostTexts.NativeNote), card.X + 96f, card.Y + 74f, 16f, new Color(100, 116, 139, 255), card.Width - 110f);
         var close = NativeClose(w, h);
         Raylib.DrawCircle((int)(close.X + close.Width / 2f), (int)(close.Y + close.Height / 2f), close.Width / 2f, Panel);
         Centred("X", close.X + close.Width / 2f, close.Y + close.Height / 2f, 16f, Color.White);
@@ -191,25 +202,25 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         var strip = Banner(w, h);
         Raylib.DrawRectangleRec(strip, Panel);
         Raylib.DrawRectangle((int)strip.X, (int)strip.Y, (int)strip.Width, 3, Accent);
-        Centred("SIMULATED BANNER AD  -  shown by the desktop host, collects nothing", w / 2f, strip.Y + strip.Height / 2f, 22f, Color.White);
+        Centred(Say(SimulatedHostTexts.Banner), w / 2f, strip.Y + strip.Height / 2f, 22f, Color.White, w - 40f);
     }
 
     private void DrawSplash(int w, int h)
     {
         Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(14, 116, 144, 255), new Color(22, 101, 52, 255));
-        DrawBadge(24, 24, "SIMULATED AD");
+        DrawBadge(24, 24, Say(SimulatedHostTexts.Badge));
         Centred("Blockisle", w / 2f, h * 0.42f, 64f, Color.White);
-        Centred("Splash ad, simulated by the desktop host", w / 2f, h * 0.42f + 90f, 28f, Paper);
+        Centred(Say(SimulatedHostTexts.Splash), w / 2f, h * 0.42f + 90f, 28f, Paper, w - 80f);
         var seconds = (int)MathF.Ceiling(host.SplashRemaining);
-        DrawControl(CornerControl(w), seconds > 0 ? SkipIn[Math.Min(seconds, SkipIn.Length - 1)] : "Skip", true);
+        DrawControl(CornerControl(w), seconds > 0 ? Count(SkipIn, seconds) : Say(SimulatedHostTexts.Skip), true);
     }
 
     private void DrawPrivacy(int w, int h)
     {
         Raylib.DrawRectangle(0, 0, w, h, Paper);
         Raylib.DrawRectangle(0, 0, w, 84, Panel);
-        Text("Privacy policy", 40f, 22f, 40f, Color.White);
-        DrawBadge(w - 320f, 26f, "SIMULATED HOST PAGE");
+        Text(Say(SimulatedHostTexts.PrivacyTitle), 40f, 22f, 40f, Color.White, w - 400f);
+        DrawBadge(w - 320f, 26f, Say(SimulatedHostTexts.PageBadge));
         var width = MathF.Min(w - 80f, 900f);
         if (width != policyWidth)
         {
@@ -223,7 +234,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             Text(policyLines[i], x, y, 24f, Ink);
             y += 32f;
         }
-        DrawControl(PrivacyClose(w, h), "Back to the game", true);
+        DrawControl(PrivacyClose(w, h), Say(SimulatedHostTexts.BackToGame), true);
     }
 
     private void DrawNotices(int w)
@@ -253,20 +264,39 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     {
         var hover = live && Contains(box, mouse);
         Raylib.DrawRectangleRounded(box, 0.4f, 8, hover ? Accent : live ? Panel : new Color(71, 85, 105, 200));
-        Centred(label, box.X + box.Width / 2f, box.Y + box.Height / 2f, 22f, hover ? Ink : live ? Color.White : Muted);
+        Centred(label, box.X + box.Width / 2f, box.Y + box.Height / 2f, 22f, hover ? Ink : live ? Color.White : Muted, box.Width - 20f);
     }
 
     /// <summary>Width and height of one line; the height is the glyphs' size, as the layouts expect.</summary>
     private Vector2 Measure(string text, float size) => new(font?.MeasureLine(text, size) ?? text.Length * size * 0.5f, size);
 
-    /// <summary>One line whose glyph box (not its line box) starts at (x, y).</summary>
-    private void Text(string text, float x, float y, float size, Color colour) =>
-        font?.DrawLine(text, new Vector2(x, y - size * (GameFont.LineFactor - 1f) * 0.5f), size, colour);
-
-    private void Centred(string text, float cx, float cy, float size, Color colour)
+    /// <summary>One line whose glyph box (not its line box) starts at (x, y), made smaller if it would pass <paramref name="maxWidth"/>.</summary>
+    private void Text(string text, float x, float y, float size, Color colour, float maxWidth = float.MaxValue)
     {
+        size = Fitted(text, size, maxWidth);
+        font?.DrawLine(text, new Vector2(x, y - size * (GameFont.LineFactor - 1f) * 0.5f), size, colour);
+    }
+
+    private void Centred(string text, float cx, float cy, float size, Color colour, float maxWidth = float.MaxValue)
+    {
+        size = Fitted(text, size, maxWidth);
         var m = Measure(text, size);
         Text(text, cx - m.X / 2f, cy - m.Y / 2f, size, colour);
+    }
+
+    /// <summary>The size at which <paramref name="text"/> fits <paramref name="maxWidth"/>, at most <paramref name="size"/>.</summary>
+    private float Fitted(string text, float size, float maxWidth)
+    {
+        var width = Measure(text, size).X;
+        return width > maxWidth && maxWidth > 0f ? size * maxWidth / width : size;
+    }
+
+    private static string Say(LocalText text) => Localization.Pick(text);
+
+    private static string Count(string[][] labels, int seconds)
+    {
+        var lang = labels[Math.Clamp(Localization.CurrentId, 0, labels.Length - 1)];
+        return lang[Math.Min(seconds, lang.Length - 1)];
     }
 
     private void Wrap(string text, float size, float width)
@@ -290,16 +320,6 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
             }
             policyLines.Add(line);
         }
-    }
-
-    private static string[] MakeLabels(int max, string format)
-    {
-        var labels = new string[max + 1];
-        for (var i = 0; i <= max; i++)
-        {
-            labels[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
-        }
-        return labels;
     }
 
     private static bool Contains(Rectangle r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
