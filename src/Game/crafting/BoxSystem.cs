@@ -10,12 +10,6 @@ using Blockisle.Game.Shared;
 public sealed class BoxSystem : Component
 {
     public const int BoxCount = 20;
-    public const int MinX = -400;
-    public const int MaxX = 80;
-    public const int MinZ = -400;
-    public const int MaxZ = 200;
-    public const float RayHeight = 100f;
-    public const float RayLength = 200f;
     public const float Lift = 0.5f;
     public const float ProbeReach = 4f;
     public const string GroupName = "boxes";
@@ -70,11 +64,9 @@ public sealed class BoxSystem : Component
         while (Placed < BoxCount && tries < bound)
         {
             tries++;
-            var x = random.Range(MinX, MaxX);
-            var z = random.Range(MinZ, MaxZ);
-            if (Engine.Physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) && hit.Collider.Owner.CompareTag(Tags.Map))
+            if (IslandGround.TryDraw(random, Engine.Physics, out var ground))
             {
-                Engine.Spawn(box, hit.Point + new Vector3(0f, Lift, 0f), Quaternion.Identity, Boxes.Transform);
+                Engine.Spawn(box, ground + new Vector3(0f, Lift, 0f), Quaternion.Identity, Boxes.Transform);
                 Placed++;
             }
         }

@@ -10,12 +10,10 @@ public sealed class EnemyGenerator : Component
 {
     public const int Population = 50;
     public const int TemplatesUsed = 4;
-    public const int MinX = -400;
-    public const int MaxXExclusive = 80;
-    public const int MinZ = -400;
-    public const int MaxZExclusive = 200;
-    public const float RayHeight = 100f;
-    public const float RayLength = 200f;
+    public const int MinX = IslandGround.MinX;
+    public const int MaxXExclusive = IslandGround.MaxXExclusive;
+    public const int MinZ = IslandGround.MinZ;
+    public const int MaxZExclusive = IslandGround.MaxZExclusive;
     public const string GroupName = "bots";
 
     /// <summary>Misses allowed per missing creature before a fill gives up, so a scene with little ground cannot hang.</summary>
@@ -97,11 +95,10 @@ public sealed class EnemyGenerator : Component
         ground = default;
         var x = Math.Clamp(point.X, MinX, MaxXExclusive - 1);
         var z = Math.Clamp(point.Z, MinZ, MaxZExclusive - 1);
-        if (!Engine.Physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) || !hit.Object.CompareTag(Tags.Map))
+        if (!IslandGround.TryHit(Engine.Physics, x, z, out ground))
         {
             return false;
         }
-        ground = hit.Point;
         return Engine.Navigation.Grid is null || Engine.Navigation.SamplePosition(ground, WalkableSnap, out ground);
     }
 
@@ -129,13 +126,10 @@ public sealed class EnemyGenerator : Component
                 Engine.Log.Error($"EnemyGenerator gave up with {count} of {Population} creatures: too little ground");
                 return;
             }
-            var x = random.Range(MinX, MaxXExclusive);
-            var z = random.Range(MinZ, MaxZExclusive);
-            if (!physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) || !hit.Object.CompareTag(Tags.Map))
+            if (!IslandGround.TryDraw(random, physics, out var spot))
             {
                 continue;
             }
-            var spot = hit.Point;
             if (navigation.Grid is not null && !navigation.SamplePosition(spot, WalkableSnap, out spot))
             {
                 continue;

@@ -7,12 +7,6 @@ using Blockisle.Engine;
 /// </summary>
 public sealed class ResourceGenerator : Component
 {
-    public const int MinX = -400;
-    public const int MaxXExclusive = 80;
-    public const int MinZ = -400;
-    public const int MaxZExclusive = 200;
-    public const float RayHeight = 100f;
-    public const float RayLength = 200f;
     public const float Sink = 0.1f;
     public const int TemplatesUsed = BlockNumbers.ScatteredKinds;
     public const int MaxAttemptsPerBlock = 1000;
@@ -49,15 +43,13 @@ public sealed class ResourceGenerator : Component
                 Engine.Log.Error($"ResourceGenerator gave up after placing {countBlocks} of {count}: too little ground");
                 return;
             }
-            var x = random.Range(MinX, MaxXExclusive);
-            var z = random.Range(MinZ, MaxZExclusive);
-            if (!physics.Raycast(new Vector3(x, RayHeight, z), -Vector3.UnitY, RayLength, out var hit) || !hit.Object.CompareTag(Tags.Map))
+            if (!IslandGround.TryDraw(random, physics, out var ground))
             {
                 continue;
             }
             countBlocks++;
             var index = random.Range(0, TemplatesUsed);
-            Engine.Spawn(blocks[index], hit.Point + new Vector3(0f, -Sink, 0f), rotation, parent.Transform);
+            Engine.Spawn(blocks[index], ground + new Vector3(0f, -Sink, 0f), rotation, parent.Transform);
         }
     }
 }
