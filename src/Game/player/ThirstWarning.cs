@@ -7,16 +7,20 @@ using Pelio;
 /// Warns before thirst starts to cost health: below <see cref="Low"/> the thirst bar blinks red, and
 /// once per thirsty spell a hint names the player's keys for drinking and for filling water. The spell
 /// ends when the bar is back above <see cref="Recovered"/>, so a bar hovering at the line does not
-/// repeat the hint.
+/// repeat the hint. The hint's time runs only while no screen lies over the game, so a spell that
+/// begins under the inventory or a shop still shows its hint for its full time once play resumes.
 /// </summary>
 public sealed class ThirstWarning : Component, ITicking
 {
     public const float Low = 0.25f;
     public const float Recovered = 0.4f;
-    public const float HintSeconds = 6f;
+    public const float HintSeconds = 10f;
     public const float BlinkPeriod = 0.8f;
 
     public PlayerScript? player;
+
+    /// <summary>The screens over the game; found at start when not set.</summary>
+    public CanvasManager? screens;
 
     /// <summary>The thirst bar's filled image, and its usual colour.</summary>
     public Image? fill;
@@ -34,6 +38,8 @@ public sealed class ThirstWarning : Component, ITicking
 
     /// <summary>True from the bar's fall below the low mark until it is back above the recovered mark.</summary>
     public bool IsThirsty => thirsty;
+
+    protected override void OnStart() => screens ??= Engine.Objects.FindComponent<CanvasManager>();
 
     public void Tick()
     {
@@ -54,7 +60,10 @@ public sealed class ThirstWarning : Component, ITicking
 
         if (hintLeft > 0f)
         {
-            hintLeft -= Time.DeltaTime;
+            if (screens is not { AnyScreenOpen: true })
+            {
+                hintLeft -= Time.DeltaTime;
+            }
             if (hintLeft <= 0f || !thirsty)
             {
                 hintLeft = 0f;

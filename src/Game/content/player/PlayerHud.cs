@@ -92,8 +92,9 @@ public sealed class PlayerHud
         var sleep = Control(engine, hudRoot, "Sleep", new Vector2(0f, 224f), PlayerTexts.Sleep);
         var findKey = Hint(engine, hudRoot, "FindKeyPanel", new Vector2(0f, -104f), PlayerTexts.FindKey);
         var noSleep = Hint(engine, hudRoot, "NoSleepPanel", new Vector2(0f, -164f), PlayerTexts.NoSleep);
-        var thirstHint = Hint(engine, hudRoot, ThirstHintName, new Vector2(0f, -224f), PlayerTexts.ThirstHint);
-        thirstHint.GetComponent<UiRect>()!.SizeDelta = new Vector2(760f, 50f);
+        // Just below the vitals, clear of the water stock it would otherwise cover.
+        var thirstHint = Hint(engine, hudRoot, ThirstHintName, new Vector2(0f, -190f), PlayerTexts.ThirstHint);
+        thirstHint.GetComponent<UiRect>()!.SizeDelta = new Vector2(760f, 44f);
 
         var sleepPanel = UiKit.Panel(engine, "SleepPanel", hudRoot, centre, new Vector2(0f, -40f), new Vector2(440f, 96f), HintColor, radius: 16f);
         var sleepMessage = UiKit.FillLabel(engine, "SleepMessage", sleepPanel.Owner, "", 6f, 36f, Ink);

@@ -42,6 +42,24 @@ public class ThirstAndDeathTests
         Assert.True(hint.ActiveSelf);
     }
 
+    [Fact]
+    public void A_thirst_hint_that_begins_under_the_inventory_keeps_its_full_time_for_when_play_resumes()
+    {
+        var game = new GameSceneScreens();
+        var hint = game.Host.FindComponent<ThirstWarning>()!.hint!;
+
+        game.Canvas.OpenInv();
+        game.Vitals.thirst.CurValue = 0.2f;
+        game.Host.StepSeconds(ThirstWarning.HintSeconds + 1f);
+        Assert.True(hint.ActiveSelf);
+
+        game.Canvas.CloseInv();
+        game.Host.StepSeconds(ThirstWarning.HintSeconds - 1f);
+        Assert.True(hint.ActiveSelf);
+        game.Host.StepSeconds(1.5f);
+        Assert.False(hint.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
