@@ -14,6 +14,9 @@ public sealed class CanvasManager : Component, ILateTicking
     public const int FirstScene = 0;
     public const float StartKitDelay = 7f;
 
+    /// <summary>Game seconds between a dialog the offer waited for closing and the offer opening, so one click cannot land on both.</summary>
+    public const float StartKitAfterDialog = 1f;
+
     public SceneObject? invUI;
     public SceneObject? pauseUI;
     public SceneObject? deathUI;
@@ -28,6 +31,9 @@ public sealed class CanvasManager : Component, ILateTicking
 
     /// <summary>Offer the start kit in this scene (new games with ads to show).</summary>
     public bool offerStartKit;
+
+    /// <summary>Dialogs the start-kit offer waits for: it opens only once none of them is shown.</summary>
+    public List<SceneObject> startKitWaitsFor = [];
 
     /// <summary>
     /// Whether the start kit has been offered since the title menu last started a game: once per new
@@ -245,10 +251,21 @@ public sealed class CanvasManager : Component, ILateTicking
         Engine.Scenes.Load(FirstScene);
     }
 
-    /// <summary>Shows the start-kit offer after seven seconds of game time; the world waits while it is up.</summary>
+    /// <summary>
+    /// Shows the start-kit offer after seven seconds of game time, and not before the dialogs it waits
+    /// for have closed; the world waits while it is up.
+    /// </summary>
     public IEnumerator StartKit()
     {
         yield return new WaitSeconds(StartKitDelay);
+        if (AnyShown(startKitWaitsFor))
+        {
+            while (AnyShown(startKitWaitsFor))
+            {
+                yield return null;
+            }
+            yield return new WaitSeconds(StartKitAfterDialog);
+        }
         startKitOffered = true;
         Engine.Input.SetButtonUp(VirtualInput.Fire1);
         ResetKnob();
@@ -285,4 +302,16 @@ public sealed class CanvasManager : Component, ILateTicking
     }
 
     private void ResetKnob() => _joystick?.ResetKnob();
+
+    private static bool AnyShown(List<SceneObject> dialogs)
+    {
+        for (var i = 0; i < dialogs.Count; i++)
+        {
+            if (dialogs[i].ActiveSelf)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

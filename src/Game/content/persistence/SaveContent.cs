@@ -53,6 +53,8 @@ public static class SaveContent
         panel.Owner.SetActive(false);
 
         saving.tutorial = BuildTutorial(engine, hud.Canvas.Owner);
+        // Two dialogs at once would race for the first click.
+        screens.Manager.startKitWaitsFor.Add(saving.tutorial);
         return saving;
     }
 

@@ -26,6 +26,10 @@ internal sealed class GameSceneScreens
     public SceneObject Buttons => Canvas.buttonsUI!;
     public SceneObject Stick => Canvas.stickUI!;
     public SceneObject Inventory => Canvas.invUI!;
+    public SceneObject HowToPlay => Host.FindComponent<SaveLoad>()!.tutorial!;
+
+    /// <summary>Clicks How to play's "Got it", as a new player does first.</summary>
+    public void CloseHowToPlay() => HowToPlay.Find("Close")!.GetComponent<Button>()!.OnClick.Invoke();
 
     /// <summary>The inventory element of <paramref name="item"/> (the object whose picture has that name).</summary>
     public ItemChoice Element(string item) => Inventory.Find("Grid/Cell " + item + "/" + item)!.GetComponent<ItemChoice>()!;

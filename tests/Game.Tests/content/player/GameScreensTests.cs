@@ -148,6 +148,7 @@ public class GameScreensTests
     public void The_start_kit_is_offered_seven_seconds_into_a_game_only_when_a_host_can_show_the_video(bool withHost, bool offered)
     {
         var g = new GameSceneScreens(withHost);
+        g.CloseHowToPlay();
         g.Host.StepSeconds(6.5f);
         Assert.False(g.Canvas.startPackPanel!.ActiveSelf);
         g.Host.StepSeconds(0.6f);
@@ -162,5 +163,21 @@ public class GameScreensTests
             Assert.False(g.Canvas.IsPaused);
             Assert.True(g.Buttons.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void The_start_kit_waits_for_How_to_play_to_close_and_then_a_moment_more_so_one_click_cannot_meet_both()
+    {
+        var g = new GameSceneScreens(withHost: true);
+        g.Host.StepSeconds(CanvasManager.StartKitDelay + 5f);
+        Assert.True(g.HowToPlay.ActiveSelf);
+        Assert.False(g.Canvas.startPackPanel!.ActiveSelf);
+
+        g.CloseHowToPlay();
+        g.Host.Step();
+        Assert.False(g.Canvas.startPackPanel.ActiveSelf);
+        g.Host.StepSeconds(CanvasManager.StartKitAfterDialog + 0.2f);
+        Assert.True(g.Canvas.startPackPanel.ActiveSelf);
+        Assert.False(g.HowToPlay.ActiveSelf);
     }
 }

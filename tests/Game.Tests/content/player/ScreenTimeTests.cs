@@ -45,6 +45,7 @@ public class ScreenTimeTests
     public void The_start_kit_offer_and_its_video_hold_the_clock_and_Watch_asks_for_the_video_once_without_a_second_dialog()
     {
         var game = new GameSceneScreens(withHost: true);
+        game.CloseHowToPlay();
         game.Host.StepSeconds(CanvasManager.StartKitDelay + 0.5f);
         var offer = game.Canvas.startPackPanel!;
         Assert.True(offer.ActiveSelf);
@@ -117,6 +118,7 @@ public class ScreenTimeTests
         }
         else
         {
+            game.CloseHowToPlay();
             game.Host.StepSeconds(CanvasManager.StartKitDelay + 0.5f);
             Assert.True(game.Canvas.startPackPanel!.ActiveSelf);
             game.Canvas.Restart();
