@@ -83,4 +83,37 @@ public class WeaponPackTests
         }
         Assert.Equal(ItemNames.HammerIron, ShopContent.LockedItems[0]);
     }
+
+    [Fact]
+    public void A_pack_control_says_what_it_granted_and_an_owned_pack_keeps_its_mark_in_a_later_game()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "blockisle-packs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var game = new PlayedGame(dataDir: dir);
+            var packs = game.Host.FindComponent<TestScript>()!;
+            Assert.All(packs.ownedMarks.Skip(1), mark => Assert.False(mark!.ActiveSelf));
+            Assert.Null(packs.ownedMarks[0]);
+            Assert.False(packs.notice!.ActiveSelf);
+
+            packs.Button1();
+            Assert.True(packs.notice.ActiveSelf);
+            Assert.Contains("Materials", packs.noticeLabel!.Content, StringComparison.Ordinal);
+            Assert.All(packs.ownedMarks.Skip(1), mark => Assert.False(mark!.ActiveSelf));
+
+            packs.Button3();
+            Assert.Contains("Diamond tools", packs.noticeLabel.Content, StringComparison.Ordinal);
+            Assert.Equal([false, true, false], packs.ownedMarks.Skip(1).Select(m => m!.ActiveSelf));
+            game.Host.StepSeconds(TestScript.NoticeSeconds + 0.5f);
+            Assert.False(packs.notice.ActiveSelf);
+            game.Host.Store.Save();
+
+            var later = new PlayedGame(dataDir: dir);
+            Assert.Equal([false, true, false], later.Host.FindComponent<TestScript>()!.ownedMarks.Skip(1).Select(m => m!.ActiveSelf));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

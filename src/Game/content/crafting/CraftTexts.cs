@@ -51,5 +51,8 @@ public static class CraftTexts
     public static readonly LocalText SpearPackInfo = new("Metal and diamond spears, +10 coal, sulfur and iron", "Железное и алмазное копьё, +10 угля, серы и железа",
         "Lanças de metal e diamante, +10 carvão, enxofre e ferro", "Metall- und Diamantspeer, +10 Kohle, Schwefel und Eisen",
         "Lance di metallo e diamante, +10 carbone, zolfo e ferro", "金属とダイヤのやり、石炭・硫黄・鉄 +10", "金属长矛和钻石长矛，煤、硫磺、铁各+10");
+    // {0} is the pack's title.
+    public static readonly LocalText PackReceived = new("Pack received: {0}", "Набор получен: {0}", "Pacote recebido: {0}", "Paket erhalten: {0}",
+        "Pacchetto ricevuto: {0}", "パックを受け取りました：{0}", "已领取礼包：{0}");
     public static readonly LocalText Get = new("Get", "Взять", "Pegar", "Holen", "Prendi", "もらう", "领取");
 }
