@@ -20,6 +20,12 @@ public sealed class PlayerScript : Component, ITicking
     public const float RecoveryStep = 0.005f;
     public const float CollectSeconds = 3f;
     public const float ProbeReach = 4f;
+
+    /// <summary>
+    /// The hut hint reaches further than the hand: it only says what opens the door, and a player
+    /// sizing up a hut from a few steps away should learn that before walking up to the wall.
+    /// </summary>
+    public const float HutProbeReach = 8f;
     public const int SlowProbeEvery = 10;
 
     public Stat health = new() { curValue = 1f };
@@ -266,7 +272,7 @@ public sealed class PlayerScript : Component, ITicking
     {
         if (Time.FrameCount % SlowProbeEvery == 0)
         {
-            Probe(findKeyPanel, Tags.Hut);
+            Probe(findKeyPanel, Tags.Hut, HutProbeReach);
         }
     }
 
@@ -294,13 +300,13 @@ public sealed class PlayerScript : Component, ITicking
     }
 
     /// <summary>No hit hides <paramref name="control"/>; a hit tagged <paramref name="tag"/> shows it; any other hit leaves it.</summary>
-    private void Probe(SceneObject? control, string tag)
+    private void Probe(SceneObject? control, string tag, float reach = ProbeReach)
     {
         if (control is null)
         {
             return;
         }
-        if (!LookAt(out var hit))
+        if (!LookAt(out var hit, reach))
         {
             control.SetActive(false);
         }
@@ -311,7 +317,9 @@ public sealed class PlayerScript : Component, ITicking
     }
 
     /// <summary>The looking-at probe: a ray through the screen centre (integer halves), 4 units long.</summary>
-    public bool LookAt(out RaycastHit hit)
+    public bool LookAt(out RaycastHit hit) => LookAt(out hit, ProbeReach);
+
+    private bool LookAt(out RaycastHit hit, float reach)
     {
         if (mainCamera is null)
         {
@@ -319,7 +327,7 @@ public sealed class PlayerScript : Component, ITicking
             return false;
         }
         var centre = new Vector2(Engine.Screen.Width / 2, Engine.Screen.Height / 2);
-        return Engine.Physics.Raycast(mainCamera.ScreenPointToRay(centre), ProbeReach, out hit);
+        return Engine.Physics.Raycast(mainCamera.ScreenPointToRay(centre), reach, out hit);
     }
 }
 

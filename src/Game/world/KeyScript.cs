@@ -39,6 +39,23 @@ public sealed class KeyScript : Component, ITicking, ITriggerContact
             collider.Enabled = false;
         }
         door.Transform.Position = doorPosition;
+        // An open hut has nothing left to find: its walls stop asking for the key.
+        if (door.Transform.Parent?.Owner is { } hut)
+        {
+            Untag(hut);
+        }
+    }
+
+    private static void Untag(SceneObject o)
+    {
+        if (o.CompareTag(Tags.Hut))
+        {
+            o.Tag = SceneObject.Untagged;
+        }
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            Untag(o.Transform.GetChild(i).Owner);
+        }
     }
 
     public void OnTriggerExit(Collider other) { }

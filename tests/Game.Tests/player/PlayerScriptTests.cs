@@ -167,10 +167,10 @@ public class PlayerScriptTests
     }
 
     [Theory]
-    [InlineData(Tags.Water, 1)]
-    [InlineData(Tags.Box, 2)]
-    [InlineData(Tags.Hut, 3)]
-    public void A_context_control_shows_on_its_tag_stays_over_another_hit_and_goes_with_no_hit(string tag, int which)
+    [InlineData(Tags.Water, 1, PlayerScript.ProbeReach)]
+    [InlineData(Tags.Box, 2, PlayerScript.ProbeReach)]
+    [InlineData(Tags.Hut, 3, PlayerScript.HutProbeReach)]
+    public void A_context_control_shows_on_its_tag_stays_over_another_hit_and_goes_with_no_hit(string tag, int which, float reach)
     {
         var w = new SurvivalWorld();
         var control = which switch
@@ -192,7 +192,7 @@ public class PlayerScriptTests
         Assert.False(control.ActiveSelf);
 
         // Out of reach is no hit.
-        w.PutAhead(tag, 4.2f);
+        w.PutAhead(tag, reach + 0.2f);
         w.Host.Step(10);
         Assert.False(control.ActiveSelf);
     }
