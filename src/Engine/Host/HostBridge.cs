@@ -37,6 +37,9 @@ public sealed class HostBridge
     /// <summary>Whether a host activity is attached; the desktop's simulated host counts as one.</summary>
     public bool IsAttached => Activity is not null;
 
+    /// <summary>Whether the attached host shows a full-screen ad over the game (an interstitial, a video) just now.</summary>
+    public bool CoversGame => Activity is { CoversGame: true };
+
     public int PendingMessages => inbox.Count;
 
     /// <summary>The latest calls made (at most <see cref="MaxCallHistory"/>), oldest first, for diagnostics and tests.</summary>

@@ -13,4 +13,7 @@ public interface IHostActivity
 
     /// <summary>A boolean instance field of the activity; throws <see cref="HostCallException"/> when missing.</summary>
     bool ReadBool(string field);
+
+    /// <summary>Whether a full-screen ad of the host lies over the game just now; a host without one never covers it.</summary>
+    bool CoversGame => false;
 }

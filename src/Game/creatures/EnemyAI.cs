@@ -191,8 +191,14 @@ public sealed class EnemyAI : Component, ITicking
             }
             a.SetDestination(p);
             timeAttack += Time.FrameDeltaTime;
+            if (playerScript is { IsCovered: true })
+            {
+                // Under a screen or an ad the player cannot fight back: no bite, and a full cool-down
+                // once the view is clear again, so the first bite never comes the frame it closes.
+                timeAttack = MathF.Min(timeAttack, AttackCooldown);
+            }
             // No bites on a dead player, nor while a screen has stopped the clock.
-            if (timeAttack >= 0f && Vector3.Distance(Transform.Position, p) <= AttackRange && Time.TimeScale > 0f && playerScript is not { IsDead: true })
+            else if (timeAttack >= 0f && Vector3.Distance(Transform.Position, p) <= AttackRange && Time.TimeScale > 0f && playerScript is not { IsDead: true })
             {
                 // The player's damage entry point flashes the screen and plays the attack sound.
                 playerScript?.Attack();

@@ -54,6 +54,13 @@ public sealed class PlayerScript : Component, ITicking
 
     public bool IsDead => health.CurValue <= DeathThreshold;
 
+    /// <summary>
+    /// Whether the player cannot see the world just now: a game screen (a panel, the inventory, the
+    /// pause or death screen), a reward dialog, or a full-screen ad of the host lies over it.
+    /// Creatures do not bite a player who cannot see them coming.
+    /// </summary>
+    public bool IsCovered => _canvas is { AnyScreenOpen: true } || AdEmpty.Instance is { CoversGame: true } || Engine.Host.CoversGame;
+
     /// <summary>What took the last of the player's health; the death screen says it.</summary>
     public DeathCause Cause { get; private set; }
 

@@ -10,6 +10,9 @@ public sealed class RecordingActivity(string? platformName = "VIVO", Exception? 
 {
     public List<(string Method, string? Argument)> Calls { get; } = [];
 
+    /// <summary>Set by a test to stand for a full-screen ad of the host over the game.</summary>
+    public bool CoversGame { get; set; }
+
     public void CallMethod(string javaMethod, string? argument) => Calls.Add((javaMethod, argument));
 
     public string? ReadStaticString(string field) =>
