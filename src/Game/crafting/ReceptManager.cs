@@ -8,8 +8,10 @@ using Pelio;
 
 /// <summary>
 /// The craft panel: one recipe per craftable item, up to three materials each. Crafting spends the
-/// materials and hides the item's lock image; nothing is added to the inventory. Buttons are green
-/// when the player has the materials, red otherwise; a watched video can unlock the selected recipe.
+/// materials and hides the item's lock image; nothing is added to the inventory. Buttons of locked
+/// items are green when the player has the materials, red otherwise; an owned item's button is
+/// neutral, as there is nothing left to want. The Craft control greys out and names what is missing
+/// when the selected recipe cannot be paid for. A watched video can unlock the selected recipe.
 /// </summary>
 public sealed class ReceptManager : Component
 {
@@ -25,6 +27,7 @@ public sealed class ReceptManager : Component
 
     public static readonly UiColor Missing = new(0.8f, 0f, 0f, 0.8f);
     public static readonly UiColor Present = new(0f, 0.8f, 0f, 0.8f);
+    public static readonly UiColor OwnedTile = new(0.28f, 0.33f, 0.41f, 0.9f);
 
     public List<Vector3> recipe = [];
     public List<Vector3> numOfItems = [];
@@ -46,6 +49,29 @@ public sealed class ReceptManager : Component
     /// <summary>Per recipe: the item's shown name, and the mark shown on its button while the item is unlocked.</summary>
     public List<LocalText> itemLabels = [];
     public List<SceneObject> ownedMarks = [];
+
+    /// <summary>
+    /// The Craft control's face and label, its faces and inks for ready and blocked, its own text, the
+    /// text naming what is missing ({0}: the materials), and each inventory slot's shown name.
+    /// </summary>
+    public Image? craftFace;
+    public Text? craftLabel;
+    public UiColor readyFace = UiColor.White;
+    public UiColor readyInk = UiColor.Black;
+    public UiColor blockedFace = UiColor.White;
+    public UiColor blockedInk = UiColor.Black;
+    public LocalText? craftLabelText;
+    public LocalText? missingLabel;
+    public List<LocalText> slotNames = [];
+
+    // What the Craft control shows now, so it is rebuilt only when that changes: the recipe, and a
+    // bit per missing material (0 when it can be paid for); -1 before anything was shown.
+    private int shownCraftRecipe = -1;
+    private int shownMissing = -1;
+    private float readyTextSize;
+
+    /// <summary>The missing materials may be three long names: smaller, on up to two lines.</summary>
+    public const float MissingTextSize = 21f;
 
     /// <summary>The chest's reward text and the video offer, naming the item ({0}); the chest's text when no recipe is picked.</summary>
     public LocalText? chestRewardNamedLabel;
@@ -98,7 +124,7 @@ public sealed class ReceptManager : Component
             var button = buttons[i];
             if (button.Transform.ChildCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
             {
-                image.Color = IsAffordable(i) ? Present : Missing;
+                image.Color = IsUnlocked(i) ? OwnedTile : IsAffordable(i) ? Present : Missing;
             }
         }
         RefreshOwnedMarks();
@@ -121,14 +147,12 @@ public sealed class ReceptManager : Component
         numRecipe = numButton;
         picked = true;
         SetOutline(numButton, true);
+        shownCraftRecipe = -1;
         var need = numOfItems[numButton];
         blocksAmountX = (int)need.X;
         blocksAmountY = (int)need.Y;
         blocksAmountZ = (int)need.Z;
-        if (craftButton is not null)
-        {
-            craftButton.Interactable = IsAffordable(numButton);
-        }
+        RefreshCraftButton();
         if (rewardWaiting && !IsUnlocked(numButton))
         {
             RewardCraft();
@@ -144,10 +168,7 @@ public sealed class ReceptManager : Component
         if (!IsAffordable(numRecipe))
         {
             Engine.Log.Warning("Craft refused: the materials are no longer there");
-            if (craftButton is not null)
-            {
-                craftButton.Interactable = false;
-            }
+            RefreshCraftButton();
             return;
         }
         var slots = LandscapeSystem.amountBlocks;
@@ -261,6 +282,85 @@ public sealed class ReceptManager : Component
             return Shown(plain, fallback);
         }
         return string.Format(CultureInfo.InvariantCulture, Localization.Pick(named), Localization.Pick(itemLabels[recipeIndex]));
+    }
+
+    /// <summary>
+    /// Sets the Craft control by the selected recipe: usable in its own colours when the inventory pays
+    /// for it; greyed, not usable and naming the missing materials when it does not. Called every frame
+    /// while the panel is open, so blocks placed or picked up meanwhile show at once; it builds a text
+    /// only when what is missing changes.
+    /// </summary>
+    public void RefreshCraftButton()
+    {
+        if (craftButton is null || !picked || numRecipe < 0 || numRecipe >= recipe.Count || numRecipe >= numOfItems.Count)
+        {
+            return;
+        }
+        var missing = MissingMask(numRecipe);
+        if (numRecipe == shownCraftRecipe && missing == shownMissing)
+        {
+            return;
+        }
+        shownCraftRecipe = numRecipe;
+        shownMissing = missing;
+        var ready = missing == 0;
+        // A craft just done turns the control off without changing what is missing, so it stays off until the next pick.
+        craftButton.Interactable = ready;
+        if (craftFace is not null)
+        {
+            craftFace.Color = ready ? readyFace : blockedFace;
+        }
+        if (craftLabel is null)
+        {
+            return;
+        }
+        if (readyTextSize <= 0f)
+        {
+            readyTextSize = craftLabel.FontSize;
+        }
+        craftLabel.Color = ready ? readyInk : blockedInk;
+        craftLabel.FontSize = ready ? readyTextSize : MissingTextSize;
+        craftLabel.Wrap = !ready;
+        if (ready || missingLabel is null)
+        {
+            if (craftLabelText is not null)
+            {
+                LocalTranslate.Attach(craftLabel, craftLabelText);
+            }
+            return;
+        }
+        LocalTranslate.Attach(craftLabel, MissingText(missingLabel, missing));
+    }
+
+    /// <summary>One bit per material of recipe <paramref name="i"/> (first, second, third) the inventory is short of.</summary>
+    public int MissingMask(int i)
+    {
+        var slots = LandscapeSystem.amountBlocks;
+        var at = recipe[i];
+        var need = numOfItems[i];
+        return (Has(slots, at.X, need.X) ? 0 : 1) | (Has(slots, at.Y, need.Y) ? 0 : 2) | (Has(slots, at.Z, need.Z) ? 0 : 4);
+    }
+
+    private LocalText MissingText(LocalText template, int missing)
+    {
+        var at = recipe[numRecipe];
+        var names = new string[LocalText.LanguageCount];
+        for (var language = 0; language < names.Length; language++)
+        {
+            var joined = "";
+            for (var m = 0; m < 3; m++)
+            {
+                if ((missing & (1 << m)) == 0)
+                {
+                    continue;
+                }
+                var slot = (int)(m == 0 ? at.X : m == 1 ? at.Y : at.Z);
+                var name = slot >= 0 && slot < slotNames.Count ? slotNames[slot].In(language) : slot.ToString(CultureInfo.InvariantCulture);
+                joined = joined.Length == 0 ? name : joined + ", " + name;
+            }
+            names[language] = string.Format(CultureInfo.InvariantCulture, template.In(language), joined);
+        }
+        return new LocalText(names[0], names[1], names[2], names[3], names[4], names[5], names[6]);
     }
 
     /// <summary>Shows the owned mark on every recipe whose item is unlocked, however it was unlocked.</summary>

@@ -56,6 +56,7 @@ public sealed class RecipeDetails : Component, ITicking
                 unlockedMark.SetActive(unlocked);
             }
         }
+        recept.RefreshCraftButton();
         var slots = recept.recipe[r];
         var need = recept.numOfItems[r];
         Show(0, (int)slots.X, (int)need.X);

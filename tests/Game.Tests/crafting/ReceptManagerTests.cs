@@ -54,6 +54,39 @@ public class ReceptManagerTests
         Assert.Equal(affordable ? ReceptManager.Present : ReceptManager.Missing, FaceOf(recept, i));
         Assert.Equal(affordable, recept.craftButton!.Interactable);
         Assert.True(recept.buttons[i].GetComponent<Outline>()!.Enabled);
+        // The control says why it is off: the material one short, and no other.
+        var label = recept.craftLabel!.Content;
+        var first = ItemTexts.Of(CraftContent.SlotPictures[Recipes.All[i].Needs[0].Slot])!.English;
+        var second = ItemTexts.Of(CraftContent.SlotPictures[Recipes.All[i].Needs[1].Slot])!.English;
+        Assert.Equal(affordable ? CraftTexts.CraftButton.English : "Missing: " + first, label);
+        Assert.DoesNotContain(second, label, StringComparison.Ordinal);
+        Assert.Equal(affordable ? recept.readyFace : recept.blockedFace, recept.craftFace!.Color);
+    }
+
+    [Fact]
+    public void The_craft_control_follows_the_inventory_while_a_recipe_is_picked_and_an_owned_item_is_not_shown_red()
+    {
+        var game = new PlayedGame();
+        var recept = game.Recept;
+        var i = IndexOf(ItemNames.Bed);
+        Stock(game, i, @short: 1);
+        recept.SelectItem(i);
+        Assert.False(recept.craftButton!.Interactable);
+
+        // Picked up meanwhile: the control is ready at once, in its own text.
+        game.Slots[Recipes.All[i].Needs[0].Slot]++;
+        recept.RefreshCraftButton();
+        Assert.True(recept.craftButton.Interactable);
+        Assert.Equal(CraftTexts.CraftButton.English, recept.craftLabel!.Content);
+
+        game.SetInventory();
+        recept.RefreshCraftButton();
+        Assert.StartsWith("Missing: ", recept.craftLabel.Content, StringComparison.Ordinal);
+        Assert.Equal(Recipes.All[i].Needs.Length - 1, recept.craftLabel.Content.Count(c => c == ','));
+
+        recept.lockImage[i].SetActive(false);
+        recept.OpenCraftPanel();
+        Assert.Equal(ReceptManager.OwnedTile, FaceOf(recept, i));
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public static class CraftContent
 
     private static readonly UiColor CellFace = UiColor.FromBytes(51, 65, 85);
     private static readonly UiColor ShortInk = UiColor.FromBytes(248, 113, 113);
+
+    // Light, as the control it sits on is dimmed while it cannot be pressed.
+    private static readonly UiColor MissingInk = UiColor.FromBytes(255, 190, 190);
     private static readonly UiColor OwnedFace = UiColor.FromBytes(21, 128, 61);
 
     /// <summary>
@@ -136,6 +139,17 @@ public static class CraftContent
         craft.Interactable = false;
         craft.OnClick.AddListener(recept.Craft);
         recept.craftButton = craft;
+        recept.craftFace = craft.Owner.GetComponent<Image>();
+        recept.craftLabel = UiKit.LabelOf(craft);
+        (recept.readyFace, recept.readyInk) = UiTheme.Colours(ButtonStyle.Primary);
+        (recept.blockedFace, recept.blockedInk) = (UiTheme.SlateLight, MissingInk);
+        recept.craftLabelText = CraftTexts.CraftButton;
+        recept.missingLabel = CraftTexts.Missing;
+        engine.Ui.Texts.AddRange(CraftTexts.Missing.All());
+        foreach (var picture in SlotPictures)
+        {
+            recept.slotNames.Add(ItemTexts.Of(picture) ?? new LocalText(picture, "", "", "", "", "", ""));
+        }
 
         var progress = UiKit.Modal(engine, "Progress", window);
         var progressText = UiKit.Label(engine, "CraftText", progress, UiKit.Centre, Vector2.Zero, new Vector2(700f, 80f), "", 44f, UiTheme.Amber);

@@ -8,6 +8,8 @@ public static class CraftTexts
     public static readonly LocalText Close = new("Close", "Закрыть", "Fechar", "Schließen", "Chiudi", "閉じる", "关闭");
     public static readonly LocalText PickRecipe = new("Pick a recipe", "Выберите рецепт", "Escolha uma receita", "Wähle ein Rezept", "Scegli una ricetta", "レシピを選んでください", "选择配方");
     public static readonly LocalText Needs = new("Needs", "Нужно", "Precisa", "Benötigt", "Serve", "必要な素材", "所需材料");
+    // {0} is the materials the player is short of, by name.
+    public static readonly LocalText Missing = new("Missing: {0}", "Не хватает: {0}", "Falta: {0}", "Es fehlt: {0}", "Manca: {0}", "不足：{0}", "缺少：{0}");
     public static readonly LocalText Unlocked = new("Unlocked", "Открыто", "Desbloqueado", "Freigeschaltet", "Sbloccato", "解放済み", "已解锁");
 
     public static readonly LocalText Progress = new("Crafting...", "Создание...", "Criando...", "Herstellen...", "Creazione...", "制作中...", "制作中...");
