@@ -39,6 +39,9 @@ public sealed class BoxSystem : Component
 
     /// <summary>Shown while the panel shows no stack to take.</summary>
     public SceneObject? emptyNote;
+
+    /// <summary>The row of stack tiles; it gives way to <see cref="emptyNote"/> when nothing is on show.</summary>
+    public SceneObject? stacksRow;
     private bool showing;
 
     private static readonly string[] Counts = BuildCounts();
@@ -114,7 +117,7 @@ public sealed class BoxSystem : Component
         {
             collider.Enabled = true;
         }
-        emptyNote?.SetActive(!AnyStackShown());
+        ShowEmpty(!AnyStackShown());
     }
 
     /// <summary>Takes the shown stacks into the inventory and empties the box; the panel stays open.</summary>
@@ -157,7 +160,13 @@ public sealed class BoxSystem : Component
             itemsImg[k].Enabled = false;
             itemsNum[k].Enabled = false;
         }
-        emptyNote?.SetActive(true);
+        ShowEmpty(true);
+    }
+
+    private void ShowEmpty(bool empty)
+    {
+        emptyNote?.SetActive(empty);
+        stacksRow?.SetActive(!empty);
     }
 
     public void CloseBox()
@@ -166,22 +175,25 @@ public sealed class BoxSystem : Component
         showing = false;
     }
 
+    // The box's stacks fill the tiles from the left, with no gaps for its empty stacks.
     private void Show(BoxScript found)
     {
-        for (var i = 0; i < found.nums.Count && i < itemsImg.Count && i < itemsNum.Count; i++)
+        var tile = 0;
+        for (var i = 0; i < found.nums.Count && tile < itemsImg.Count && tile < itemsNum.Count; i++)
         {
             if (found.nums[i] == BoxScript.Empty)
             {
                 continue;
             }
-            itemsImg[i].Enabled = true;
-            itemsNum[i].Enabled = true;
-            itemsNum[i].Content = CountText(found.nums[i]);
+            itemsImg[tile].Enabled = true;
+            itemsNum[tile].Enabled = true;
+            itemsNum[tile].Content = CountText(found.nums[i]);
             var code = i < found.items.Count ? found.items[i] : BoxScript.Empty;
             if (code >= 0 && code < blockSprites.Count)
             {
-                itemsImg[i].SetPicture(blockSprites[code]);
+                itemsImg[tile].SetPicture(blockSprites[code]);
             }
+            tile++;
         }
     }
 

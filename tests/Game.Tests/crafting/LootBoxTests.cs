@@ -109,6 +109,35 @@ public class LootBoxTests
     }
 
     [Fact]
+    public void A_box_shows_its_stacks_from_the_left_and_Take_all_takes_them_and_closes_the_box_back_into_play()
+    {
+        var game = new PlayedGame();
+        game.SetInventory();
+        const int e = BoxScript.Empty;
+        var box = BoxInSight(game, (e, e), (e, e), (e, e), (e, e), (3, 1), (e, e));
+        var screens = game.Host.FindComponent<CanvasManager>()!;
+        var panel = game.Boxes.boxPanel!;
+        var open = game.Host.FindComponent<PlayerScript>()!.takeBox!.GetComponent<Button>()!;
+
+        open.OnClick.Invoke();
+        Assert.Equal([true, false, false, false, false, false], game.Boxes.itemsNum.Select(t => t.Enabled));
+        Assert.Equal("3", game.Boxes.itemsNum[0].Content);
+        Assert.Equal(LootContent.CodePictures[1], game.Boxes.itemsImg[0].Picture?.Name);
+        Assert.False(game.Boxes.emptyNote!.ActiveSelf);
+
+        panel.Find("Window/Take")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(3, game.Slots[Slots.Stone]);
+        Assert.True(box.IsEmpty);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(screens.AnyScreenOpen);
+
+        // The emptied box says so in place of the tiles, never across them.
+        open.OnClick.Invoke();
+        Assert.True(game.Boxes.emptyNote.ActiveInHierarchy);
+        Assert.False(game.Boxes.stacksRow!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Stacks_left_in_the_panel_by_an_earlier_box_pay_nothing_and_a_box_not_in_sight_is_not_emptied()
     {
         var game = new PlayedGame();

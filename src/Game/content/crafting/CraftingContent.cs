@@ -45,6 +45,7 @@ public static class CraftingContent
             loot.System.OpenVisibleBox();
         });
         loot.CloseButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
+        loot.TakeButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
 
         var packs = ShopContent.Build(engine, screens);
         return new CraftingParts(craft, openButton, loot, packs);

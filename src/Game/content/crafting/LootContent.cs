@@ -69,6 +69,7 @@ public static class LootContent
         system.box = Box;
         system.blockSprites.AddRange(CodePictures);
         var row = UiKit.Place(engine, "Stacks", window, UiKit.Centre, new Vector2(0f, -10f), new Vector2(6 * StackSize + 5 * 16f, StackSize));
+        system.stacksRow = row;
         for (var i = 0; i < BoxScript.StackCount; i++)
         {
             var slot = UiKit.Panel(engine, "Stack " + i, row, UiKit.Left, new Vector2(i * (StackSize + 16f), 0f), new Vector2(StackSize, StackSize), UiTheme.Ink, radius: 14f).Owner;
@@ -84,7 +85,9 @@ public static class LootContent
         system.emptyNote = empty;
         var take = UiKit.Button(engine, "Take", window, UiKit.Bottom, new Vector2(-140f, -24f), new Vector2(250f, 66f), CraftTexts.TakeAll);
         var close = UiKit.Button(engine, "Close", window, UiKit.Bottom, new Vector2(140f, -24f), new Vector2(250f, 66f), CraftTexts.Close, ButtonStyle.Secondary);
+        // Taking everything leaves nothing to look at: Take all closes the box as well.
         take.OnClick.AddListener(system.AddBlocks);
+        take.OnClick.AddListener(system.CloseBox);
         close.OnClick.AddListener(system.CloseBox);
         panel.SetActive(false);
         return new LootBoxes(system, panel, take, close);
