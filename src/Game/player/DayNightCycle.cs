@@ -169,6 +169,8 @@ public sealed class DayNightCycle : Component, ITicking
         }
     }
 
+    private PlayerScript? vitals;
+
     private void InteractBed()
     {
         if (timer > 0f)
@@ -176,7 +178,14 @@ public sealed class DayNightCycle : Component, ITicking
             timer -= Time.DeltaTime;
             return;
         }
-        if (mainCamera is not null)
+        vitals ??= GetComponent<PlayerScript>();
+        if (vitals is { IsCovered: true })
+        {
+            // Nothing under the cross-hair is on offer while a screen or an ad covers the game.
+            noSleepPanel?.SetActive(false);
+            sleepButton?.SetActive(false);
+        }
+        else if (mainCamera is not null)
         {
             var centre = new Vector2(Engine.Screen.Width / 2, Engine.Screen.Height / 2);
             if (!Engine.Physics.Raycast(mainCamera.ScreenPointToRay(centre), BedReach, out var hit))

@@ -77,10 +77,29 @@ public sealed class PlayerScript : Component, ITicking
     public void Tick()
     {
         RedScreenStep();
-        QuestControl();
-        InteractThirst();
+        // Under a screen or an ad the context controls would show through and offer what cannot be done.
+        var covered = IsCovered;
+        if (covered)
+        {
+            HideContextControls();
+        }
+        else
+        {
+            QuestControl();
+            InteractThirst();
+        }
         ThirstControl();
-        InteractBox();
+        if (!covered)
+        {
+            InteractBox();
+        }
+    }
+
+    private void HideContextControls()
+    {
+        takeButton?.SetActive(false);
+        takeBox?.SetActive(false);
+        findKeyPanel?.SetActive(false);
     }
 
     /// <summary>One creature attack hit the player: the entry point for creatures.</summary>

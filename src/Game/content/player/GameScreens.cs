@@ -228,12 +228,13 @@ public sealed class GameScreens
         Death = UiKit.Modal(engine, "Death", Root);
         Death.GetComponent<Image>()!.Color = DeathShade;
         Death.AddComponent<LoseAwake>();
-        UiKit.Label(engine, "Title", Death, UiKit.Centre, new Vector2(0f, -130f), new Vector2(900f, 90f), PlayerTexts.YouDied, 64f, UiTheme.Paper);
-        Manager.deathReason = UiKit.Label(engine, DeathReasonName, Death, UiKit.Centre, new Vector2(0f, -66f), new Vector2(900f, 44f), PlayerTexts.DiedOfThirst, 32f, UiTheme.Mist);
+        UiKit.Label(engine, "Title", Death, UiKit.Centre, new Vector2(0f, -150f), new Vector2(900f, 90f), PlayerTexts.YouDied, 64f, UiTheme.Paper);
+        Manager.deathReason = UiKit.Label(engine, DeathReasonName, Death, UiKit.Centre, new Vector2(0f, -80f), new Vector2(900f, 44f), PlayerTexts.DiedOfThirst, 32f, UiTheme.Mist);
         Manager.diedOfThirst = PlayerTexts.DiedOfThirst;
         Manager.killedByCreature = PlayerTexts.KilledByCreature;
         engine.Ui.Texts.AddRange(PlayerTexts.KilledByCreature.All());
-        DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 60f), new Vector2(360f, 220f));
+        // The buttons' row starts well below the cause line, so the line never touches Play again.
+        DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 90f), new Vector2(360f, 220f));
         RowButton(engine, DeathButtons, "Restart", deathRows++, PlayerTexts.PlayAgain, () => Manager.Restart(), ButtonStyle.Primary);
         AddDeathButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
         Death.SetActive(false);

@@ -63,10 +63,15 @@ public class ThirstAndDeathTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_death_screen_says_whether_thirst_or_a_creature_killed_the_player(bool ofThirst)
+    public void The_death_screen_says_whether_thirst_or_a_creature_killed_the_player_clear_of_its_buttons_with_no_context_control_showing_through(bool ofThirst)
     {
         var game = new GameSceneScreens();
         var vitals = game.Vitals;
+        // A loot box under the cross-hair when death comes: its control is up before.
+        var eye = game.Engine.Render.MainCamera!.Transform;
+        game.Engine.Spawn(LootContent.Box, eye.Position + eye.Forward * 2f, System.Numerics.Quaternion.Identity);
+        game.Host.Step(11);
+        Assert.True(vitals.takeBox!.ActiveSelf);
         if (ofThirst)
         {
             vitals.thirst.CurValue = 0f;
@@ -86,5 +91,12 @@ public class ThirstAndDeathTests
         var reason = game.Canvas.deathUI!.Find(GameScreens.DeathReasonName)!;
         Assert.True(reason.ActiveSelf);
         Assert.Equal(ofThirst ? PlayerTexts.DiedOfThirst.English : PlayerTexts.KilledByCreature.English, reason.GetComponent<Text>()!.Content);
+
+        game.Engine.Ui.RefreshLayout();
+        var line = reason.GetComponent<UiRect>()!.ScreenRect;
+        var playAgain = game.Canvas.deathUI.Find("Buttons/Restart")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(playAgain.Y - line.Bottom >= 24f, $"cause line ends at {line.Bottom}, Play again starts at {playAgain.Y}");
+        Assert.False(vitals.takeBox.ActiveSelf);
+        Assert.False(vitals.findKeyPanel!.ActiveSelf);
     }
 }
