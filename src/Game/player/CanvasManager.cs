@@ -32,8 +32,11 @@ public sealed class CanvasManager : Component, ILateTicking
     /// <summary>Offer the start kit in this scene (new games with ads to show).</summary>
     public bool offerStartKit;
 
-    /// <summary>Dialogs the start-kit offer waits for: it opens only once none of them is shown.</summary>
-    public List<SceneObject> startKitWaitsFor = [];
+    /// <summary>
+    /// Dialogs over play that are not screens, such as How to play: the start-kit offer opens only once
+    /// none of them is shown, and the mouse stays free while one is, so its button can always be clicked.
+    /// </summary>
+    public List<SceneObject> dialogs = [];
 
     /// <summary>
     /// Whether the start kit has been offered since the title menu last started a game: once per new
@@ -115,10 +118,10 @@ public sealed class CanvasManager : Component, ILateTicking
         }
     }
 
-    /// <summary>Keeps the host from holding the mouse captured under a screen, and the counts on screen true.</summary>
+    /// <summary>Keeps the host from holding the mouse captured under a screen or a dialog, and the counts on screen true.</summary>
     public void LateTick()
     {
-        Engine.Screen.CursorWanted = AnyScreenOpen;
+        Engine.Screen.CursorWanted = AnyScreenOpen || AnyShown(dialogs);
         RefreshChangedCounts();
     }
 
@@ -258,9 +261,9 @@ public sealed class CanvasManager : Component, ILateTicking
     public IEnumerator StartKit()
     {
         yield return new WaitSeconds(StartKitDelay);
-        if (AnyShown(startKitWaitsFor))
+        if (AnyShown(dialogs))
         {
-            while (AnyShown(startKitWaitsFor))
+            while (AnyShown(dialogs))
             {
                 yield return null;
             }

@@ -28,6 +28,7 @@ public class TorchSliderTests
         host.Step(2);
         var screens = host.FindComponent<CanvasManager>()!;
         screens.startPackPanel?.SetActive(false);
+        host.FindComponent<SaveLoad>()!.tutorial?.SetActive(false);
         host.Step();
         Assert.False(host.Engine.Screen.CursorWanted);
         Assert.Contains(TorchSlider.Label, GuiLabels(host));

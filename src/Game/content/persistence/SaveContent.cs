@@ -53,8 +53,8 @@ public static class SaveContent
         panel.Owner.SetActive(false);
 
         saving.tutorial = BuildTutorial(engine, hud.Canvas.Owner);
-        // Two dialogs at once would race for the first click.
-        screens.Manager.startKitWaitsFor.Add(saving.tutorial);
+        // Two dialogs at once would race for the first click, and a captured mouse could not reach "Got it".
+        screens.Manager.dialogs.Add(saving.tutorial);
         return saving;
     }
 

@@ -10,6 +10,7 @@ public class GameScreensTests
     public void Esc_pauses_the_game_clock_releases_fire_and_takes_the_controls_and_esc_again_gives_them_back()
     {
         var g = new GameSceneScreens();
+        g.CloseHowToPlay();
         g.Host.SetButton(VirtualInput.Fire1, true);
         g.Host.Step();
 
@@ -36,6 +37,7 @@ public class GameScreensTests
     public void The_craft_key_opens_the_craft_panel_as_its_button_does_closes_it_again_and_does_nothing_over_another_screen()
     {
         var g = new GameSceneScreens();
+        g.CloseHowToPlay();
         var panel = g.Host.FindComponent<ScreenKeys>()!.craftPanel!;
         Assert.Equal(CraftContent.PanelName, panel.Name);
         Assert.False(panel.ActiveSelf);
@@ -179,5 +181,24 @@ public class GameScreensTests
         g.Host.StepSeconds(CanvasManager.StartKitAfterDialog + 0.2f);
         Assert.True(g.Canvas.startPackPanel.ActiveSelf);
         Assert.False(g.HowToPlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mouse_stays_free_while_How_to_play_is_open_even_after_a_pause_and_resume()
+    {
+        var g = new GameSceneScreens();
+        Assert.True(g.Engine.Screen.CursorWanted);
+
+        g.Press(ScreenKeys.Cancel);
+        Assert.True(g.Canvas.IsPaused);
+        g.Canvas.ClosePause();
+        g.Host.Step();
+        Assert.True(g.HowToPlay.ActiveSelf);
+        Assert.True(g.Engine.Screen.CursorWanted);
+
+        g.CloseHowToPlay();
+        g.Host.Step();
+        Assert.False(g.Engine.Screen.CursorWanted);
+        Assert.True(g.Engine.Screen.CaptureRequested);
     }
 }
