@@ -84,7 +84,8 @@ public static class CreaturesBenchmark
         var bots = host.Find(EnemyGenerator.GroupName)!;
         var nav = host.Engine.Navigation;
         var placed = 0;
-        for (var i = 0; i < bots.Transform.ChildCount && placed < around; i++)
+        // From the last spawned: the first ones are the grazing herds near the start, with no boar among them.
+        for (var i = bots.Transform.ChildCount - 1; i >= 0 && placed < around; i--)
         {
             var agent = bots.GetChild(i).GetComponent<NavAgent>()!;
             var a = placed * MathF.Tau / around;
