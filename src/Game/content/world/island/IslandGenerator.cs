@@ -10,11 +10,11 @@ namespace Blockisle.Game.Content;
 /// </summary>
 public static class IslandGenerator
 {
-    /// <summary>The play area the island fills: x from −400 to 80, z from −400 to 200.</summary>
-    public const float AreaMinX = -400f;
-    public const float AreaMaxX = 80f;
-    public const float AreaMinZ = -400f;
-    public const float AreaMaxZ = 200f;
+    /// <summary>The play area the island fills, the same rectangle things are strewn over: x from −400 to 80, z from −400 to 200.</summary>
+    public const float AreaMinX = IslandGround.MinX;
+    public const float AreaMaxX = IslandGround.MaxXExclusive;
+    public const float AreaMinZ = IslandGround.MinZ;
+    public const float AreaMaxZ = IslandGround.MaxZExclusive;
 
     public const float SeaLevel = 0f;
     public const float CellSize = 2f;
