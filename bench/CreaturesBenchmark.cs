@@ -78,7 +78,7 @@ public static class CreaturesBenchmark
     private static HeadlessHost Create(int around)
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = 12 }, GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
         var player = host.FindWithTag(Tags.Player)!.Transform.Position;
         var bots = host.Find(EnemyGenerator.GroupName)!;

@@ -23,15 +23,15 @@ public static class GameBenchmark
             OpenPanels(host);
         }
 
-        host.SetAxis(VirtualInput.Vertical, 1f);
-        host.SetButton(VirtualInput.Fire1, true);
+        host.SetAxis(InputActions.Vertical, 1f);
+        host.SetButton(InputActions.Fire1, true);
         host.Step(300);
         var samples = new List<double>(1200);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1200; i++)
         {
             // Turn now and then so the walk does not end against one obstacle.
-            host.SetAxis(VirtualInput.MouseX, i % 240 < 20 ? 2f : 0f);
+            host.SetAxis(InputActions.MouseX, i % 240 < 20 ? 2f : 0f);
             var t0 = Stopwatch.GetTimestamp();
             host.Step();
             samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -57,7 +57,7 @@ public static class GameBenchmark
     {
         var host = new HeadlessHost(new HeadlessOptions { Seed = 11 }, GameScenes.Register);
         var sw = Stopwatch.StartNew();
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         // Creation ends with the second phase (the scattering), which runs in the first frame.
         host.Step();
         ms = sw.Elapsed.TotalMilliseconds;

@@ -103,7 +103,7 @@ public static class RenderBenchmark
         try
         {
             var sw = Stopwatch.StartNew();
-            engine.Scenes.LoadNow(GameScenes.Game);
+            engine.Scenes.LoadNow(SceneNames.Game);
             engine.Render.Fog = fog;
             if (night)
             {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Persistence;
 
 namespace Blockisle.Bench;
 
@@ -40,7 +41,7 @@ public static class SaveBenchmark
     private static void WriteAndLoad(string dir)
     {
         var host = new HeadlessHost(new HeadlessOptions { DataDir = dir, Seed = 5 }, GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
         var saver = host.Engine.Objects.FindComponent<SaveLoad>()!;
         FillFullGame(host, saver);

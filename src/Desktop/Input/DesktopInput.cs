@@ -98,8 +98,8 @@ public sealed class DesktopInput
             var delta = Raylib.GetMouseDelta();
             var prefs = engine.Preferences;
             var look = LookPerPixel * prefs.MouseSensitivity;
-            input.SetAxis(VirtualInput.MouseX, delta.X * look);
-            input.SetAxis(VirtualInput.MouseY, (prefs.InvertLook ? delta.Y : -delta.Y) * look);
+            input.SetAxis(InputActions.MouseX, delta.X * look);
+            input.SetAxis(InputActions.MouseY, (prefs.InvertLook ? delta.Y : -delta.Y) * look);
         }
         else
         {
@@ -181,23 +181,23 @@ public sealed class DesktopInput
                 continue;
             }
             var down = ControlDown(code);
-            if (InputCodes.IsKey(code) && action is not (ControlActions.MoveForward or ControlActions.MoveBack or ControlActions.MoveLeft or ControlActions.MoveRight))
+            if (InputCodes.IsKey(code) && action is not (InputActions.MoveForward or InputActions.MoveBack or InputActions.MoveLeft or InputActions.MoveRight))
             {
                 KeyTaps.Feed(input, action, Keys.WasPressed((KeyboardKey)code), down, ref actionHeld[i]);
                 continue;
             }
             switch (action)
             {
-                case ControlActions.MoveForward:
+                case InputActions.MoveForward:
                     v += down || FreeKeyDown(bindings, KeyboardKey.Up) ? 1f : 0f;
                     break;
-                case ControlActions.MoveBack:
+                case InputActions.MoveBack:
                     v -= down || FreeKeyDown(bindings, KeyboardKey.Down) ? 1f : 0f;
                     break;
-                case ControlActions.MoveRight:
+                case InputActions.MoveRight:
                     h += down || FreeKeyDown(bindings, KeyboardKey.Right) ? 1f : 0f;
                     break;
-                case ControlActions.MoveLeft:
+                case InputActions.MoveLeft:
                     h -= down || FreeKeyDown(bindings, KeyboardKey.Left) ? 1f : 0f;
                     break;
                 default:
@@ -205,22 +205,22 @@ public sealed class DesktopInput
                     break;
             }
         }
-        KeyTaps.Feed(input, ScreenKeys.Cancel, Keys.WasPressed(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.Escape), ref cancelHeld);
+        KeyTaps.Feed(input, InputActions.Cancel, Keys.WasPressed(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.Escape), ref cancelHeld);
         // Tab opens the inventory too, unless it is bound to something else.
         if (bindings.ActionOf(InputCodes.Key(KeyboardKey.Tab)) is null)
         {
-            KeyTaps.Feed(input, ScreenKeys.Inventory, Keys.WasPressed(KeyboardKey.Tab), Raylib.IsKeyDown(KeyboardKey.Tab), ref tabHeld);
+            KeyTaps.Feed(input, InputActions.Inventory, Keys.WasPressed(KeyboardKey.Tab), Raylib.IsKeyDown(KeyboardKey.Tab), ref tabHeld);
         }
         // F presses the context control on show (take water, open box, sleep), unless it is bound to something else.
         if (bindings.ActionOf(InputCodes.Key(KeyboardKey.F)) is null)
         {
-            KeyTaps.Feed(input, ScreenKeys.Use, Keys.WasPressed(KeyboardKey.F), Raylib.IsKeyDown(KeyboardKey.F), ref useHeld);
+            KeyTaps.Feed(input, InputActions.Use, Keys.WasPressed(KeyboardKey.F), Raylib.IsKeyDown(KeyboardKey.F), ref useHeld);
         }
         // Written only while keys are held (and once on letting go), so the on-screen stick still works.
         if (h != 0f || v != 0f || keysMoved)
         {
-            input.SetAxis(VirtualInput.Horizontal, h);
-            input.SetAxis(VirtualInput.Vertical, v);
+            input.SetAxis(InputActions.Horizontal, h);
+            input.SetAxis(InputActions.Vertical, v);
             keysMoved = h != 0f || v != 0f;
         }
     }
@@ -316,8 +316,8 @@ public sealed class DesktopInput
     {
         captured = false;
         Raylib.EnableCursor();
-        engine.Input.SetAxis(VirtualInput.MouseX, 0f);
-        engine.Input.SetAxis(VirtualInput.MouseY, 0f);
+        engine.Input.SetAxis(InputActions.MouseX, 0f);
+        engine.Input.SetAxis(InputActions.MouseY, 0f);
         // What the mouse held in the view is let go with it.
         var bindings = engine.Bindings;
         for (var i = 0; i < actionHeld.Length && i < bindings.Actions.Count; i++)

@@ -59,8 +59,8 @@ public sealed class GamepadInput(IGamepadState pad)
         if (stick != Vector2.Zero || moved)
         {
             // Stick up is −1 in the pad's terms and forward (+1) on the axis, as the joystick writes it.
-            input.SetAxis(VirtualInput.Horizontal, stick.X);
-            input.SetAxis(VirtualInput.Vertical, -stick.Y);
+            input.SetAxis(InputActions.Horizontal, stick.X);
+            input.SetAxis(InputActions.Vertical, -stick.Y);
             moved = stick != Vector2.Zero;
         }
 
@@ -69,20 +69,20 @@ public sealed class GamepadInput(IGamepadState pad)
         {
             var prefs = engine.Preferences;
             var rate = LookPerSecond * prefs.PadSensitivity * realDelta;
-            input.SetAxis(VirtualInput.MouseX, look.X * rate);
-            input.SetAxis(VirtualInput.MouseY, (prefs.InvertLook ? look.Y : -look.Y) * rate);
+            input.SetAxis(InputActions.MouseX, look.X * rate);
+            input.SetAxis(InputActions.MouseY, (prefs.InvertLook ? look.Y : -look.Y) * rate);
             looked = look != Vector2.Zero;
         }
 
-        Set(input, VirtualInput.Fire1, !inMenu && pad.Axis(GamepadAxis.RightTrigger) > TriggerPressed, ref fire);
-        Set(input, ItemHotkeys.Fire2, !inMenu && pad.Axis(GamepadAxis.LeftTrigger) > TriggerPressed, ref build);
-        Set(input, VirtualInput.Jump, !inMenu && pad.IsDown(GamepadButton.RightFaceDown), ref jump);
-        Set(input, ItemHotkeys.SlotNext, !inMenu && pad.IsDown(GamepadButton.RightTrigger1), ref blockNext);
-        Set(input, ItemHotkeys.SlotPrev, !inMenu && pad.IsDown(GamepadButton.LeftTrigger1), ref blockPrev);
-        Set(input, ScreenKeys.Inventory, pad.IsDown(GamepadButton.RightFaceUp), ref inventory);
-        Set(input, ScreenKeys.Use, !inMenu && pad.IsDown(GamepadButton.RightFaceLeft), ref use);
+        Set(input, InputActions.Fire1, !inMenu && pad.Axis(GamepadAxis.RightTrigger) > TriggerPressed, ref fire);
+        Set(input, InputActions.Fire2, !inMenu && pad.Axis(GamepadAxis.LeftTrigger) > TriggerPressed, ref build);
+        Set(input, InputActions.Jump, !inMenu && pad.IsDown(GamepadButton.RightFaceDown), ref jump);
+        Set(input, InputActions.SlotNext, !inMenu && pad.IsDown(GamepadButton.RightTrigger1), ref blockNext);
+        Set(input, InputActions.SlotPrev, !inMenu && pad.IsDown(GamepadButton.LeftTrigger1), ref blockPrev);
+        Set(input, InputActions.Inventory, pad.IsDown(GamepadButton.RightFaceUp), ref inventory);
+        Set(input, InputActions.Use, !inMenu && pad.IsDown(GamepadButton.RightFaceLeft), ref use);
         // Start pauses (and resumes), B backs out: both are Esc's "Cancel".
-        Set(input, ScreenKeys.Cancel, pad.IsDown(GamepadButton.MiddleRight) || pad.IsDown(GamepadButton.RightFaceRight), ref cancel);
+        Set(input, InputActions.Cancel, pad.IsDown(GamepadButton.MiddleRight) || pad.IsDown(GamepadButton.RightFaceRight), ref cancel);
 
         if (inMenu)
         {
@@ -121,23 +121,23 @@ public sealed class GamepadInput(IGamepadState pad)
     {
         if (moved)
         {
-            input.SetAxis(VirtualInput.Horizontal, 0f);
-            input.SetAxis(VirtualInput.Vertical, 0f);
+            input.SetAxis(InputActions.Horizontal, 0f);
+            input.SetAxis(InputActions.Vertical, 0f);
             moved = false;
         }
         if (looked)
         {
-            input.SetAxis(VirtualInput.MouseX, 0f);
-            input.SetAxis(VirtualInput.MouseY, 0f);
+            input.SetAxis(InputActions.MouseX, 0f);
+            input.SetAxis(InputActions.MouseY, 0f);
             looked = false;
         }
-        Set(input, VirtualInput.Fire1, false, ref fire);
-        Set(input, ItemHotkeys.Fire2, false, ref build);
-        Set(input, VirtualInput.Jump, false, ref jump);
-        Set(input, ItemHotkeys.SlotNext, false, ref blockNext);
-        Set(input, ItemHotkeys.SlotPrev, false, ref blockPrev);
-        Set(input, ScreenKeys.Inventory, false, ref inventory);
-        Set(input, ScreenKeys.Use, false, ref use);
-        Set(input, ScreenKeys.Cancel, false, ref cancel);
+        Set(input, InputActions.Fire1, false, ref fire);
+        Set(input, InputActions.Fire2, false, ref build);
+        Set(input, InputActions.Jump, false, ref jump);
+        Set(input, InputActions.SlotNext, false, ref blockNext);
+        Set(input, InputActions.SlotPrev, false, ref blockPrev);
+        Set(input, InputActions.Inventory, false, ref inventory);
+        Set(input, InputActions.Use, false, ref use);
+        Set(input, InputActions.Cancel, false, ref cancel);
     }
 }

@@ -47,24 +47,24 @@ public static class InputCodes
     /// <summary>The default control of every rebindable action.</summary>
     public static int DefaultOf(string action) => action switch
     {
-        ControlActions.MoveForward => Key(KeyboardKey.W),
-        ControlActions.MoveBack => Key(KeyboardKey.S),
-        ControlActions.MoveLeft => Key(KeyboardKey.A),
-        ControlActions.MoveRight => Key(KeyboardKey.D),
-        VirtualInput.Jump => Key(KeyboardKey.Space),
-        VirtualInput.Fire1 => Mouse(MouseButton.Left),
-        ItemHotkeys.Fire2 => Mouse(MouseButton.Right),
-        ScreenKeys.Inventory => Key(KeyboardKey.E),
-        ScreenKeys.Use => Key(KeyboardKey.F),
-        ScreenKeys.Craft => Key(KeyboardKey.C),
+        InputActions.MoveForward => Key(KeyboardKey.W),
+        InputActions.MoveBack => Key(KeyboardKey.S),
+        InputActions.MoveLeft => Key(KeyboardKey.A),
+        InputActions.MoveRight => Key(KeyboardKey.D),
+        InputActions.Jump => Key(KeyboardKey.Space),
+        InputActions.Fire1 => Mouse(MouseButton.Left),
+        InputActions.Fire2 => Mouse(MouseButton.Right),
+        InputActions.Inventory => Key(KeyboardKey.E),
+        InputActions.Use => Key(KeyboardKey.F),
+        InputActions.Craft => Key(KeyboardKey.C),
         _ => SlotOf(action) is var i && i >= 0 ? Key(KeyboardKey.One + i) : InputBindings.None,
     };
 
     private static int SlotOf(string action)
     {
-        for (var i = 0; i < ItemHotkeys.SlotButtons.Count; i++)
+        for (var i = 0; i < InputActions.SlotButtons.Count; i++)
         {
-            if (ItemHotkeys.SlotButtons[i] == action)
+            if (InputActions.SlotButtons[i] == action)
             {
                 return i;
             }
@@ -78,7 +78,7 @@ public static class InputCodes
         var bindings = engine.Bindings;
         bindings.IsKnown = IsBindable;
         bindings.NameOf = NameOf;
-        foreach (var action in ControlActions.All)
+        foreach (var action in InputActions.Rebindable)
         {
             bindings.Define(action, DefaultOf(action));
         }

@@ -142,28 +142,6 @@ public sealed class AdEmpty : Component
 
     public void YinSiZhengCe() => AdvertisingSystem.YinSiZhengCe();
 
-    // The same requests without the store rules.
-
-    public static void ADShowKaiPing_Static() => AdvertisingSystem.ADShowKaiPing();
-
-    public static void ADShowBanner_Static() => AdvertisingSystem.ADShowBanner();
-
-    public static void ADShowNative_Static() => AdvertisingSystem.ADShowNative();
-
-    public static void ADShowNative_IntervalTime_Static() => AdvertisingSystem.ADShowNative_IntervalTime();
-
-    public static void ADShowNative_IntervalNumber_Static() => AdvertisingSystem.ADShowNative_IntervalNumber();
-
-    public static void ADShowChaPing_Static() => AdvertisingSystem.ADShowChaPing();
-
-    public static void ADShowQuit_Static() => AdvertisingSystem.ADShowQuit();
-
-    public static void ADShowMoreExciting_Static() => AdvertisingSystem.ADShowMoreExciting();
-
-    public static void ADShowMobileType_Static() => AdvertisingSystem.ADShowMobileType();
-
-    public static void YinSiZhengCe_Static() => AdvertisingSystem.YinSiZhengCe();
-
     public void Btn_DisableShowBanner() => AdvertisingSystem.CallJava("DisableShowBanner", null, "DisableShowBanner");
 
     public void Btn_EnableShowBanner() => AdvertisingSystem.CallJava("EnableShowBanner", null, "EnableShowBanner");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Ads;
+
 /// <summary>
 /// Plays the chest on the reward panel: it rocks and hops at the speed of its animation state, faster
 /// as the bar fills, and shows the open chest once its panel has opened.

@@ -1,5 +1,7 @@
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Ads;
+
 /// <summary>
 /// Hides its notice a few seconds of game time after it was shown, so a notice nobody closes does
 /// not cover the view for good; its close control still hides it at once.

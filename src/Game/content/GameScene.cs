@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Content;
 
@@ -70,10 +71,12 @@ public sealed class GameScene : ISceneBuilder
         MissionContent.Build(engine, hud.Canvas.Owner);
         CreatureContent.Build(engine, island);
         ChestContent.Build(engine);
-        var crafting = CraftingContent.Build(engine, hud, screens, vitals, island, world);
+        var crafting = CraftingContent.Build(engine, hud, screens);
         keys.craftButton = crafting.OpenCraftButton;
         keys.craftPanel = crafting.Craft.Root;
-        RewardContent.Build(engine, screens, vitals.Player, crafting.Packs.Unlock);
+        LootContent.BuildInGame(engine, screens, vitals, island, world);
+        var packs = ShopContent.Build(engine, screens);
+        RewardContent.Build(engine, screens, vitals.Player, packs.Unlock);
     }
 
     private static Light BuildSun(GameEngine engine)

@@ -2,6 +2,8 @@ using System.Globalization;
 using Blockisle.Engine;
 using Pelio;
 
+namespace Blockisle.Game.Crafting;
+
 /// <summary>
 /// The craft panel's side pane: the selected recipe's item and, per material, what the player has
 /// against what it needs. Refreshes while the panel is open, building a text only when a number changes.

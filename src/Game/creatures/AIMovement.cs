@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Creatures;
+
 /// <summary>The walk the character-mover movers share: turn towards the goal, then step along the ground while pressing down.</summary>
 internal static class AIMovement
 {

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Creatures;
 
 /// <summary>Walks a loop of waypoints on a character mover, resting a random while at each.</summary>
 public sealed class AIPatrolController : Component, ITicking

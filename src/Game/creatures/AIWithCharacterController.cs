@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Creatures;
 
 /// <summary>
 /// Patrols waypoints or wanders, and optionally chases and attacks a target, driving either a

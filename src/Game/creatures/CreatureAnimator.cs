@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Creatures;
+
 /// <summary>
 /// Poses a creature's box model from its <see cref="AnimationState"/>: legs swing in diagonal pairs
 /// while "isWalk" is set and the creature moves, the head dips to graze while it stands, "Attack"

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 
 /// <summary>A background that shows the VIVO picture on the VIVO store and keeps its own picture on the others.</summary>
 public sealed class ChangeBG : Component

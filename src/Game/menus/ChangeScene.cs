@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 
 /// <summary>
 /// The start screen: on the VIVO store its "BG" child shows the VIVO picture; the begin button shows

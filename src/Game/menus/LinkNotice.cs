@@ -1,5 +1,7 @@
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Menus;
+
 /// <summary>
 /// Tells the player that a link could not be opened: shown at once when there is no browser or the
 /// address is refused, and when the browser reports a failed opening a moment later; it hides

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 
 namespace Pelio;
 

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 
 /// <summary>A link button's action: opens its address in the browser, if it is a web address.</summary>
 public sealed class OpenURL : Component

@@ -65,7 +65,7 @@ public sealed class SettingsScreen : Component, ITicking
     public void Tick()
     {
         var bindings = Engine.Bindings;
-        if (Engine.Input.GetButtonDown(ScreenKeys.Cancel) && bindings.Listening is null)
+        if (Engine.Input.GetButtonDown(InputActions.Cancel) && bindings.Listening is null)
         {
             Close();
             return;

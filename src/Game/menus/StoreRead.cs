@@ -1,3 +1,5 @@
+namespace Blockisle.Game.Menus;
+
 /// <summary>The store the build runs in, as the ad front learned it; VIVO, the default, when there is no front.</summary>
 internal static class StoreRead
 {

@@ -6,8 +6,6 @@ using Blockisle.Engine;
 /// </summary>
 public sealed class MenuScript : Component
 {
-    public const string GameSceneName = "Game";
-
     public SceneObject? loadUI;
 
     public void ShowLoad() => loadUI?.SetActive(true);
@@ -33,12 +31,12 @@ public sealed class MenuScript : Component
         var scenes = Engine.Scenes;
         if (AdEmpty.Instance is { } front)
         {
-            front.Input(() => scenes.Load(GameSceneName));
+            front.Input(() => scenes.Load(SceneNames.Game));
         }
         else
         {
             Engine.Log.Warning("No ad front to wait on; the game scene loads at once");
-            scenes.Load(GameSceneName);
+            scenes.Load(SceneNames.Game);
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Blockisle.Game.Persistence;
+
 /// <summary>
 /// Every key of the saved game in the settings store, exactly as earlier versions wrote them. An
 /// indexed key is its stem followed by the index in decimal, with no separator.

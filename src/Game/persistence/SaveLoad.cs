@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Persistence;
 using Pelio;
 
 /// <summary>

@@ -10,7 +10,6 @@ using Blockisle.Engine;
 /// </summary>
 public sealed class CanvasManager : Component, ILateTicking
 {
-    public const string GameSceneName = "Game";
     public const int FirstScene = 0;
     public const float StartKitDelay = 7f;
 
@@ -244,7 +243,7 @@ public sealed class CanvasManager : Component, ILateTicking
     public void Restart()
     {
         Time.TimeScale = 1f;
-        Engine.Scenes.Load(GameSceneName);
+        Engine.Scenes.Load(SceneNames.Game);
     }
 
     public void QuitGame()
@@ -270,7 +269,7 @@ public sealed class CanvasManager : Component, ILateTicking
             yield return new WaitSeconds(StartKitAfterDialog);
         }
         startKitOffered = true;
-        Engine.Input.SetButtonUp(VirtualInput.Fire1);
+        Engine.Input.SetButtonUp(InputActions.Fire1);
         ResetKnob();
         startPackPanel?.SetActive(true);
         buttonsUI?.SetActive(false);
@@ -293,7 +292,7 @@ public sealed class CanvasManager : Component, ILateTicking
     private void TakeControls()
     {
         ResetKnob();
-        Engine.Input.SetButtonUp(VirtualInput.Fire1);
+        Engine.Input.SetButtonUp(InputActions.Fire1);
         buttonsUI?.SetActive(false);
         stickUI?.SetActive(false);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// Walks, jumps and turns the player. The body (this object, with its <see cref="CharacterMover"/>)
 /// turns about the vertical; the camera, its first child, pitches and bobs. Movement runs in the
@@ -120,7 +122,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     {
         var input = Engine.Input;
         TakeJumpPress(input);
-        LookRotation(input.GetAxis(VirtualInput.MouseX), input.GetAxis(VirtualInput.MouseY));
+        LookRotation(input.GetAxis(InputActions.MouseX), input.GetAxis(InputActions.MouseY));
         UpdateCameraPosition();
     }
 
@@ -133,8 +135,8 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
         }
         var input = Engine.Input;
         TakeJumpPress(input);
-        var horizontal = input.GetAxis(VirtualInput.Horizontal);
-        var vertical = input.GetAxis(VirtualInput.Vertical);
+        var horizontal = input.GetAxis(InputActions.Horizontal);
+        var vertical = input.GetAxis(InputActions.Vertical);
         AnimateHands(horizontal, vertical);
 
         var move = new Vector2(horizontal, vertical);
@@ -227,7 +229,7 @@ public sealed class FirstPersonController : Component, ITicking, IPhysicsTicking
     private void TakeJumpPress(VirtualInput input)
     {
         var frame = Time.FrameCount;
-        if (frame == jumpPressFrame || !input.GetButtonDown(VirtualInput.Jump))
+        if (frame == jumpPressFrame || !input.GetButtonDown(InputActions.Jump))
         {
             return;
         }

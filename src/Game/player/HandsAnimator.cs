@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// Moves the hands model from its <see cref="AnimationState"/>: a bob while "isWalk" (or, holding a
 /// spear, "isSpearWalk") is set, a spear-ready pose while "isSpearIdle" is set, a downward swing on

@@ -2,6 +2,8 @@ using Blockisle.Engine;
 using Blockisle.Game.Shared;
 using Pelio;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// Marks the open inventory: a frame on the cell of the tool in hand and on the cell of the block
 /// chosen for building, and a name line that reads the item under the pointer, or else the item

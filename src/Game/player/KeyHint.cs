@@ -1,6 +1,8 @@
 using Blockisle.Engine;
 using Pelio;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// Names the key that presses a control on its label, "Take water (F)", in the player's own
 /// bindings; the label is rebuilt only when the bound key has changed since it was last shown.

@@ -1,6 +1,8 @@
 using Blockisle.Engine;
 using Blockisle.Game.Menus;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// Desktop keys for the game screens: "Cancel" (Esc) closes the pause screen, the inventory, a shop
 /// panel or the start-kit offer when one is open, declines a reward dialog, and otherwise opens the pause screen; "Inventory"
@@ -10,11 +12,6 @@ using Blockisle.Game.Menus;
 /// </summary>
 public sealed class ScreenKeys : Component, ITicking
 {
-    public const string Cancel = "Cancel";
-    public const string Inventory = "Inventory";
-    public const string Use = "Use";
-    public const string Craft = "Craft";
-
     public CanvasManager? canvas;
 
     /// <summary>The context controls "Use" may press, first shown first.</summary>
@@ -40,8 +37,8 @@ public sealed class ScreenKeys : Component, ITicking
         }
         hadFocus = focus;
 
-        var cancel = input.GetButtonDown(Cancel);
-        if ((cancel || input.GetButtonDown(Inventory)) && Engine.Objects.FindComponent<SettingsScreen>() is not null)
+        var cancel = input.GetButtonDown(InputActions.Cancel);
+        if ((cancel || input.GetButtonDown(InputActions.Inventory)) && Engine.Objects.FindComponent<SettingsScreen>() is not null)
         {
             // The settings screen lies over everything and takes Esc for itself.
             return;
@@ -78,7 +75,7 @@ public sealed class ScreenKeys : Component, ITicking
                 Pause();
             }
         }
-        else if (input.GetButtonDown(Use) && !canvas.AnyScreenOpen)
+        else if (input.GetButtonDown(InputActions.Use) && !canvas.AnyScreenOpen)
         {
             for (var i = 0; i < contextControls.Count; i++)
             {
@@ -89,7 +86,7 @@ public sealed class ScreenKeys : Component, ITicking
                 }
             }
         }
-        else if (input.GetButtonDown(Craft))
+        else if (input.GetButtonDown(InputActions.Craft))
         {
             if (craftPanel is not null && canvas.OpenShop == craftPanel)
             {
@@ -100,7 +97,7 @@ public sealed class ScreenKeys : Component, ITicking
                 craftButton.OnClick.Invoke();
             }
         }
-        else if (input.GetButtonDown(Inventory) && !canvas.IsPaused && !canvas.IsDeathShown && canvas.OpenShop is null)
+        else if (input.GetButtonDown(InputActions.Inventory) && !canvas.IsPaused && !canvas.IsDeathShown && canvas.OpenShop is null)
         {
             if (canvas.IsInventoryOpen)
             {

@@ -3,6 +3,8 @@ using Blockisle.Game.Menus;
 using Blockisle.Game.Shared;
 using Pelio;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// Warns before thirst starts to cost health: below <see cref="Low"/> the thirst bar blinks red, and
 /// once per thirsty spell a hint names the player's keys for drinking and for filling water. The spell
@@ -92,8 +94,8 @@ public sealed class ThirstWarning : Component, ITicking
             return;
         }
         var bindings = Engine.Bindings;
-        var drink = bindings.NameOf(bindings.CodeOf(ItemHotkeys.SlotButtons[Slots.Water]));
-        var use = bindings.NameOf(bindings.CodeOf(ScreenKeys.Use));
+        var drink = bindings.NameOf(bindings.CodeOf(InputActions.SlotButtons[Slots.Water]));
+        var use = bindings.NameOf(bindings.CodeOf(InputActions.Use));
         LocalTranslate.Attach(hintLabel, Fill(hintText, drink, use));
         hint.SetActive(true);
         hintLeft = HintSeconds;

@@ -14,8 +14,8 @@ public sealed class TouchPad : Component, IPointerDownHandler, IPointerUpHandler
     public const float OutputScale = 17f;
     public const float HorizontalBoost = 1.35f;
 
-    public string horizontalAxisName = VirtualInput.Horizontal;
-    public string verticalAxisName = VirtualInput.Vertical;
+    public string horizontalAxisName = InputActions.Horizontal;
+    public string verticalAxisName = InputActions.Vertical;
     public float Xsensitivity = 1f;
     public float Ysensitivity = 1f;
 

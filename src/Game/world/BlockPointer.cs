@@ -1,6 +1,8 @@
 using Blockisle.Engine;
 using Blockisle.Game.Shared;
 
+namespace Blockisle.Game.World;
+
 /// <summary>
 /// Shows what fire and build would do before the player presses them: the block under the
 /// cross-hair within the placement reach gets an outline (the renderer draws

@@ -1,6 +1,8 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 
+namespace Blockisle.Game.World;
+
 /// <summary>
 /// Sits on the island's root object and holds what the generator decided. It lays the navigation
 /// grid in the first creation phase, once every collider of the island is in the physics world.

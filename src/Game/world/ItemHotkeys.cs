@@ -1,5 +1,7 @@
 using Blockisle.Engine;
 
+namespace Blockisle.Game.World;
+
 /// <summary>
 /// Desktop shortcuts for the inventory: the virtual buttons "Slot1" to "Slot9" act as a press on the
 /// inventory element of that slot's item (wood, stone, iron, coal, sulfur, water, diamond, skin,
@@ -9,13 +11,6 @@ using Blockisle.Engine;
 /// </summary>
 public sealed class ItemHotkeys : Component, ITicking
 {
-    public const string Fire2 = "Fire2";
-    public const string SlotNext = "SlotNext";
-    public const string SlotPrev = "SlotPrev";
-
-    /// <summary>"Slot1" … "Slot9", by inventory slot.</summary>
-    public static IReadOnlyList<string> SlotButtons { get; } = ["Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7", "Slot8", "Slot9"];
-
     public LandscapeSystem? world;
 
     /// <summary>The inventory element of each slot's item, by slot.</summary>
@@ -30,24 +25,24 @@ public sealed class ItemHotkeys : Component, ITicking
     public void Tick()
     {
         var input = Engine.Input;
-        var n = Math.Min(SlotButtons.Count, slotElements.Count);
+        var n = Math.Min(InputActions.SlotButtons.Count, slotElements.Count);
         for (var i = 0; i < n; i++)
         {
             // The lock's own shown flag: the inventory may be closed while the item stays locked.
             var locked = i < slotLocks.Count && slotLocks[i] is { ActiveSelf: true };
-            if (input.GetButtonDown(SlotButtons[i]) && !locked)
+            if (input.GetButtonDown(InputActions.SlotButtons[i]) && !locked)
             {
                 slotElements[i].Choose();
                 current = i;
             }
         }
-        var step = (input.GetButtonDown(SlotNext) ? 1 : 0) - (input.GetButtonDown(SlotPrev) ? 1 : 0);
+        var step = (input.GetButtonDown(InputActions.SlotNext) ? 1 : 0) - (input.GetButtonDown(InputActions.SlotPrev) ? 1 : 0);
         if (step != 0 && NextOpenSlot(current, step, n) is var next && next >= 0)
         {
             slotElements[next].Choose();
             current = next;
         }
-        if (world is not null && input.GetButtonDown(Fire2))
+        if (world is not null && input.GetButtonDown(InputActions.Fire2))
         {
             world.CreateBlock();
         }

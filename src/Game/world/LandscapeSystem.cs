@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Persistence;
+using Blockisle.Game.Player;
 
 /// <summary>
 /// The world controller: turns fire into attacks under the cross-hair, places the selected block on
@@ -87,12 +89,12 @@ public sealed class LandscapeSystem : Component, ITicking
         var input = Engine.Input;
         if (fireRate == 0f)
         {
-            if (input.GetButtonDown(VirtualInput.Fire1))
+            if (input.GetButtonDown(InputActions.Fire1))
             {
                 Attack();
             }
         }
-        else if (input.GetButton(VirtualInput.Fire1) && Time.Time > timeToFire)
+        else if (input.GetButton(InputActions.Fire1) && Time.Time > timeToFire)
         {
             timeToFire = Time.Time + 1f / fireRate;
             Attack();

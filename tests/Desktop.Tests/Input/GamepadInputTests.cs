@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockisle.Desktop.Input;
 using Blockisle.Desktop.Tests.Host;
 using Blockisle.Engine;
-using Blockisle.Game.Menus;
+using Blockisle.Game.Shared;
 using Raylib_cs;
 
 namespace Blockisle.Desktop.Tests.Input;
@@ -64,8 +64,8 @@ public sealed class GamepadInputTests
             var length = MathF.Min(1f, (new Vector2(padX, padY).Length() - GamepadInput.DeadZone) / (1f - GamepadInput.DeadZone));
             expected = Vector2.Normalize(expected) * length;
         }
-        Assert.Equal(expected.X, host.Engine.Input.GetAxis(VirtualInput.Horizontal), 4);
-        Assert.Equal(expected.Y, host.Engine.Input.GetAxis(VirtualInput.Vertical), 4);
+        Assert.Equal(expected.X, host.Engine.Input.GetAxis(InputActions.Horizontal), 4);
+        Assert.Equal(expected.Y, host.Engine.Input.GetAxis(InputActions.Vertical), 4);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class GamepadInputTests
         gamepad.Update(host.Engine, 1f / 60f);
         pad.Axes[GamepadAxis.LeftX] = 0f;
         gamepad.Update(host.Engine, 1f / 60f);
-        Assert.Equal(0f, host.Engine.Input.GetAxis(VirtualInput.Horizontal));
+        Assert.Equal(0f, host.Engine.Input.GetAxis(InputActions.Horizontal));
 
         // The on-screen stick, dragged right, writes the same axis; the idle pad does not undo it.
         var centre = stick.GetComponent<UiRect>()!.ScreenRect.Center;
@@ -87,7 +87,7 @@ public sealed class GamepadInputTests
         host.Step();
         gamepad.Update(host.Engine, 1f / 60f);
 
-        Assert.Equal(1f, host.Engine.Input.GetAxis(VirtualInput.Horizontal), 4);
+        Assert.Equal(1f, host.Engine.Input.GetAxis(InputActions.Horizontal), 4);
     }
 
     [Fact]
@@ -106,18 +106,18 @@ public sealed class GamepadInputTests
 
         gamepad.Update(host.Engine, 0.1f);
 
-        Assert.True(input.GetButton(VirtualInput.Fire1));
-        Assert.False(input.GetButton(ItemHotkeys.Fire2));
-        Assert.True(input.GetButtonDown(VirtualInput.Jump));
-        Assert.True(input.GetButtonDown(ItemHotkeys.SlotNext));
-        Assert.Equal(GamepadInput.LookPerSecond * 0.1f, input.GetAxis(VirtualInput.MouseX), 3);
+        Assert.True(input.GetButton(InputActions.Fire1));
+        Assert.False(input.GetButton(InputActions.Fire2));
+        Assert.True(input.GetButtonDown(InputActions.Jump));
+        Assert.True(input.GetButtonDown(InputActions.SlotNext));
+        Assert.Equal(GamepadInput.LookPerSecond * 0.1f, input.GetAxis(InputActions.MouseX), 3);
 
         pad.IsAvailable = false;
         gamepad.Update(host.Engine, 0.1f);
 
-        Assert.False(input.GetButton(VirtualInput.Fire1));
-        Assert.False(input.GetButton(VirtualInput.Jump));
-        Assert.Equal(0f, input.GetAxis(VirtualInput.MouseX));
+        Assert.False(input.GetButton(InputActions.Fire1));
+        Assert.False(input.GetButton(InputActions.Jump));
+        Assert.Equal(0f, input.GetAxis(InputActions.MouseX));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class GamepadInputTests
         Assert.Equal("B1", gamepad.Menus.Focus?.Owner.Name);
         pad.Down.Add(GamepadButton.RightFaceDown);
         gamepad.Update(host.Engine, 1f / 60f);
-        Assert.False(host.Engine.Input.GetButton(VirtualInput.Jump));
+        Assert.False(host.Engine.Input.GetButton(InputActions.Jump));
         host.Step();
         gamepad.Update(host.Engine, 1f / 60f);
         host.Step();

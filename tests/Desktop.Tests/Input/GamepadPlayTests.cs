@@ -3,6 +3,7 @@ using Blockisle.Desktop.Input;
 using Blockisle.Desktop.Tests.Host;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 using Raylib_cs;
 
@@ -25,7 +26,7 @@ public sealed class GamepadPlayTests
     public void A_gamepad_turns_walks_and_jumps_the_player_on_the_island()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.StepSeconds(0.5f);
         var player = host.FindWithTag(Tags.Player)!;
         var controller = player.GetComponent<FirstPersonController>()!;
@@ -69,7 +70,7 @@ public sealed class GamepadPlayTests
     public void Start_pauses_the_game_and_the_d_pad_and_A_resume_it_from_the_pause_screen()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.StepSeconds(0.5f);
         var canvas = host.FindComponent<CanvasManager>()!;
         var pad = new Pad();

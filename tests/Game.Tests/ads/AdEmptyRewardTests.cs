@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Ads;
 using Blockisle.Game.Content;
 
 namespace Blockisle.Game.Tests.Ads;

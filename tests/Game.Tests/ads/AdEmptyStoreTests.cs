@@ -38,31 +38,6 @@ public class AdEmptyStoreTests
     }
 
     [Fact]
-    public void The_static_forms_skip_the_store_rules()
-    {
-        var world = new AdWorld("OPPO");
-
-        AdEmpty.ADShowChaPing_Static();
-        AdEmpty.ADShowNative_Static();
-
-        Assert.Equal([("ADShowChaPing", null), ("ADShowNative", null)], world.Activity!.Calls);
-    }
-
-    [Theory]
-    [InlineData("MI", AdEmpty.platformName.MI)]
-    [InlineData("OPPO", AdEmpty.platformName.OPPO)]
-    [InlineData("VIVO", AdEmpty.platformName.VIVO)]
-    [InlineData("HUAWEI", AdEmpty.platformName.VIVO)]
-    [InlineData("mi", AdEmpty.platformName.VIVO)]
-    [InlineData(null, AdEmpty.platformName.VIVO)]
-    public void The_front_takes_the_store_the_host_reports_and_ignores_anything_else(string? reported, AdEmpty.platformName expected)
-    {
-        var world = new AdWorld(reported);
-
-        Assert.Equal(expected, world.Front.CurrentPlatform);
-    }
-
-    [Fact]
     public void A_host_that_fails_a_field_read_in_its_own_way_leaves_the_default_store_and_logs_no_error()
     {
         var world = new AdWorld("MI", fieldFault: new NullReferenceException("the activity is not ready"));

@@ -9,7 +9,7 @@ namespace Blockisle.Game.Tests.Ads;
 /// </summary>
 public sealed class AdWorld
 {
-    public static readonly string[] SceneNames = ["StartScreen", "TitleMenu", "Game"];
+    public static readonly string[] SceneNames = [Game.Shared.SceneNames.StartScreen, Game.Shared.SceneNames.TitleMenu, Game.Shared.SceneNames.Game];
 
     public AdWorld(string? store = "VIVO", bool withHost = true, bool keepLog = true, AssetStore? assets = null, Exception? fieldFault = null)
     {

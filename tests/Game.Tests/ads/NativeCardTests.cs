@@ -14,10 +14,10 @@ public class NativeCardTests
     {
         Click(host, StartScreenScene.RootName, StartScreenScene.BeginName);
         host.StepSeconds(1.2f);
-        Assert.Equal(GameScenes.TitleMenu, host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(SceneNames.TitleMenu, host.Engine.Scenes.ActiveScene!.Name);
         Click(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName);
         host.StepSeconds(1.2f);
-        Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
     }
 
     private static List<string> Natives(HeadlessHost host) =>
@@ -28,7 +28,7 @@ public class NativeCardTests
     {
         var host = new HeadlessHost(new HeadlessOptions { Activity = new RecordingActivity() }, GameScenes.Register);
         host.Log.ForcedOn = true;
-        host.LoadScene(GameScenes.StartScreen);
+        host.LoadScene(SceneNames.StartScreen);
         host.Step();
 
         NewGameFromTheStartScreen(host);
@@ -47,7 +47,7 @@ public class NativeCardTests
 
         Click(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName);
         host.StepSeconds(1.2f);
-        Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(["ADShowNative", "DestroyNativeAd"], Natives(host));
     }
 }

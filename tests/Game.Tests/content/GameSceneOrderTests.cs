@@ -9,7 +9,7 @@ public class GameSceneOrderTests
     public void The_game_scene_creates_its_parts_in_the_written_order()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
 
         var roots = new List<SceneObject>();

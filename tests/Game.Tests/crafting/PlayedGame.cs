@@ -20,7 +20,7 @@ internal sealed class PlayedGame
             e.Log.ForcedOn = true;
             GameScenes.Register(e);
         });
-        Host.LoadScene(GameScenes.Game);
+        Host.LoadScene(SceneNames.Game);
         var screens = Host.FindComponent<CanvasManager>()!;
         screens.offerStartKit = false;
         screens.StopAllRoutines();

@@ -18,11 +18,11 @@ public sealed class SettingsScreenTests : IDisposable
     private HeadlessHost Run()
     {
         var host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
-        for (var i = 0; i < ControlActions.All.Count; i++)
+        for (var i = 0; i < InputActions.Rebindable.Count; i++)
         {
-            host.Engine.Bindings.Define(ControlActions.All[i], KeyW + i);
+            host.Engine.Bindings.Define(InputActions.Rebindable[i], KeyW + i);
         }
-        host.LoadScene(GameScenes.TitleMenu);
+        host.LoadScene(SceneNames.TitleMenu);
         host.Step();
         return host;
     }
@@ -59,13 +59,13 @@ public sealed class SettingsScreenTests : IDisposable
         Click(host, screen.fieldOfView!.Owner, 0.75f);
         Click(host, screen.mouseSensitivity!.Owner, 0f);
         Click(host, screen.keyLabels[0].Owner.Parent!);
-        Assert.Equal(ControlActions.MoveForward, host.Engine.Bindings.Listening);
+        Assert.Equal(InputActions.MoveForward, host.Engine.Bindings.Listening);
         Assert.Equal(SettingsTexts.PressAKey.English, screen.keyLabels[0].Content);
         // The desktop answers with the next key pressed: one already bound to jump, which takes W.
-        var jumpKey = host.Engine.Bindings.CodeOf(VirtualInput.Jump);
+        var jumpKey = host.Engine.Bindings.CodeOf(InputActions.Jump);
         host.Engine.Bindings.Pressed(jumpKey);
         host.Step();
-        host.SetButton(ScreenKeys.Cancel, true);
+        host.SetButton(InputActions.Cancel, true);
         host.Step();
         Assert.Null(host.FindComponent<SettingsScreen>());
 
@@ -73,8 +73,8 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(90f, again.Engine.Preferences.FieldOfView);
         Assert.Equal(Preferences.MinSensitivity, again.Engine.Preferences.MouseSensitivity);
-        Assert.Equal(jumpKey, again.Engine.Bindings.CodeOf(ControlActions.MoveForward));
-        Assert.Equal(KeyW, again.Engine.Bindings.CodeOf(VirtualInput.Jump));
+        Assert.Equal(jumpKey, again.Engine.Bindings.CodeOf(InputActions.MoveForward));
+        Assert.Equal(KeyW, again.Engine.Bindings.CodeOf(InputActions.Jump));
     }
 
     [Fact]
@@ -83,9 +83,9 @@ public sealed class SettingsScreenTests : IDisposable
         var host = Run();
         var screen = SettingsContent.Open(host.Engine);
         host.Step();
-        host.Engine.Bindings.Rebind(ControlActions.MoveBack, KeyQ + 100);
+        host.Engine.Bindings.Rebind(InputActions.MoveBack, KeyQ + 100);
         screen.Rebind(0);
-        host.SetButton(ScreenKeys.Cancel, true);
+        host.SetButton(InputActions.Cancel, true);
         host.Step();
         Assert.NotNull(host.FindComponent<SettingsScreen>());
 
@@ -93,7 +93,7 @@ public sealed class SettingsScreenTests : IDisposable
         screen.ResetKeys();
         host.Step();
 
-        Assert.Equal(KeyW + 1, host.Engine.Bindings.CodeOf(ControlActions.MoveBack));
+        Assert.Equal(KeyW + 1, host.Engine.Bindings.CodeOf(InputActions.MoveBack));
         Assert.Equal(host.Engine.Bindings.NameOf(KeyW + 1), screen.keyLabels[1].Content);
     }
 }

@@ -21,9 +21,9 @@ public class ShownTextTests
     private static string PathOf(SceneObject o) => o.Parent is { } p ? PathOf(p) + "/" + o.Name : o.Name;
 
     [Theory]
-    [InlineData(GameScenes.StartScreen)]
-    [InlineData(GameScenes.TitleMenu)]
-    [InlineData(GameScenes.Game)]
+    [InlineData(SceneNames.StartScreen)]
+    [InlineData(SceneNames.TitleMenu)]
+    [InlineData(SceneNames.Game)]
     public void Every_worded_text_of_a_scene_follows_the_language(string scene)
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
@@ -43,7 +43,7 @@ public class ShownTextTests
     public void A_switch_in_the_game_rewrites_the_mission_text_and_hidden_screens_show_the_new_language()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
 
         Localization.Instance!.ChangeLanguage(SystemLanguage.German);

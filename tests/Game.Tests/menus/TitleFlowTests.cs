@@ -1,5 +1,7 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Menus;
+using Blockisle.Game.Persistence;
 using Blockisle.Game.Tests.Ads;
 using Pelio;
 
@@ -132,7 +134,7 @@ public class TitleFlowTests
         host.StepSeconds(0.9f);
         Assert.Equal(1, host.Engine.Scenes.ActiveScene!.BuildIndex);
         host.StepSeconds(0.2f);
-        Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
     }
 
     [Theory]

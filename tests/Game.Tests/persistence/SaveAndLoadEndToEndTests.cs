@@ -21,7 +21,7 @@ public class SaveAndLoadEndToEndTests
             host.StepSeconds(1.1f);
             Click(host.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.NewGameName)!);
             host.StepSeconds(1.1f);
-            Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveScene!.Name);
+            Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
             host.Step(30);
 
             var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
@@ -51,7 +51,7 @@ public class SaveAndLoadEndToEndTests
             Assert.True(load.GetComponent<Button>()!.Interactable);
             Click(load);
             host.StepSeconds(1.05f);
-            Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveScene!.Name);
+            Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
 
             Assert.Equal(3, LandscapeSystem.saveCur);
             Assert.Equal(placed, LandscapeSystem.posBlocks.Take(3));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Persistence;
 using Pelio;
 
 namespace Blockisle.Game.Tests.Persistence;
@@ -13,7 +14,7 @@ public class SaveLoadTests
         var host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir }, GameScenes.Register);
         host.Log.ForcedOn = true;
         before?.Invoke(host.Store);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step(2);
         return host;
     }
@@ -22,7 +23,7 @@ public class SaveLoadTests
     private static void Reload(HeadlessHost host, bool load = true)
     {
         SaveLoad.isLoad = load;
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         // One frame: the load runs in its second creation phase, before any physics step moves the player.
         host.Step();
     }
@@ -188,7 +189,7 @@ public class SaveLoadTests
         Saver(host).Save();
 
         SaveLoad.isLoad = true;
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
 
         Assert.Equal(Enumerable.Range(10, Slots.Count), LandscapeSystem.amountBlocks);

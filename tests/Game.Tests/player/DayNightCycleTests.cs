@@ -93,7 +93,7 @@ public class DayNightCycleTests
     public void The_game_scene_starts_the_clock_at_its_start_time_and_turns_the_sun()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step(2);
         var clock = host.FindComponent<DayNightCycle>()!;
         Assert.Same(host.FindWithTag(Tags.Player)!.GetChild(0), clock.Owner);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.Player;
 
@@ -11,7 +12,7 @@ public class GameSceneWalkTests
     public void On_the_island_the_joystick_held_forward_for_two_seconds_walks_the_player_forward_on_the_ground()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.StepSeconds(0.5f);
         var player = host.FindWithTag(Tags.Player)!;
         Assert.NotNull(player.GetChild(0).GetComponent<Camera>());

@@ -1,5 +1,6 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Tests.Ads;
 
 namespace Blockisle.Game.Tests.Player;
@@ -27,9 +28,9 @@ public class PauseOverVideoTests
         host.Step(300);
         Assert.Equal(0f, host.Time.TimeScale);
 
-        Press(host, ScreenKeys.Cancel);
+        Press(host, InputActions.Cancel);
         Assert.True(canvas.IsPaused);
-        Press(host, ScreenKeys.Cancel);
+        Press(host, InputActions.Cancel);
         Assert.False(canvas.IsPaused);
         Assert.Equal(1f, host.Time.TimeScale);
 

@@ -149,7 +149,7 @@ public class PlayerScriptTests
         Assert.True(w.Hud.TakeWaterButton.Owner.ActiveSelf);
 
         // The use key presses the control on show; a second ask while it runs pays nothing more.
-        w.Host.SetButton(ScreenKeys.Use, true);
+        w.Host.SetButton(InputActions.Use, true);
         w.Host.Step();
         Assert.True(w.Vitals.IsCollecting);
         w.Vitals.AddWater();

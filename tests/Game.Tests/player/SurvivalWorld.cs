@@ -1,7 +1,9 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
+using Blockisle.Game.World;
 
 namespace Blockisle.Game.Tests.Player;
 

@@ -51,12 +51,12 @@ public class TallWindowHudTests
     [InlineData(1280, 720)]
     public void Every_hud_text_is_readable_and_lies_inside_the_window_and_no_two_controls_overlap(int width, int height) =>
         // The smallest HUD text is a button label of 18.5 units: 13.9 px at three quarters.
-        AssertReadableAndClear(GameScenes.Game, GameHud.CanvasName, width, height, 13.5f);
+        AssertReadableAndClear(SceneNames.Game, GameHud.CanvasName, width, height, 13.5f);
 
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(1280, 720)]
     public void The_title_menu_in_a_tall_window_keeps_its_texts_legible_inside_and_its_buttons_apart(int width, int height) =>
         // Its smallest text is the no-save strip's 22 units.
-        AssertReadableAndClear(GameScenes.TitleMenu, TitleMenuScene.RootName, width, height, 14f);
+        AssertReadableAndClear(SceneNames.TitleMenu, TitleMenuScene.RootName, width, height, 14f);
 }

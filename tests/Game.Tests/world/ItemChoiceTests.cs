@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 using Blockisle.Game.Tests.Content.Player;
 
@@ -72,10 +73,10 @@ public class ItemChoiceTests
         Assert.True(g.Vitals.thirst.CurValue > 0.69f);
 
         g.Canvas.CloseInv();
-        g.Press(ItemHotkeys.SlotButtons[Slots.Water]);
+        g.Press(InputActions.SlotButtons[Slots.Water]);
         Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Water]);
         var thirst = g.Vitals.thirst.CurValue;
-        g.Press(ItemHotkeys.SlotButtons[Slots.Water]);
+        g.Press(InputActions.SlotButtons[Slots.Water]);
         Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Water]);
         Assert.True(g.Vitals.thirst.CurValue <= thirst);
     }

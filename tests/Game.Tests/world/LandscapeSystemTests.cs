@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.World;
 
@@ -33,7 +34,7 @@ public class LandscapeSystemTests
     {
         var f = new WorldFixture();
         f.World.fireRate = fireRate;
-        f.Host.SetButton(VirtualInput.Fire1, true);
+        f.Host.SetButton(InputActions.Fire1, true);
         f.Host.Step(frames);
         Assert.Equal(attacks, f.HitLines);
     }
@@ -229,7 +230,7 @@ public class LandscapeSystemTests
         var block = f.PlaceBlock(BlockType.WOOD, new Vector3(0.3f, 1.5f, 0.3f + 2f + 0.5f));
         var manager = block.GetComponent<BlockManager>()!;
         f.Host.Step(60);
-        f.Host.SetButton(VirtualInput.Fire1, true);
+        f.Host.SetButton(InputActions.Fire1, true);
         var healthSeen = new List<float> { manager.Health };
         for (var i = 0; i < 600 && !block.IsDestroyed; i++)
         {

@@ -42,7 +42,7 @@ public class PropTests
         var door = key.door!;
         player.Transform.Position = key.Transform.Position + new Vector3(3f, 0.5f, 0f);
         game.Host.Step();
-        game.Host.SetAxis(VirtualInput.Horizontal, 0f);
+        game.Host.SetAxis(InputActions.Horizontal, 0f);
         for (var f = 0; f < 200 && !key.Owner.IsDestroyed; f++)
         {
             player.GetComponent<CharacterMover>()!.Move(new Vector3(-0.1f, -0.05f, 0f));

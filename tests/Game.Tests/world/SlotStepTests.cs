@@ -1,5 +1,6 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.World;
 
 namespace Blockisle.Game.Tests.World;
 
@@ -18,7 +19,7 @@ public class SlotStepTests
     public void Stepping_goes_round_the_open_block_slots_and_never_drinks_or_eats()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.StepSeconds(0.3f);
         var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
         var hotkeys = host.FindComponent<ItemHotkeys>()!;
@@ -31,10 +32,10 @@ public class SlotStepTests
         var forward = new List<int>();
         for (var i = 0; i <= open.Count; i++)
         {
-            Press(host, ItemHotkeys.SlotNext);
+            Press(host, InputActions.SlotNext);
             forward.Add(world.numBlock);
         }
-        Press(host, ItemHotkeys.SlotPrev);
+        Press(host, InputActions.SlotPrev);
 
         // Slot and block number agree for the raw materials.
         Assert.Equal([.. open, open[0]], forward);

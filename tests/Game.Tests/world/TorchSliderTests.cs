@@ -24,7 +24,7 @@ public class TorchSliderTests
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
         host.Log.ForcedOn = true;
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step(2);
         var screens = host.FindComponent<CanvasManager>()!;
         screens.startPackPanel?.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Ads;
 
 namespace Blockisle.Game.Content;
 

@@ -5,7 +5,7 @@ using Blockisle.Game.Shared;
 namespace Blockisle.Game.Content;
 
 /// <summary>The reward placements as built: the reward controls and their buttons, and the OPPO-only control.</summary>
-public sealed record RewardPlacements(Ads Ads, Button FullHealth, Button FullWater, Button StarterPack, SceneObject OppoOnly, Pelio.Advertisement Timer);
+public sealed record RewardPlacements(global::Ads Ads, Button FullHealth, Button FullWater, Button StarterPack, SceneObject OppoOnly, Pelio.Advertisement Timer);
 
 /// <summary>
 /// The rewarded videos of the game screens: full health, full water and the starter pack in the shop's
@@ -23,7 +23,7 @@ public static class RewardContent
     public static RewardPlacements Build(GameEngine engine, GameScreens screens, PlayerScript player, UnlockWeapon unlock)
     {
         var obj = engine.CreateObject(ObjectName);
-        var ads = obj.AddComponent<Ads>();
+        var ads = obj.AddComponent<global::Ads>();
         ads.player = player;
         ads._unlock = unlock;
         ads.healthDialog = ChestTexts.AddHealthDialog;

@@ -4,12 +4,11 @@ using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Content;
 
-/// <summary>What the crafting room adds to the game scene: the craft panel and its HUD button, the loot boxes and the weapon packs.</summary>
-public sealed record CraftingParts(CraftPanel Craft, Button OpenCraftButton, LootBoxes Loot, WeaponPacks Packs);
+/// <summary>What the crafting room adds to the game scene: the craft panel and its HUD button.</summary>
+public sealed record CraftingParts(CraftPanel Craft, Button OpenCraftButton);
 
 /// <summary>
-/// Puts crafting, the loot boxes and the weapon packs into the game scene. The craft and box panels
-/// are shop-style screens: opening one takes the controls and frees the mouse, closing gives them
+/// Puts crafting into the game scene. The craft panel is a shop-style screen: opening one takes the controls and frees the mouse, closing gives them
 /// back. The craft button sits at the right edge of the HUD, above the inventory button.
 /// </summary>
 public static class CraftingContent
@@ -17,7 +16,7 @@ public static class CraftingContent
     public const string CraftIcon = "icon_craft";
     private static readonly UiColor CraftColour = UiColor.FromBytes(139, 92, 246, 215);
 
-    public static CraftingParts Build(GameEngine engine, GameHud hud, GameScreens screens, PlayerHud vitals, IslandDescription island, LandscapeSystem world)
+    public static CraftingParts Build(GameEngine engine, GameHud hud, GameScreens screens)
     {
         var manager = screens.Manager;
         var craft = CraftContent.Build(engine, screens.Root, item => screens.Locks.TryGetValue(item, out var l) ? l : null);
@@ -37,17 +36,6 @@ public static class CraftingContent
             craft.Recept.OpenCraftPanel();
         });
 
-        var loot = LootContent.Build(engine, screens.Root, island, world);
-        manager.shopPanels.Add(loot.Panel);
-        vitals.OpenBoxButton.OnClick.AddListener(() =>
-        {
-            manager.OnShop(loot.Panel);
-            loot.System.OpenVisibleBox();
-        });
-        loot.CloseButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
-        loot.TakeButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
-
-        var packs = ShopContent.Build(engine, screens);
-        return new CraftingParts(craft, openButton, loot, packs);
+        return new CraftingParts(craft, openButton);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 using Pelio;
 
 namespace Blockisle.Game.Content;

@@ -5,7 +5,7 @@ namespace Blockisle.Game.Content;
 
 /// <summary>
 /// The game scene's saving parts: <see cref="SaveLoad"/> with the block templates and the item
-/// locks it keeps, the save control on the pause screen with its progress panel, and the tutorial
+/// locks it keeps, the save control on the pause screen with its progress panel, and the How to play
 /// panel on the HUD that a loaded game hides.
 /// </summary>
 public static class SaveContent
@@ -13,7 +13,6 @@ public static class SaveContent
     public const string ObjectName = "SaveLoad";
     public const string SaveButtonName = "Save";
     public const string ProgressName = "SavePanel";
-    public const string TutorialName = "Tutorial";
 
     /// <summary>
     /// The items whose lock image is saved, by index of its "LockImage" key: the craftable items in
@@ -52,28 +51,9 @@ public static class SaveContent
         saving.saveText = UiKit.FillLabel(engine, "Text", panel.Owner, "", 6f, 28f, UiTheme.Amber);
         panel.Owner.SetActive(false);
 
-        saving.tutorial = BuildTutorial(engine, hud.Canvas.Owner);
+        saving.tutorial = TutorialContent.Build(engine, hud.Canvas.Owner);
         // Two dialogs at once would race for the first click, and a captured mouse could not reach "Got it".
         screens.Manager.dialogs.Add(saving.tutorial);
         return saving;
-    }
-
-    private static SceneObject BuildTutorial(GameEngine engine, SceneObject hudRoot)
-    {
-        var panel = UiKit.Panel(engine, TutorialName, hudRoot, UiKit.Left, new Vector2(150f, -50f), new Vector2(420f, 250f), UiTheme.Slate, UiTheme.Amber).Owner;
-        UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(380f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
-        var body = UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 54f), new Vector2(388f, 140f), "", 18f, alignment: TextAnchor.UpperLeft);
-        body.Wrap = true;
-        engine.Ui.Texts.AddRange(SaveTexts.TutorialBody.All());
-        var text = panel.AddComponent<TutorialText>();
-        text.body = SaveTexts.TutorialBody;
-        text.label = body;
-        var close = UiKit.Button(engine, "Close", panel, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(170f, 44f), SaveTexts.TutorialClose);
-        close.OnClick.AddListener(() =>
-        {
-            panel.SetActive(false);
-            engine.Screen.CaptureRequested = true;
-        });
-        return panel;
     }
 }

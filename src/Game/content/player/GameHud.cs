@@ -82,8 +82,8 @@ public sealed class GameHud
         padRect.SizeDelta = Vector2.Zero;
         padRect.Owner.AddComponent<Image>().Color = UiColor.Clear;
         var pad = padRect.Owner.AddComponent<TouchPad>();
-        pad.horizontalAxisName = VirtualInput.MouseX;
-        pad.verticalAxisName = VirtualInput.MouseY;
+        pad.horizontalAxisName = InputActions.MouseX;
+        pad.verticalAxisName = InputActions.MouseY;
         pad.Xsensitivity = LookSensitivity;
         pad.Ysensitivity = LookSensitivity;
 
@@ -104,9 +104,9 @@ public sealed class GameHud
         var buttons = UiFactory.CreateFill(engine, "Buttons", root).Owner;
         var bottomRight = Vector2.One;
         var fire = RoundButton(engine, buttons, "Fire", bottomRight, new Vector2(-186f, -52f), 150f, FireColor, FireIcon).Owner.AddComponent<VirtualButton>();
-        fire.ButtonName = VirtualInput.Fire1;
+        fire.ButtonName = InputActions.Fire1;
         var jump = RoundButton(engine, buttons, "Jump", bottomRight, new Vector2(-48f, -150f), 118f, JumpColor, JumpIcon).Owner.AddComponent<VirtualButton>();
-        jump.ButtonName = VirtualInput.Jump;
+        jump.ButtonName = InputActions.Jump;
         var build = RoundButton(engine, buttons, "Build", bottomRight, new Vector2(-220f, -232f), 96f, BuildColor, BuildIcon);
 
         var inventory = RoundButton(engine, buttons, "InventoryButton", new Vector2(1f, 0.5f), new Vector2(-30f, -40f), 92f, MenuColor, InventoryIcon);

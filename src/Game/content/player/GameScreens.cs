@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Content;

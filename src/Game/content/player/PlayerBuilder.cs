@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Content;
@@ -191,7 +192,7 @@ public sealed class PlayerHud
         var hint = button.Owner.AddComponent<KeyHint>();
         hint.label = UiKit.LabelOf(button);
         hint.text = label;
-        hint.button = ScreenKeys.Use;
+        hint.button = InputActions.Use;
         button.Owner.SetActive(false);
         return button;
     }

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Content;
 

@@ -10,7 +10,7 @@ public class GameSceneCreatureTests
     private static HeadlessHost LoadGame()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
         return host;
     }

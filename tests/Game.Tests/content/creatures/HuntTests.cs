@@ -31,21 +31,21 @@ public class HuntTests
         // The player looks down at it with the mouse, a little each frame, until the cross-hair is on it.
         for (var f = 0; f < 240 && !(world.CastUnderCrosshair(LandscapeSystem.AttackReach, out var seen) && seen.Collider.Owner == creature.Owner); f++)
         {
-            host.SetAxis(VirtualInput.MouseY, -0.1f);
+            host.SetAxis(InputActions.MouseY, -0.1f);
             host.Step();
-            host.SetAxis(VirtualInput.MouseY, 0f);
+            host.SetAxis(InputActions.MouseY, 0f);
             host.Step();
         }
         Assert.True(world.CastUnderCrosshair(LandscapeSystem.AttackReach, out var hit) && hit.Collider.Owner == creature.Owner, "the cross-hair is not on the creature");
         var skin = game.Slots[Slots.Skin];
         var meat = game.Slots[Slots.Meat];
 
-        host.SetButton(VirtualInput.Fire1, true);
+        host.SetButton(InputActions.Fire1, true);
         for (var f = 0; f < 8 * 60 && !creature.IsDead; f++)
         {
             host.Step();
         }
-        host.SetButton(VirtualInput.Fire1, false);
+        host.SetButton(InputActions.Fire1, false);
         host.StepSeconds(3f);
 
         Assert.True(creature.IsDead, $"{kind} still at {creature.Health} points after 8 s of held fire");

@@ -13,7 +13,7 @@ internal sealed class GameSceneScreens
         Activity = withHost ? new RecordingActivity() : null;
         Host = new HeadlessHost(new HeadlessOptions { Activity = Activity }, GameScenes.Register);
         Host.Log.ForcedOn = true;
-        Host.LoadScene(GameScenes.Game);
+        Host.LoadScene(SceneNames.Game);
         Host.StepSeconds(0.2f);
     }
 

@@ -1,5 +1,6 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.Content.Player;
 
@@ -11,12 +12,12 @@ public class GameScreensTests
     {
         var g = new GameSceneScreens();
         g.CloseHowToPlay();
-        g.Host.SetButton(VirtualInput.Fire1, true);
+        g.Host.SetButton(InputActions.Fire1, true);
         g.Host.Step();
 
-        g.Press(ScreenKeys.Cancel);
+        g.Press(InputActions.Cancel);
         Assert.Equal(0f, g.Engine.Time.TimeScale);
-        Assert.False(g.Engine.Input.GetButton(VirtualInput.Fire1));
+        Assert.False(g.Engine.Input.GetButton(InputActions.Fire1));
         Assert.True(g.Canvas.pauseUI!.ActiveInHierarchy);
         Assert.False(g.Buttons.ActiveSelf);
         Assert.False(g.Stick.ActiveSelf);
@@ -25,7 +26,7 @@ public class GameScreensTests
         g.Host.StepSeconds(1f);
         Assert.Equal(clock, g.Host.FindComponent<DayNightCycle>()!.time);
 
-        g.Press(ScreenKeys.Cancel);
+        g.Press(InputActions.Cancel);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
         Assert.False(g.Canvas.pauseUI.ActiveSelf);
         Assert.True(g.Buttons.ActiveSelf);
@@ -42,22 +43,22 @@ public class GameScreensTests
         Assert.Equal(CraftContent.PanelName, panel.Name);
         Assert.False(panel.ActiveSelf);
 
-        g.Press(ScreenKeys.Craft);
+        g.Press(InputActions.Craft);
         Assert.True(panel.ActiveSelf);
         Assert.Same(panel, g.Canvas.OpenShop);
         Assert.True(g.Engine.Screen.CursorWanted);
 
-        g.Press(ScreenKeys.Craft);
+        g.Press(InputActions.Craft);
         Assert.False(panel.ActiveSelf);
         Assert.Null(g.Canvas.OpenShop);
         Assert.False(g.Engine.Screen.CursorWanted);
 
-        g.Press(ScreenKeys.Inventory);
-        g.Press(ScreenKeys.Craft);
+        g.Press(InputActions.Inventory);
+        g.Press(InputActions.Craft);
         Assert.False(panel.ActiveSelf);
-        g.Press(ScreenKeys.Inventory);
-        g.Press(ScreenKeys.Cancel);
-        g.Press(ScreenKeys.Craft);
+        g.Press(InputActions.Inventory);
+        g.Press(InputActions.Cancel);
+        g.Press(InputActions.Craft);
         Assert.False(panel.ActiveSelf);
     }
 
@@ -72,12 +73,12 @@ public class GameScreensTests
         g.Host.Step();
         g.Host.MovePointer(centre + new System.Numerics.Vector2(0f, -60f));
         g.Host.Step();
-        Assert.True(g.Engine.Input.GetAxis(VirtualInput.Vertical) > 0.5f);
+        Assert.True(g.Engine.Input.GetAxis(InputActions.Vertical) > 0.5f);
 
-        g.Press(ScreenKeys.Inventory);
+        g.Press(InputActions.Inventory);
         Assert.True(g.Inventory.ActiveInHierarchy);
         Assert.Equal(stick.StartPosition, stick.Knob!.AnchoredPosition);
-        Assert.Equal(0f, g.Engine.Input.GetAxis(VirtualInput.Vertical));
+        Assert.Equal(0f, g.Engine.Input.GetAxis(InputActions.Vertical));
         Assert.True(g.Buttons.ActiveSelf);
         Assert.True(g.Stick.ActiveSelf);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
@@ -85,7 +86,7 @@ public class GameScreensTests
         Assert.Equal("2", g.Canvas.amountBlocksText[5].Content);
         Assert.Equal(9, g.Canvas.amountBlocksText.Count);
 
-        g.Press(ScreenKeys.Inventory);
+        g.Press(InputActions.Inventory);
         Assert.False(g.Inventory.ActiveSelf);
     }
 
@@ -109,7 +110,7 @@ public class GameScreensTests
         // The world keeps running under the death screen.
         Assert.Equal(1f, g.Engine.Time.TimeScale);
 
-        g.Press(ScreenKeys.Cancel);
+        g.Press(InputActions.Cancel);
         Assert.False(g.Canvas.pauseUI!.ActiveSelf);
 
         g.Canvas.deathUI.Find("Buttons/Restart")!.GetComponent<Button>()!.OnClick.Invoke();
@@ -126,7 +127,7 @@ public class GameScreensTests
         g.Canvas.OnPause();
         g.Canvas.pauseUI!.Find("Panel/Buttons/Quit")!.GetComponent<Button>()!.OnClick.Invoke();
         g.Host.Step(2);
-        Assert.Equal(GameScenes.StartScreen, g.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(SceneNames.StartScreen, g.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
         Assert.Equal(1, g.Calls("ADShowNative"));
         Assert.False(g.Engine.Screen.CursorWanted);
@@ -160,7 +161,7 @@ public class GameScreensTests
         if (offered)
         {
             // Esc declines the offer rather than pausing over it.
-            g.Press(ScreenKeys.Cancel);
+            g.Press(InputActions.Cancel);
             Assert.False(g.Canvas.startPackPanel.ActiveSelf);
             Assert.False(g.Canvas.IsPaused);
             Assert.True(g.Buttons.ActiveSelf);
@@ -189,7 +190,7 @@ public class GameScreensTests
         var g = new GameSceneScreens();
         Assert.True(g.Engine.Screen.CursorWanted);
 
-        g.Press(ScreenKeys.Cancel);
+        g.Press(InputActions.Cancel);
         Assert.True(g.Canvas.IsPaused);
         g.Canvas.ClosePause();
         g.Host.Step();

@@ -48,7 +48,7 @@ public class PondWaterTests
 
         // The label follows the player's own binding the next time it shows.
         const int other = 71;
-        bindings.Define(ScreenKeys.Use, other);
+        bindings.Define(InputActions.Use, other);
         take.SetActive(true);
         Assert.Equal(PlayerTexts.TakeWater.English + " (" + bindings.NameOf(other) + ")", LabelOf(take));
     }

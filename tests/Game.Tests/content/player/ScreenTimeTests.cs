@@ -16,7 +16,7 @@ public class ScreenTimeTests
     public void The_pause_screen_holds_the_clock_through_a_save_a_settings_visit_and_a_late_video_answer_until_Resume()
     {
         var game = new GameSceneScreens(withHost: true);
-        game.Press(ScreenKeys.Cancel);
+        game.Press(InputActions.Cancel);
         var paused = Clock(game);
         var thirst = game.Vitals.thirst.CurValue;
 
@@ -35,7 +35,7 @@ public class ScreenTimeTests
         // The save's progress still runs to its end over the paused game.
         Assert.False(game.Host.FindComponent<SaveLoad>()!.saveText!.Owner.Parent!.ActiveSelf);
 
-        game.Press(ScreenKeys.Cancel);
+        game.Press(InputActions.Cancel);
         game.Host.StepSeconds(1f);
         Assert.Equal(1f, game.Host.Time.TimeScale);
         Assert.True(Clock(game) > paused);
@@ -94,7 +94,7 @@ public class ScreenTimeTests
                 front.Btn_No();
                 break;
             default:
-                game.Press(ScreenKeys.Cancel);
+                game.Press(InputActions.Cancel);
                 Assert.False(game.Canvas.IsPaused);
                 break;
         }
@@ -114,7 +114,7 @@ public class ScreenTimeTests
             // A save from a game whose offer never came: loading it still does not offer.
             game.Host.FindComponent<SaveLoad>()!.Save();
             SaveLoad.isLoad = true;
-            game.Host.LoadScene(GameScenes.Game);
+            game.Host.LoadScene(SceneNames.Game);
         }
         else
         {

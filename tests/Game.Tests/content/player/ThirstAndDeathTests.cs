@@ -1,5 +1,6 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.Content.Player;
 

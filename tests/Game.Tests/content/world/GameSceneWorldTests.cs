@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.Content.World;
 
@@ -11,7 +12,7 @@ public class GameSceneWorldTests
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
         host.Log.ForcedOn = true;
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.StepSeconds(0.3f);
         return host;
     }
@@ -155,7 +156,7 @@ public class GameSceneWorldTests
         var notice = AdEmpty.Instance!.missionCom!;
         Assert.False(notice.ActiveSelf);
 
-        host.SetButton(VirtualInput.Fire1, true);
+        host.SetButton(InputActions.Fire1, true);
         var accepted = 0;
         var health = manager.Health;
         for (var frame = 0; frame < 600 && !block.IsDestroyed; frame++)
@@ -171,7 +172,7 @@ public class GameSceneWorldTests
                 }
             }
         }
-        host.SetButton(VirtualInput.Fire1, false);
+        host.SetButton(InputActions.Fire1, false);
 
         Assert.True(block.IsDestroyed);
         Assert.Equal(6, accepted);
@@ -193,12 +194,12 @@ public class GameSceneWorldTests
         var (block, _) = StandBeforeWoodBlock(host);
         LandscapeSystem.amountBlocks[Slots.Iron] = 1;
 
-        Press(host, ItemHotkeys.SlotButtons[Slots.Iron]);
+        Press(host, InputActions.SlotButtons[Slots.Iron]);
         Assert.Equal(2, world.numBlock);
         Assert.Equal(ItemNames.BlockIron, world.curBlockIm!.Picture!.Name);
         Assert.Equal("1", world.numText!.Content);
 
-        Press(host, ItemHotkeys.Fire2);
+        Press(host, InputActions.Fire2);
         Assert.Equal(1, LandscapeSystem.saveCur);
         Assert.Equal(2, LandscapeSystem.saveNumBlock[0]);
         Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Iron]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Tests.Content.World;
@@ -12,7 +13,7 @@ public class HutDoorTests
     public void A_locked_door_asks_for_the_key_from_a_few_steps_away_and_an_opened_hut_stops_asking()
     {
         var host = new HeadlessHost(setup: GameScenes.Register);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
         var hut = IslandGenerator.Generate(GameScene.IslandSeed).Huts[0];
         var player = host.FindWithTag(Tags.Player)!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.World;
 using Xunit.Abstractions;
 
 namespace Blockisle.Game.Tests.Content;
@@ -11,7 +12,7 @@ public sealed class IslandSceneTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.Engine);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         host.Step();
         return host;
     }

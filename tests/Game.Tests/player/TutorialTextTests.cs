@@ -1,10 +1,11 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
+using Blockisle.Game.Player;
 using Blockisle.Game.Tests.Content.Player;
 using Pelio;
 
-namespace Blockisle.Game.Tests.Persistence;
+namespace Blockisle.Game.Tests.Player;
 
 public class TutorialTextTests
 {
@@ -29,19 +30,19 @@ public class TutorialTextTests
         var game = new GameSceneScreens();
         var bindings = game.Engine.Bindings;
         bindings.NameOf = code => Names.GetValueOrDefault(code, "?");
-        string[] actions = [ControlActions.MoveForward, ControlActions.MoveLeft, ControlActions.MoveBack, ControlActions.MoveRight,
-            VirtualInput.Jump, VirtualInput.Fire1, ItemHotkeys.Fire2, ScreenKeys.Inventory, ScreenKeys.Use, ItemHotkeys.SlotButtons[0], ScreenKeys.Craft];
+        string[] actions = [InputActions.MoveForward, InputActions.MoveLeft, InputActions.MoveBack, InputActions.MoveRight,
+            InputActions.Jump, InputActions.Fire1, InputActions.Fire2, InputActions.Inventory, InputActions.Use, InputActions.SlotButtons[0], InputActions.Craft];
         for (var i = 0; i < actions.Length; i++)
         {
             bindings.Define(actions[i], i + 1);
         }
-        var body = game.Host.Find(SaveContent.TutorialName)!.Find("Body")!.GetComponent<Text>()!;
+        var body = game.Host.Find(TutorialContent.PanelName)!.Find("Body")!.GetComponent<Text>()!;
         game.Host.Step();
         Assert.Equal(
             "Move: WASD. Jump: Space. Look: mouse. Break blocks (hold): Left mouse button. Build: Right mouse button. Inventory: E. Use (water, box, bed): F. Craft: C or the hammer-and-pick button. Save often!",
             body.Content);
 
-        bindings.Rebind(ControlActions.MoveForward, 10);
+        bindings.Rebind(InputActions.MoveForward, 10);
         game.Host.Step();
         Assert.StartsWith("Move: Up/A/S/D. Jump: Space.", body.Content, StringComparison.Ordinal);
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
+using Blockisle.Game.Tests.Crafting;
 using Blockisle.Game.Tests.World;
 
-namespace Blockisle.Game.Tests.Crafting;
+namespace Blockisle.Game.Tests.Loot;
 
 /// <summary>Loot boxes: the roll, the scatter, and taking a box's contents once.</summary>
 public class LootBoxTests

@@ -1,3 +1,5 @@
+namespace Blockisle.Game.Shared;
+
 /// <summary>
 /// One text shown to the player, in every language the game speaks. The Chinese entry holds the
 /// game's own wording; an empty entry falls back to English. Language numbers: 0 English,

@@ -48,6 +48,22 @@ public static class LootContent
         return o;
     });
 
+    /// <summary>Builds the loot boxes into the game scene; the box panel is a shop-style screen, opened by the HUD's "Open box" control.</summary>
+    public static LootBoxes BuildInGame(GameEngine engine, GameScreens screens, PlayerHud vitals, IslandDescription island, LandscapeSystem world)
+    {
+        var manager = screens.Manager;
+        var loot = Build(engine, screens.Root, island, world);
+        manager.shopPanels.Add(loot.Panel);
+        vitals.OpenBoxButton.OnClick.AddListener(() =>
+        {
+            manager.OnShop(loot.Panel);
+            loot.System.OpenVisibleBox();
+        });
+        loot.CloseButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
+        loot.TakeButton.OnClick.AddListener(() => manager.CloseShop(loot.Panel));
+        return loot;
+    }
+
     public static LootBoxes Build(GameEngine engine, SceneObject hudRoot, IslandDescription island, LandscapeSystem world)
     {
         var huts = engine.CreateObject(HutBoxesName);

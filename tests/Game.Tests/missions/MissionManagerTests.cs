@@ -1,7 +1,7 @@
 using Blockisle.Engine;
 using Blockisle.Game.Tests.World;
 
-namespace Blockisle.Game.Tests.Crafting;
+namespace Blockisle.Game.Tests.Missions;
 
 public class MissionManagerTests
 {

@@ -2,6 +2,8 @@ using Blockisle.Engine;
 using Blockisle.Game.Menus;
 using Pelio;
 
+namespace Blockisle.Game.Player;
+
 /// <summary>
 /// The how-to-play text with the player's own keys in it: the body is a template whose places take
 /// the names of the keys bound to moving, jumping, hitting, building, the inventory and "use". It is
@@ -38,15 +40,15 @@ public sealed class TutorialText : Component, ITicking
     public static string Compose(string template, InputBindings bindings)
     {
         string Key(string action) => bindings.NameOf(bindings.CodeOf(action));
-        var forward = Key(ControlActions.MoveForward);
-        var left = Key(ControlActions.MoveLeft);
-        var back = Key(ControlActions.MoveBack);
-        var right = Key(ControlActions.MoveRight);
+        var forward = Key(InputActions.MoveForward);
+        var left = Key(InputActions.MoveLeft);
+        var back = Key(InputActions.MoveBack);
+        var right = Key(InputActions.MoveRight);
         // Four one-letter keys read as one word, the way players write them; longer names need a separator.
         var move = forward.Length == 1 && left.Length == 1 && back.Length == 1 && right.Length == 1
             ? string.Concat(forward, left, back, right)
             : string.Join("/", forward, left, back, right);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, template, move, Key(VirtualInput.Jump), Key(VirtualInput.Fire1),
-            Key(ItemHotkeys.Fire2), Key(ScreenKeys.Inventory), Key(ScreenKeys.Use), Key(ScreenKeys.Craft));
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, template, move, Key(InputActions.Jump), Key(InputActions.Fire1),
+            Key(InputActions.Fire2), Key(InputActions.Inventory), Key(InputActions.Use), Key(InputActions.Craft));
     }
 }

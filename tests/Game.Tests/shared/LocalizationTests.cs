@@ -1,7 +1,7 @@
 using Blockisle.Engine;
 using Pelio;
 
-namespace Blockisle.Game.Tests.Menus;
+namespace Blockisle.Game.Tests.Shared;
 
 public class LocalizationTests
 {

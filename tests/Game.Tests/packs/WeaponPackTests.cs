@@ -1,7 +1,8 @@
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
+using Blockisle.Game.Tests.Crafting;
 
-namespace Blockisle.Game.Tests.Crafting;
+namespace Blockisle.Game.Tests.Packs;
 
 /// <summary>Weapon packs: restored from the store at every start, granted by the shop's pack controls.</summary>
 public class WeaponPackTests

@@ -2,8 +2,9 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
+using Blockisle.Game.Tests.Crafting;
 
-namespace Blockisle.Game.Tests.Crafting;
+namespace Blockisle.Game.Tests.Missions;
 
 /// <summary>
 /// The ten missions played through on the real game scene with the recipe amounts as they stand:
