@@ -73,7 +73,7 @@ public static class SaveBenchmark
         var loads = new List<double>(Runs);
         for (var i = 0; i < Runs + 3; i++)
         {
-            LandscapeSystem.saveCur = 0;
+            LandscapeSystem.placedBlocks.Clear();
             var t0 = Stopwatch.GetTimestamp();
             saver.Restore();
             var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -88,12 +88,11 @@ public static class SaveBenchmark
 
     private static void FillFullGame(HeadlessHost host, SaveLoad saver)
     {
+        LandscapeSystem.placedBlocks.Clear();
         for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
         {
-            LandscapeSystem.posBlocks[i] = new Vector3(-40f + i % 10, 20f + i / 10, -40f);
-            LandscapeSystem.saveNumBlock[i] = i % BlockNumbers.Count;
+            LandscapeSystem.placedBlocks.TryAdd(new Vector3(-40f + i % 10, 20f + i / 10, -40f), i % BlockNumbers.Count);
         }
-        LandscapeSystem.saveCur = LandscapeSystem.RecordCapacity;
         for (var i = 0; i < Slots.Count; i++)
         {
             LandscapeSystem.amountBlocks[i] = 10 + i;
@@ -109,12 +108,11 @@ public static class SaveBenchmark
     private static void Generation(int g, SaveLoad saver, SceneObject player)
     {
         player.Transform.Position = new Vector3(g, 10f, -g);
+        LandscapeSystem.placedBlocks.Clear();
         for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
         {
-            LandscapeSystem.posBlocks[i] = new Vector3(g, i, 1f);
-            LandscapeSystem.saveNumBlock[i] = (g + i) % BlockNumbers.Count;
+            LandscapeSystem.placedBlocks.TryAdd(new Vector3(g, i, 1f), (g + i) % BlockNumbers.Count);
         }
-        LandscapeSystem.saveCur = LandscapeSystem.RecordCapacity;
         for (var i = 0; i < Slots.Count; i++)
         {
             LandscapeSystem.amountBlocks[i] = g + i;

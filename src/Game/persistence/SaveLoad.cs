@@ -210,15 +210,15 @@ public sealed class SaveLoad : Component
 
     private void LoadBlocks(SettingsStore store, EngineLog log)
     {
+        var record = LandscapeSystem.placedBlocks;
+        record.Clear();
         var stored = store.GetInt(SaveKeys.SaveCur);
-        if (stored < 0 || stored > LandscapeSystem.RecordCapacity)
+        if (stored < 0 || stored > record.Capacity)
         {
-            log.Warning($"Saved block count {stored} is outside 0 to {LandscapeSystem.RecordCapacity}; no placed block is loaded");
-            LandscapeSystem.saveCur = 0;
+            log.Warning($"Saved block count {stored} is outside 0 to {record.Capacity}; no placed block is loaded");
             return;
         }
         // Skipped entries leave no gap: the record holds only blocks that were spawned.
-        var kept = 0;
         for (var i = 0; i < stored; i++)
         {
             var at = new Vector3(
@@ -236,12 +236,19 @@ public sealed class SaveLoad : Component
                 log.Warning($"Saved block {i} has position {at}, not a number; it is skipped");
                 continue;
             }
-            LandscapeSystem.posBlocks[kept] = at;
-            LandscapeSystem.saveNumBlock[kept] = number;
-            kept++;
-            Engine.Spawn(blockPrefab[number], at, Quaternion.Identity);
+            // Earlier saves kept an entry for every placement, broken blocks too: a cell placed
+            // again comes back as one block, not a stack.
+            if (!record.TryAdd(at, number))
+            {
+                log.Warning($"Saved block {i} at {at} is in a cell an earlier entry already fills; it is skipped");
+                continue;
+            }
+            var block = Engine.Spawn(blockPrefab[number], at, Quaternion.Identity);
+            if (block.GetComponent<BlockManager>() is { } manager)
+            {
+                manager.placed = true;
+            }
         }
-        LandscapeSystem.saveCur = kept;
     }
 
     private bool OnIsland(Vector3 at)

@@ -17,6 +17,12 @@ public sealed class BlockManager : Component
     public int blockID;
     public BlockType blockType;
 
+    /// <summary>
+    /// True for a block the player placed (or a load put back): breaking it frees its entry in the
+    /// placed-block record and gives back the one block it cost.
+    /// </summary>
+    public bool placed;
+
     // Made with the block, so scheduling the recovery after a hit allocates nothing.
     private readonly Action heal;
 
@@ -40,6 +46,10 @@ public sealed class BlockManager : Component
             if (healthCube <= 0f)
             {
                 Engine.Destroy(Owner);
+                if (placed)
+                {
+                    LandscapeSystem.placedBlocks.Remove(Owner.Transform.Position);
+                }
                 ChangeAmountBlocks();
                 Heal();
             }
@@ -48,7 +58,10 @@ public sealed class BlockManager : Component
         lastHitTime = Time.Time;
     }
 
-    /// <summary>Pays the yield of this block's type into the inventory, with its mission actions.</summary>
+    /// <summary>
+    /// Pays the yield of this block's type into the inventory, with its mission actions; a placed
+    /// block pays back the one block of its kind it cost, so placing and breaking never multiplies.
+    /// </summary>
     public void ChangeAmountBlocks()
     {
         Engine.Log.Error(YieldLine(blockType));
@@ -59,7 +72,7 @@ public sealed class BlockManager : Component
                 SendMission(MissionActions.BreakWood);
                 SendMission(MissionActions.GatherWood);
                 SendMission(MissionActions.GatherBedWood);
-                inventory[Slots.Wood] += 2;
+                inventory[Slots.Wood] += placed ? 1 : 2;
                 break;
             case BlockType.IRON:
                 SendMission(MissionActions.BreakIron);

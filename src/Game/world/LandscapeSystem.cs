@@ -46,9 +46,7 @@ public sealed class LandscapeSystem : Component, ITicking
     public float fireRate;
     private int dnum;
     public Text? numText;
-    public static List<Vector3> posBlocks = null!;
-    public static List<int> saveNumBlock = null!;
-    public static int saveCur;
+    public static PlacedBlockRecord placedBlocks = null!;
     private AudioSource? _audio;
     public List<AudioClip> music = [];
     private int blocksMissionBuild;
@@ -60,10 +58,17 @@ public sealed class LandscapeSystem : Component, ITicking
     internal static void ResetShared()
     {
         amountBlocks = NewInventory();
-        posBlocks = NewPositions();
-        saveNumBlock = NewNumbers();
-        saveCur = 0;
+        placedBlocks = new PlacedBlockRecord(RecordCapacity);
     }
+
+    /// <summary>Positions of the placed blocks that stand, entry by entry.</summary>
+    public static IReadOnlyList<Vector3> posBlocks => placedBlocks.Positions;
+
+    /// <summary>Block numbers of the placed blocks that stand, entry by entry.</summary>
+    public static IReadOnlyList<int> saveNumBlock => placedBlocks.Numbers;
+
+    /// <summary>The number of placed blocks that stand.</summary>
+    public static int saveCur => placedBlocks.Count;
 
     public int CurrentWeapon => dnum;
     public float CurrentDamage => damageWeapon;
@@ -143,25 +148,31 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         var isBed = numBlock == BlockNumbers.Bed;
         // The record is what the saved game keeps: a placement it cannot record is refused whole.
-        if (saveCur >= RecordCapacity)
+        if (placedBlocks.IsFull)
         {
             Engine.Log.Warning("Placement refused: the placed-block record is full");
             return;
         }
+        if (!placedBlocks.TryAdd(target, numBlock))
+        {
+            Engine.Log.Warning($"Placement refused: a placed block already stands at {target}");
+            return;
+        }
         var placed = Engine.Spawn(blockPrefab[numBlock], target, Quaternion.Identity);
+        var manager = placed.GetComponent<BlockManager>();
+        if (manager is not null)
+        {
+            manager.placed = true;
+        }
         if (!isBed)
         {
             amountBlocks[numBlock]--;
-            var manager = placed.GetComponent<BlockManager>();
             if (manager is not null)
             {
                 manager.blockID = numBlock;
             }
             RefreshCountText();
         }
-        posBlocks[saveCur] = target;
-        saveNumBlock[saveCur] = numBlock;
-        saveCur++;
         blocksMissionBuild++;
         if (blocksMissionBuild >= PlacementsBeforeBuildMission)
         {
@@ -322,7 +333,7 @@ public sealed class LandscapeSystem : Component, ITicking
 
     /// <summary>Whether a placement now would put a block down: <paramref name="hit"/> is the first thing under the cross-hair.</summary>
     public bool WouldPlace(in RaycastHit hit) =>
-        HasPlaceable() && hit.Distance <= PlacementReach && PlacementTarget(hit, out _) && saveCur < RecordCapacity;
+        HasPlaceable() && hit.Distance <= PlacementReach && PlacementTarget(hit, out var target) && !placedBlocks.IsFull && !placedBlocks.Holds(target);
 
     /// <summary>The selected block is one that can be placed and, unless it is the bed, its slot holds one.</summary>
     private bool HasPlaceable()
@@ -456,8 +467,4 @@ public sealed class LandscapeSystem : Component, ITicking
         slots[Slots.Water] = Slots.StartingWater;
         return slots;
     }
-
-    private static List<Vector3> NewPositions() => new(new Vector3[RecordCapacity]);
-
-    private static List<int> NewNumbers() => new(new int[RecordCapacity]);
 }

@@ -45,10 +45,9 @@ public class SaveLoadTests
     {
         foreach (var (at, number) in blocks)
         {
-            LandscapeSystem.posBlocks[LandscapeSystem.saveCur] = at;
-            LandscapeSystem.saveNumBlock[LandscapeSystem.saveCur] = number;
-            LandscapeSystem.saveCur++;
-            host.Engine.Spawn(BlockTemplates.ByNumber[number], at, Quaternion.Identity);
+            Assert.True(LandscapeSystem.placedBlocks.TryAdd(at, number));
+            var block = host.Engine.Spawn(BlockTemplates.ByNumber[number], at, Quaternion.Identity);
+            block.GetComponent<BlockManager>()!.placed = true;
         }
     }
 
@@ -72,6 +71,9 @@ public class SaveLoadTests
         }
         return found;
     }
+
+    private static BlockManager BlockAt(HeadlessHost host, Vector3 at) =>
+        host.Engine.Objects.FindAllWithTag(Tags.Block).Single(o => Vector3.Distance(o.Transform.Position, at) < 0.01f).GetComponent<BlockManager>()!;
 
     [Fact]
     public void Saving_with_no_block_placed_writes_no_block_keys_and_loading_it_restores_the_rest()
@@ -299,6 +301,53 @@ public class SaveLoadTests
         Assert.InRange(steps.Count, 15, 20);
         Assert.InRange(steps[0], 0, 4);
         Assert.InRange(steps[^1], 95, 99);
+    }
+
+    [Fact]
+    public void A_placed_block_broken_before_the_save_does_not_come_back_on_load()
+    {
+        var host = StartGame();
+        var standing = new Vector3(-10f, 30f, -10f);
+        var broken = new Vector3(-11f, 30f, -10f);
+        Place(host, (standing, BlockNumbers.Stone), (broken, BlockNumbers.Wood));
+        host.Step(30);
+        var block = BlockAt(host, broken);
+        for (var hit = 0; hit < 2; hit++)
+        {
+            block.RegisterHit(2f);
+            host.StepSeconds(0.6f);
+        }
+        Assert.True(block.Owner.IsDestroyed);
+        Saver(host).Save();
+
+        Reload(host);
+        Assert.Equal(1, LandscapeSystem.saveCur);
+        Assert.Equal([(standing, BlockNumbers.Stone)], BlocksAt(host, [standing, broken]));
+    }
+
+    [Fact]
+    public void An_older_save_with_one_cell_placed_three_times_loads_one_block_there_and_says_so_per_skipped_entry()
+    {
+        var cell = new Vector3(-10f, 30f, -10f);
+        var other = new Vector3(-12f, 30f, -10f);
+        var host = StartGame(before: s =>
+        {
+            Vector3[] entries = [cell, cell, other, cell];
+            s.SetInt(SaveKeys.SaveCur, entries.Length);
+            for (var i = 0; i < entries.Length; i++)
+            {
+                s.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i), entries[i].X);
+                s.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i), entries[i].Y);
+                s.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i), entries[i].Z);
+                s.SetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i), BlockNumbers.Wood);
+            }
+        });
+        host.Log.Clear();
+        Reload(host);
+
+        Assert.Equal(2, LandscapeSystem.saveCur);
+        Assert.Equal([(cell, BlockNumbers.Wood), (other, BlockNumbers.Wood)], BlocksAt(host, [cell, other]));
+        Assert.Equal(2, host.Log.Entries.Count(e => e.Text.Contains("already fills", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -104,4 +104,28 @@ public class BlockManagerTests
         f.Host.Step();
         Assert.True(block.Owner.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(BlockNumbers.Wood, Slots.Wood)]
+    [InlineData(BlockNumbers.Stone, Slots.Stone)]
+    [InlineData(BlockNumbers.Diamond, Slots.Diamond)]
+    public void A_block_the_player_placed_gives_back_the_one_block_it_cost(int number, int slot)
+    {
+        var f = new WorldFixture();
+        f.Look(new Vector3(0.3f, 1.5f, 0.3f), -Vector3.UnitY);
+        LandscapeSystem.amountBlocks[slot] = 1;
+        f.World.ChoiceBlock(number);
+        f.World.CreateBlock();
+        f.Host.Step(60);
+        Assert.Equal(0, LandscapeSystem.amountBlocks[slot]);
+        var block = f.Engine.Objects.FindAllWithTag(Tags.Block).Single().GetComponent<BlockManager>()!;
+
+        block.RegisterHit(2f);
+        f.Host.StepSeconds(0.6f);
+        block.RegisterHit(2f);
+        f.Host.Step();
+
+        Assert.True(block.Owner.IsDestroyed);
+        Assert.Equal(1, LandscapeSystem.amountBlocks[slot]);
+    }
 }

@@ -12,11 +12,11 @@ public class LandscapeSystemTests
     public void A_new_game_scene_starts_with_two_water_the_starting_hammer_and_an_empty_record()
     {
         LandscapeSystem.amountBlocks[Slots.Wood] = 40;
-        LandscapeSystem.saveCur = 9;
+        LandscapeSystem.placedBlocks.TryAdd(new Vector3(4f, 1f, 4f), BlockNumbers.Stone);
         var f = new WorldFixture();
         Assert.Equal([0, 0, 0, 0, 0, 2, 0, 0, 0], LandscapeSystem.amountBlocks);
         Assert.Equal(0, LandscapeSystem.saveCur);
-        Assert.Equal(50, LandscapeSystem.posBlocks.Count);
+        Assert.Empty(LandscapeSystem.posBlocks);
         Assert.Equal(0, f.World.CurrentWeapon);
         Assert.Equal(0f, f.World.CurrentDamage);
 
@@ -167,13 +167,67 @@ public class LandscapeSystemTests
         var f = new WorldFixture();
         f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
         LandscapeSystem.amountBlocks[Slots.Wood] = 1;
-        LandscapeSystem.saveCur = 50;
+        for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
+        {
+            Assert.True(LandscapeSystem.placedBlocks.TryAdd(new Vector3(100f + i, 1f, 100f), BlockNumbers.Stone));
+        }
         f.World.ChoiceBlock(BlockNumbers.Wood);
         f.World.CreateBlock();
         f.Host.Step();
         Assert.Equal(1, LandscapeSystem.amountBlocks[Slots.Wood]);
-        Assert.Equal(50, LandscapeSystem.saveCur);
+        Assert.Equal(LandscapeSystem.RecordCapacity, LandscapeSystem.saveCur);
         Assert.Empty(f.Engine.Objects.FindAllWithTag("Block"));
+    }
+
+    [Fact]
+    public void Breaking_a_placed_block_takes_it_out_of_the_record_and_frees_its_place_for_another()
+    {
+        var f = new WorldFixture();
+        for (var i = 0; i < LandscapeSystem.RecordCapacity - 1; i++)
+        {
+            Assert.True(LandscapeSystem.placedBlocks.TryAdd(new Vector3(100f + i, 1f, 100f), BlockNumbers.Stone));
+        }
+        LandscapeSystem.amountBlocks[Slots.Stone] = 2;
+        f.World.ChoiceBlock(BlockNumbers.Stone);
+        f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
+        f.World.CreateBlock();
+        f.Host.Step(60);
+        Assert.Equal(LandscapeSystem.RecordCapacity, LandscapeSystem.saveCur);
+        var block = f.Engine.Objects.FindAllWithTag(Tags.Block).Single().GetComponent<BlockManager>()!;
+        for (var hit = 0; hit < 2; hit++)
+        {
+            block.RegisterHit(2f);
+            f.Host.StepSeconds(0.6f);
+        }
+        Assert.True(block.Owner.IsDestroyed);
+        Assert.Equal(LandscapeSystem.RecordCapacity - 1, LandscapeSystem.saveCur);
+        Assert.DoesNotContain(new Vector3(0f, 0f, 0f), LandscapeSystem.posBlocks);
+
+        f.World.CreateBlock();
+        f.Host.Step();
+        Assert.Equal(LandscapeSystem.RecordCapacity, LandscapeSystem.saveCur);
+        Assert.Single(f.Engine.Objects.FindAllWithTag(Tags.Block));
+    }
+
+    [Fact]
+    public void A_record_entry_removed_from_the_middle_leaves_every_other_block_findable_by_its_cell()
+    {
+        var record = new PlacedBlockRecord(10);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.True(record.TryAdd(new Vector3(i, 2f, -3f), i));
+        }
+        Assert.False(record.TryAdd(new Vector3(2.2f, 1.9f, -3.1f), 6));
+        Assert.True(record.Remove(new Vector3(1f, 2f, -3f)));
+        Assert.False(record.Remove(new Vector3(1f, 2f, -3f)));
+        Assert.Equal(4, record.Count);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(i != 1, record.Holds(new Vector3(i, 2f, -3f)));
+        }
+        Assert.True(record.Remove(new Vector3(4f, 2f, -3f)));
+        Assert.Equal([new Vector3(0f, 2f, -3f), new Vector3(3f, 2f, -3f), new Vector3(2f, 2f, -3f)], record.Positions);
+        Assert.Equal([0, 3, 2], record.Numbers);
     }
 
     [Fact]
