@@ -251,8 +251,17 @@ public sealed class GameFont : IGlyphMetrics
             {
                 throw new FileNotFoundException("The game font is missing.", FontPath);
             }
+            // A pipe would hang the start and a device never end: only a plain file of a font's size.
+            if (RegularFile.Problem(path, RegularFile.FontLimit) is { } problem)
+            {
+                throw new IOException($"The game font {FontPath} is {problem}.");
+            }
             using var handle = File.OpenHandle(path);
             var length = checked((int)RandomAccess.GetLength(handle));
+            if (length > RegularFile.FontLimit)
+            {
+                throw new IOException($"The game font {FontPath} grew past {RegularFile.FontLimit} bytes.");
+            }
             var file = new FontFile((byte*)NativeMemory.Alloc((nuint)length), length);
             try
             {

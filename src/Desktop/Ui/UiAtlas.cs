@@ -37,7 +37,7 @@ public sealed class UiAtlas
             string? problem;
             try
             {
-                problem = PictureCheck.Problem(File.ReadAllBytes(path));
+                problem = RegularFile.TryReadAll(path, RegularFile.PictureLimit, out var bytes, out var why) ? PictureCheck.Problem(bytes) : why;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

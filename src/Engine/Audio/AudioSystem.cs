@@ -84,7 +84,12 @@ public sealed class AudioSystem
     {
         try
         {
-            if (WavFile.TryReadLength(File.ReadAllBytes(file), out var seconds, out var problem))
+            if (!RegularFile.TryReadAll(file, RegularFile.SoundLimit, out var bytes, out var problem))
+            {
+                log.Warning($"Sound {Path.GetFileName(file)} skipped: it is {problem}; that clip stays silent");
+                return 0f;
+            }
+            if (WavFile.TryReadLength(bytes, out var seconds, out problem))
             {
                 return seconds;
             }

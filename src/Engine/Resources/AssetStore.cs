@@ -94,8 +94,11 @@ public sealed class AssetStore
 
     public bool Exists(string relativePath) => Resolve(relativePath) is { } p && File.Exists(p);
 
-    /// <summary>The text of an asset, or null when it is missing, unreadable or outside the folder.</summary>
-    public string? TryLoadText(string relativePath)
+    /// <summary>
+    /// The text of an asset, or null when it is missing, unreadable, outside the folder, not a
+    /// regular file or larger than <paramref name="limit"/> bytes.
+    /// </summary>
+    public string? TryLoadText(string relativePath, long limit = RegularFile.TextLimit)
     {
         var path = Resolve(relativePath);
         if (path is null || !File.Exists(path))
@@ -104,7 +107,7 @@ public sealed class AssetStore
         }
         try
         {
-            return File.ReadAllText(path);
+            return RegularFile.TryReadText(path, limit, out var text, out _) ? text : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,7 +115,8 @@ public sealed class AssetStore
         }
     }
 
-    public byte[]? TryLoadBytes(string relativePath)
+    /// <summary>The bytes of an asset, or null as for <see cref="TryLoadText"/>.</summary>
+    public byte[]? TryLoadBytes(string relativePath, long limit)
     {
         var path = Resolve(relativePath);
         if (path is null || !File.Exists(path))
@@ -121,7 +125,7 @@ public sealed class AssetStore
         }
         try
         {
-            return File.ReadAllBytes(path);
+            return RegularFile.TryReadAll(path, limit, out var bytes, out _) ? bytes : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

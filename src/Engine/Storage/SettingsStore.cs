@@ -19,6 +19,7 @@ public sealed class SettingsStore
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> skipped = new(StringComparer.Ordinal);
     private readonly EngineLog? log;
     private readonly Func<string>? stamp;
 
@@ -60,6 +61,12 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>
+    /// True when the file held an entry under <paramref name="key"/> that was skipped as unreadable
+    /// and nothing has been stored under it since: the key was there, its value is not.
+    /// </summary>
+    public bool WasSkipped(string key) => skipped.Contains(key);
+
     public int GetInt(string key, int fallback = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : fallback;
 
@@ -75,12 +82,17 @@ public sealed class SettingsStore
 
     public void SetString(string key, string value) => Put(key, new StoredValue(ValueKind.Text, 0, 0f, value));
 
-    public void DeleteKey(string key) => IsDirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        skipped.Remove(key);
+        IsDirty |= values.Remove(key);
+    }
 
     public void DeleteAll()
     {
         IsDirty |= values.Count > 0;
         values.Clear();
+        skipped.Clear();
     }
 
     public IEnumerable<string> Keys => values.Keys;
@@ -120,6 +132,7 @@ public sealed class SettingsStore
 
     private void Put(string key, StoredValue value)
     {
+        skipped.Remove(key);
         values[key] = value;
         IsDirty = true;
     }
@@ -134,7 +147,13 @@ public sealed class SettingsStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // A pipe or a device in its place (or a file far past any save) holds no settings
+            // that can be read as a whole; it is moved aside unread, as a damaged file is.
+            if (!RegularFile.TryReadAll(path, RegularFile.SettingsLimit, out bytes, out var problem))
+            {
+                SetAside(path, $"it is {problem}");
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -149,6 +168,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             values.Clear();
+            skipped.Clear();
             SetAside(path, e.Message);
         }
     }
@@ -224,23 +244,50 @@ public sealed class SettingsStore
         {
             throw new InvalidDataException("not a settings file");
         }
-        var skipped = 0;
-        foreach (var entry in all.EnumerateObject())
+        // Read as JSON, a second "values" would quietly replace the first; the exit save would
+        // then write the emptier one over the file.
+        var members = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject())
         {
-            if (TryRead(entry.Value, out var value, out var why))
+            if (!TryName(member, out var name))
             {
-                values[entry.Name] = value;
-                continue;
+                throw new InvalidDataException("a top-level name that is not valid Unicode");
             }
-            skipped++;
-            if (skipped <= MaxSkipLines)
+            if (!members.Add(name))
             {
-                log?.Warning($"Settings entry {HostBridge.ForLog(entry.Name)} skipped: {why}");
+                throw new InvalidDataException($"the member {HostBridge.ForLog(name)} appears twice");
             }
         }
-        if (skipped > MaxSkipLines)
+        var skippedCount = 0;
+        var index = 0;
+        foreach (var entry in all.EnumerateObject())
         {
-            log?.Warning($"Settings: {skipped - MaxSkipLines} more entries skipped");
+            index++;
+            var named = TryName(entry, out var key);
+            string why;
+            if (!named)
+            {
+                why = "its key is not valid Unicode";
+            }
+            else if (TryRead(entry.Value, out var value, out why))
+            {
+                values[key] = value;
+                continue;
+            }
+            if (named)
+            {
+                skipped.Add(key);
+            }
+            skippedCount++;
+            if (skippedCount <= MaxSkipLines)
+            {
+                var which = named ? HostBridge.ForLog(key) : $"number {index}";
+                log?.Warning($"Settings entry {which} skipped: {why}");
+            }
+        }
+        if (skippedCount > MaxSkipLines)
+        {
+            log?.Warning($"Settings: {skippedCount - MaxSkipLines} more entries skipped");
         }
     }
 
@@ -264,7 +311,7 @@ public sealed class SettingsStore
         }
         if (v.TryGetProperty("float", out var f))
         {
-            if (f.ValueKind != JsonValueKind.String || !float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var x))
+            if (f.ValueKind != JsonValueKind.String || !TryText(f, out var written) || !float.TryParse(written, NumberStyles.Float, CultureInfo.InvariantCulture, out var x))
             {
                 why = "not a float written as text";
                 return false;
@@ -279,10 +326,45 @@ public sealed class SettingsStore
                 why = "a text entry that holds no text";
                 return false;
             }
-            value = new StoredValue(ValueKind.Text, 0, 0f, t.GetString() ?? string.Empty);
+            if (!TryText(t, out var text))
+            {
+                why = "text that is not valid Unicode";
+                return false;
+            }
+            value = new StoredValue(ValueKind.Text, 0, 0f, text);
             return true;
         }
         return false;
+    }
+
+    // JSON lets a string hold a lone surrogate ("\ud800") or bytes that are not UTF-8; such a
+    // string has no .NET text and throws when asked for one.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
     }
 
     /// <summary>The usual per-user data folder: XDG data home on Linux, application data elsewhere.</summary>

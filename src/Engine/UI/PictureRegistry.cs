@@ -69,6 +69,11 @@ public sealed class PictureRegistry
 
     private static (int Width, int Height) ReadPngSize(string file)
     {
+        // Opening a pipe would wait for a writer for ever.
+        if (RegularFile.Problem(file, RegularFile.PictureLimit) is not null)
+        {
+            return (0, 0);
+        }
         try
         {
             Span<byte> head = stackalloc byte[24];
@@ -79,7 +84,7 @@ public sealed class PictureRegistry
             }
             return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (0, 0);
         }

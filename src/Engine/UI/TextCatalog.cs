@@ -47,7 +47,10 @@ public sealed class TextCatalog
             {
                 try
                 {
-                    all.Add(File.ReadAllText(file));
+                    if (RegularFile.TryReadText(file, RegularFile.TextLimit, out var text, out _))
+                    {
+                        all.Add(text);
+                    }
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

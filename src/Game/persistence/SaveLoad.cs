@@ -48,8 +48,11 @@ public sealed class SaveLoad : Component
 
     static SaveLoad() => SharedState.Join(static () => isLoad = false);
 
-    /// <summary>Whether the store holds a saved game.</summary>
-    public static bool HasSave(SettingsStore store) => store.HasKey(SaveKeys.SaveCur);
+    /// <summary>
+    /// Whether the store holds a saved game. A block count that could not be read still marks one:
+    /// the position, inventory and mission beside it are the player's game.
+    /// </summary>
+    public static bool HasSave(SettingsStore store) => store.HasKey(SaveKeys.SaveCur) || store.WasSkipped(SaveKeys.SaveCur);
 
     protected override void OnStart()
     {
@@ -212,6 +215,11 @@ public sealed class SaveLoad : Component
     {
         var record = LandscapeSystem.placedBlocks;
         record.Clear();
+        if (!store.HasKey(SaveKeys.SaveCur))
+        {
+            log.Warning("Saved block count is not a whole number; no placed block is loaded");
+            return;
+        }
         var stored = store.GetInt(SaveKeys.SaveCur);
         if (stored < 0 || stored > record.Capacity)
         {

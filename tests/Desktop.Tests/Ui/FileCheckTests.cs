@@ -84,6 +84,49 @@ public sealed class FileCheckTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_fifo_in_place_of_the_font_or_a_picture_is_refused_at_once_instead_of_hanging_the_start()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "fonts"));
+        Directory.CreateDirectory(Path.Combine(dir, PictureRegistry.Folder));
+        var font = Path.Combine(dir, GameFont.FontPath);
+        var picture = Path.Combine(dir, PictureRegistry.Folder, "axe_iron.png");
+        MakeFifo(font);
+        MakeFifo(picture);
+        var assets = new AssetStore(dir);
+        var registry = new GameEngine().Ui.Pictures;
+        registry.Register("axe_iron", 16, 16, 0);
+
+        var checking = Task.Run(() =>
+        {
+            var problem = GameFont.Check(assets);
+            new UiAtlas().LoadPictures(registry, assets);
+            return problem;
+        });
+        string? problem = null;
+        try
+        {
+            problem = await checking.WaitAsync(TimeSpan.FromSeconds(20));
+        }
+        catch (TimeoutException)
+        {
+            // Let the stuck reader go before failing.
+            using (new FileStream(font, FileMode.Open, FileAccess.Write))
+            {
+            }
+            Assert.Fail("reading the font blocked on a FIFO");
+        }
+
+        Assert.Contains("pipe", problem);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     private static byte[] WithSize(byte[] png, int width, int height)
     {
         var copy = (byte[])png.Clone();

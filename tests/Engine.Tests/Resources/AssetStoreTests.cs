@@ -39,7 +39,7 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Null(assets.Resolve(path));
         Assert.False(assets.Exists(path));
         Assert.Null(assets.TryLoadText(path));
-        Assert.Null(assets.TryLoadBytes(path));
+        Assert.Null(assets.TryLoadBytes(path, RegularFile.TextLimit));
     }
 
     [Fact]
@@ -87,6 +87,6 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Null(assets.Resolve(path));
         Assert.False(assets.Exists(path));
         Assert.Null(assets.TryLoadText(path));
-        Assert.Null(assets.TryLoadBytes(path));
+        Assert.Null(assets.TryLoadBytes(path, RegularFile.TextLimit));
     }
 }

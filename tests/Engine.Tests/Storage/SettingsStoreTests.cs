@@ -115,6 +115,75 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("bad"));
     }
 
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<string, byte[]> TextsThatAreNotUnicode => new()
+    {
+        { "a lone surrogate in a text", Utf8("\"bad\":{\"text\":\"\\ud800\"}") },
+        { "a lone low surrogate in a float", Utf8("\"bad\":{\"float\":\"1\\udc00\"}") },
+        { "a lone surrogate in a key", Utf8("\"b\\ud800\":{\"int\":1}") },
+        { "bytes that are not UTF-8 in a text", [.. Utf8("\"bad\":{\"text\":\"a"), 0xC3, 0x28, .. Utf8("\"}")] },
+        { "bytes that are not UTF-8 in a key", [.. Utf8("\"b"), 0xFF, 0xFE, .. Utf8("\":{\"int\":1}")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsThatAreNotUnicode))]
+    public void An_entry_that_is_not_valid_unicode_is_skipped_with_a_log_line_and_the_rest_stays(string damage, byte[] badEntry)
+    {
+        byte[] json = [.. Utf8("{\"version\":1,\"values\":{\"saveCur\":{\"int\":3},"), .. badEntry, .. Utf8(",\"name\":{\"text\":\"island\"}}}")];
+        File.WriteAllBytes(StoreFile, json);
+        var log = new EngineLog();
+
+        var store = Reopen(log);
+
+        Assert.Equal(3, store.GetInt("saveCur"));
+        Assert.Equal("island", store.GetString("name"));
+        Assert.Equal(2, store.Count);
+        Assert.Empty(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged*"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("skipped"));
+        Assert.True(store.Save(), damage);
+        Assert.Equal(3, Reopen().GetInt("saveCur"));
+    }
+
+    [Theory]
+    [InlineData("values twice, the second empty", "{\"version\":1,\"values\":{\"saveCur\":{\"int\":3}},\"values\":{}}")]
+    [InlineData("version twice", "{\"version\":1,\"version\":2,\"values\":{\"saveCur\":{\"int\":3}}}")]
+    [InlineData("a top-level name that is not unicode", "{\"version\":1,\"\\ud800\":0,\"values\":{\"saveCur\":{\"int\":3}}}")]
+    public void A_file_with_a_top_level_member_twice_is_damaged_and_set_aside_whole(string damage, string json)
+    {
+        File.WriteAllText(StoreFile, json);
+        var log = new EngineLog();
+
+        var store = Reopen(log);
+
+        Assert.Equal(0, store.Count);
+        var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(json, File.ReadAllText(aside));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(aside));
+        store.Save();
+        Assert.Equal(json, File.ReadAllText(aside), ignoreLineEndingDifferences: false);
+        Assert.False(store.HasKey("saveCur"), damage);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public void A_special_file_in_place_of_the_settings_is_set_aside_unread_and_the_store_starts_empty(string kind)
+    {
+        SpecialFiles.Make(kind, StoreFile);
+        var log = new EngineLog();
+
+        var store = SpecialFiles.WithinSeconds(() => Reopen(log), kind == "fifo" ? StoreFile : null);
+
+        Assert.Equal(0, store.Count);
+        Assert.False(store.IsUnreadable);
+        Assert.Single(Directory.GetFileSystemEntries(dir, SettingsStore.FileName + ".damaged-*"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("not a regular file"));
+        store.SetInt("saveCur", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Reopen().GetInt("saveCur"));
+    }
+
     [Fact]
     public void A_file_with_a_byte_order_mark_reads_normally()
     {

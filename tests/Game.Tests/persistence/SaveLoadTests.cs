@@ -240,6 +240,51 @@ public class SaveLoadTests
         Assert.Equal(island.PlayerStart.Z, Player(host).Transform.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData("{\"int\":\"2\"}")]
+    [InlineData("{\"int\":1e30}")]
+    [InlineData("{\"int\":0.5}")]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("\"2\"")]
+    public void A_block_count_of_the_wrong_kind_loads_no_placed_block_and_the_rest_of_the_save(string badCount)
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-savecur").FullName;
+        try
+        {
+            var at = OnGround(3f, -2f);
+            var first = StartGame(dir);
+            Player(first).Transform.Position = at;
+            Place(first, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone));
+            LandscapeSystem.amountBlocks[Slots.Iron] = 4;
+            MissionManager.Instance!.currentMission = 2;
+            Saver(first).Save();
+            var file = Path.Combine(dir, SettingsStore.FileName);
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+            json["values"]![SaveKeys.SaveCur] = System.Text.Json.Nodes.JsonNode.Parse(badCount);
+            File.WriteAllText(file, json.ToJsonString());
+
+            var title = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            title.Log.ForcedOn = true;
+            title.LoadScene(GameScenes.TitleMenu);
+            title.Step(2);
+            Assert.True(title.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.LoadGameName)!.GetComponent<Button>()!.Interactable);
+            Assert.Null(title.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.NoSaveName));
+
+            Reload(title);
+
+            Assert.Equal(at, Player(title).Transform.Position);
+            Assert.Equal(4, LandscapeSystem.amountBlocks[Slots.Iron]);
+            Assert.Equal(2, MissionManager.Instance!.currentMission);
+            Assert.Equal(0, LandscapeSystem.saveCur);
+            Assert.Single(title.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Saved block count", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_finished_mission_chain_loads_finished_without_a_warning()
     {
