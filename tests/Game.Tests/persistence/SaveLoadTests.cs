@@ -266,7 +266,7 @@ public class SaveLoadTests
 
             var title = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
             title.Log.ForcedOn = true;
-            title.LoadScene(GameScenes.TitleMenu);
+            title.LoadScene(SceneNames.TitleMenu);
             title.Step(2);
             Assert.True(title.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.LoadGameName)!.GetComponent<Button>()!.Interactable);
             Assert.Null(title.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.NoSaveName));
