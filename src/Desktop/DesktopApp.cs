@@ -13,6 +13,9 @@ namespace Blockisle.Desktop;
 /// <summary>The desktop executable: opens the window and pumps the engine's frame loop.</summary>
 public sealed class DesktopApp(DesktopOptions options)
 {
+    /// <summary>The window's icon, also packed into the release builds.</summary>
+    public const string IconPath = "icon/blockisle.png";
+
     public int Run()
     {
         var dataDir = options.DataDir ?? SettingsStore.DefaultDataDir();
@@ -87,6 +90,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetWindowIcon(assets);
         if (options.Frames is null)
         {
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
@@ -114,6 +118,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         if (options.Log)
         {
+            Console.WriteLine($"[{LogLevel.Info}] {BuildInfo.Line}");
             engine.Log.ForcedOn = true;
             engine.Log.Written += e => Console.WriteLine($"[{e.Level}] {e.Text}");
         }
@@ -214,5 +219,18 @@ public sealed class DesktopApp(DesktopOptions options)
         var scratch = new GameEngine();
         RegisterScenes(scratch);
         return scratch.Scenes.IndexOf(name) >= 0;
+    }
+
+    /// <summary>The island icon in the title bar and the task bar; a missing or damaged icon leaves the default one.</summary>
+    private static void SetWindowIcon(AssetStore assets)
+    {
+        if (assets.TryLoadBytes(IconPath) is not { } png || PictureCheck.Problem(png) is not null)
+        {
+            Console.Error.WriteLine($"Blockisle: window icon {IconPath} not used: {(assets.Exists(IconPath) ? "damaged" : "missing")}");
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 }

@@ -30,6 +30,7 @@ public sealed class GameEngine
         options ??= new EngineOptions();
         Time = new EngineTime();
         Log = new EngineLog(() => Time.FrameCount);
+        Log.Info(BuildInfo.Line);
         Random = new EngineRandom(options.Seed);
         Objects = new ObjectRegistry();
         Routines = new RoutineScheduler(Time, Log);

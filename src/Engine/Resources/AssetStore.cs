@@ -15,15 +15,23 @@ public sealed class AssetStore
     /// <summary>The assets folder with every symbolic link on its way followed.</summary>
     private string RealRoot => realRoot ??= RealPath(Root) ?? Root;
 
-    /// <summary>Finds <c>assets/</c> beside the program or in a folder above it (a source checkout).</summary>
-    public static AssetStore Locate()
+    /// <summary>
+    /// Finds <c>assets/</c> beside the program, in a folder above it (a source checkout), or in the
+    /// <c>Resources</c> folder of a macOS application bundle (the program sits in <c>Contents/MacOS</c>).
+    /// </summary>
+    public static AssetStore Locate() => LocateFrom(AppContext.BaseDirectory);
+
+    /// <summary>The search of <see cref="Locate"/>, starting from <paramref name="programFolder"/>.</summary>
+    public static AssetStore LocateFrom(string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "ASSETS.md")))
+            foreach (var candidate in (ReadOnlySpan<string>)[Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets")])
             {
-                return new AssetStore(candidate);
+                if (File.Exists(Path.Combine(candidate, "ASSETS.md")))
+                {
+                    return new AssetStore(candidate);
+                }
             }
         }
         throw new DirectoryNotFoundException("The assets folder was not found beside the program or above it.");

@@ -25,6 +25,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string PrivacyPolicyName = "PrivacyPolicy";
     public const string SettingsName = "Settings";
     public const string LinkNoticeName = "LinkNotice";
+    public const string VersionName = "Version";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } =
@@ -51,6 +52,8 @@ public sealed class TitleMenuScene : ISceneBuilder
         root.GetComponent<Canvas>()!.MinShrink = TallWindowScale;
         MenuScreens.Background(engine, root, "Background").Owner.AddComponent<ChangeBG>();
         MenuScreens.Title(engine, root, 52f, 84f);
+        // The build's version in the corner, so a player can say which one they have.
+        UiKit.Label(engine, VersionName, root, UiKit.TopRight, new Vector2(-20f, 16f), new Vector2(240f, 32f), $"v{BuildInfo.Version}", 20f, UiTheme.Mist, TextAnchor.MiddleRight);
 
         var menu = root.AddComponent<MenuScript>();
         var newGame = UiKit.Button(engine, NewGameName, root, UiKit.Centre, new Vector2(0f, -40f), new Vector2(380f, 80f), MenuTexts.NewGame);
