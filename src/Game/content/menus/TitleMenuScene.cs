@@ -53,7 +53,7 @@ public sealed class TitleMenuScene : ISceneBuilder
         MenuScreens.Background(engine, root, "Background").Owner.AddComponent<ChangeBG>();
         MenuScreens.Title(engine, root, 52f, 84f);
         // The build's version in the corner, so a player can say which one they have.
-        UiKit.Label(engine, VersionName, root, UiKit.TopRight, new Vector2(-20f, 16f), new Vector2(240f, 32f), $"v{BuildInfo.Version}", 20f, UiTheme.Mist, TextAnchor.MiddleRight);
+        UiKit.Label(engine, VersionName, root, UiKit.TopRight, new Vector2(-20f, 16f), new Vector2(240f, 32f), BuildInfo.Version, 22f, UiTheme.Mist, TextAnchor.MiddleRight);
 
         var menu = root.AddComponent<MenuScript>();
         var newGame = UiKit.Button(engine, NewGameName, root, UiKit.Centre, new Vector2(0f, -40f), new Vector2(380f, 80f), MenuTexts.NewGame);
