@@ -224,7 +224,7 @@ public sealed class DesktopApp(DesktopOptions options)
     /// <summary>The island icon in the title bar and the task bar; a missing or damaged icon leaves the default one.</summary>
     private static void SetWindowIcon(AssetStore assets)
     {
-        if (assets.TryLoadBytes(IconPath) is not { } png || PictureCheck.Problem(png) is not null)
+        if (assets.TryLoadBytes(IconPath, RegularFile.PictureLimit) is not { } png || PictureCheck.Problem(png) is not null)
         {
             Console.Error.WriteLine($"Blockisle: window icon {IconPath} not used: {(assets.Exists(IconPath) ? "damaged" : "missing")}");
             return;
