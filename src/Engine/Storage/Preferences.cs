@@ -10,38 +10,15 @@ public enum ViewDistance
 
 /// <summary>
 /// The player's comfort settings: look, field of view, volumes, window, view distance and the frame
-/// counter. The game's settings screen writes them, the desktop reads them every frame. Each value
-/// lives in the store under a key of its own; a stored value that is missing, of the wrong kind or
-/// not a number reads as the default, and one out of range is clamped.
+/// counter, one value per <see cref="Setting"/> row. The game's settings screen writes them, the
+/// desktop reads them every frame. Each value lives in the store under its row's key; a stored value
+/// that is missing, of the wrong kind or not a number reads as the default, and one out of range is
+/// clamped.
 /// </summary>
 public sealed class Preferences
 {
-    public const string MouseSensitivityKey = "Settings.MouseLook";
-    public const string PadSensitivityKey = "Settings.PadLook";
-    public const string InvertLookKey = "Settings.InvertLook";
-    public const string FieldOfViewKey = "Settings.FieldOfView";
-    public const string MusicVolumeKey = "Settings.MusicVolume";
-    public const string EffectsVolumeKey = "Settings.EffectsVolume";
-    public const string FullscreenKey = "Settings.Fullscreen";
-    public const string ViewDistanceKey = "Settings.ViewDistance";
-    public const string FrameCounterKey = "Settings.FrameCounter";
-
-    public const float MinSensitivity = 0.1f;
-    public const float MaxSensitivity = 5f;
-    public const float MinFieldOfView = 60f;
-    public const float MaxFieldOfView = 100f;
-    public const float DefaultFieldOfView = 65f;
-
     private readonly SettingsStore store;
-    private float mouseSensitivity = 1f;
-    private float padSensitivity = 1f;
-    private bool invertLook;
-    private float fieldOfView = DefaultFieldOfView;
-    private float musicVolume = 1f;
-    private float effectsVolume = 1f;
-    private bool fullscreen;
-    private ViewDistance viewDistance = ViewDistance.Normal;
-    private bool showFrameCounter;
+    private readonly float[] values = new float[Setting.All.Count];
 
     public Preferences(SettingsStore store)
     {
@@ -52,97 +29,78 @@ public sealed class Preferences
     /// <summary>Goes up by one with every change, so readers can tell a change without an event.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Factor on the captured mouse's look, 0.1–5.</summary>
-    public float MouseSensitivity
+    /// <summary>The value of <paramref name="setting"/>; a set is clamped, stored and counted in <see cref="Version"/>.</summary>
+    public float this[Setting setting]
     {
-        get => mouseSensitivity;
-        set => PutFloat(ref mouseSensitivity, ClampSensitivity(value, mouseSensitivity), MouseSensitivityKey);
-    }
-
-    /// <summary>Factor on the gamepad's look, 0.1–5.</summary>
-    public float PadSensitivity
-    {
-        get => padSensitivity;
-        set => PutFloat(ref padSensitivity, ClampSensitivity(value, padSensitivity), PadSensitivityKey);
-    }
-
-    /// <summary>Moving the mouse or the stick up looks down.</summary>
-    public bool InvertLook
-    {
-        get => invertLook;
-        set => PutBool(ref invertLook, value, InvertLookKey);
-    }
-
-    /// <summary>Vertical field of view of the game view in degrees, 60–100.</summary>
-    public float FieldOfView
-    {
-        get => fieldOfView;
-        set => PutFloat(ref fieldOfView, Clamp(value, MinFieldOfView, MaxFieldOfView, fieldOfView), FieldOfViewKey);
-    }
-
-    /// <summary>0–1.</summary>
-    public float MusicVolume
-    {
-        get => musicVolume;
-        set => PutFloat(ref musicVolume, Clamp(value, 0f, 1f, musicVolume), MusicVolumeKey);
-    }
-
-    /// <summary>0–1; every sound that is not music.</summary>
-    public float EffectsVolume
-    {
-        get => effectsVolume;
-        set => PutFloat(ref effectsVolume, Clamp(value, 0f, 1f, effectsVolume), EffectsVolumeKey);
-    }
-
-    public bool Fullscreen
-    {
-        get => fullscreen;
-        set => PutBool(ref fullscreen, value, FullscreenKey);
-    }
-
-    public ViewDistance ViewDistance
-    {
-        get => viewDistance;
+        get => values[setting.Index];
         set
         {
-            var v = (ViewDistance)Math.Clamp((int)value, (int)ViewDistance.Near, (int)ViewDistance.Far);
-            if (v != viewDistance)
+            var v = setting.Clamp(value, values[setting.Index]);
+            if (v == values[setting.Index])
             {
-                viewDistance = v;
-                store.SetInt(ViewDistanceKey, (int)v);
-                Version++;
+                return;
             }
+            values[setting.Index] = v;
+            if (setting.Kind == SettingKind.Number)
+            {
+                store.SetFloat(setting.Key, v);
+            }
+            else
+            {
+                store.SetInt(setting.Key, (int)v);
+            }
+            Version++;
         }
     }
 
-    public bool ShowFrameCounter
-    {
-        get => showFrameCounter;
-        set => PutBool(ref showFrameCounter, value, FrameCounterKey);
-    }
+    /// <summary>Factor on the captured mouse's look, 0.1–5.</summary>
+    public float MouseSensitivity { get => this[Setting.MouseLook]; set => this[Setting.MouseLook] = value; }
+
+    /// <summary>Factor on the gamepad's look, 0.1–5.</summary>
+    public float PadSensitivity { get => this[Setting.PadLook]; set => this[Setting.PadLook] = value; }
+
+    /// <summary>Moving the mouse or the stick up looks down.</summary>
+    public bool InvertLook { get => On(Setting.InvertLook); set => Switch(Setting.InvertLook, value); }
+
+    /// <summary>Vertical field of view of the game view in degrees, 60–100.</summary>
+    public float FieldOfView { get => this[Setting.FieldOfView]; set => this[Setting.FieldOfView] = value; }
+
+    /// <summary>0–1.</summary>
+    public float MusicVolume { get => this[Setting.MusicVolume]; set => this[Setting.MusicVolume] = value; }
+
+    /// <summary>0–1; every sound that is not music.</summary>
+    public float EffectsVolume { get => this[Setting.EffectsVolume]; set => this[Setting.EffectsVolume] = value; }
+
+    public bool Fullscreen { get => On(Setting.Fullscreen); set => Switch(Setting.Fullscreen, value); }
+
+    public ViewDistance ViewDistance { get => (ViewDistance)(int)this[Setting.ViewDistance]; set => this[Setting.ViewDistance] = (int)value; }
+
+    public bool ShowFrameCounter { get => On(Setting.FrameCounter); set => Switch(Setting.FrameCounter, value); }
 
     /// <summary>Reads every value from the store again.</summary>
     public void Load()
     {
-        mouseSensitivity = ReadFloat(MouseSensitivityKey, 1f, MinSensitivity, MaxSensitivity);
-        padSensitivity = ReadFloat(PadSensitivityKey, 1f, MinSensitivity, MaxSensitivity);
-        invertLook = ReadBool(InvertLookKey, false);
-        fieldOfView = ReadFloat(FieldOfViewKey, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
-        musicVolume = ReadFloat(MusicVolumeKey, 1f, 0f, 1f);
-        effectsVolume = ReadFloat(EffectsVolumeKey, 1f, 0f, 1f);
-        fullscreen = ReadBool(FullscreenKey, false);
-        viewDistance = store.HasKey(ViewDistanceKey)
-            ? (ViewDistance)Math.Clamp(store.GetInt(ViewDistanceKey, (int)ViewDistance.Normal), (int)ViewDistance.Near, (int)ViewDistance.Far)
-            : ViewDistance.Normal;
-        showFrameCounter = ReadBool(FrameCounterKey, false);
+        foreach (var setting in Setting.All)
+        {
+            values[setting.Index] = Read(setting);
+        }
         Version++;
     }
 
-    private float ReadFloat(string key, float fallback, float min, float max)
+    private bool On(Setting setting) => values[setting.Index] != 0f;
+
+    private void Switch(Setting setting, bool on) => this[setting] = on ? 1f : 0f;
+
+    private float Read(Setting setting)
     {
+        var key = setting.Key;
         if (!store.HasKey(key))
         {
-            return fallback;
+            return setting.Default;
+        }
+        if (setting.Kind != SettingKind.Number)
+        {
+            return setting.Clamp(store.GetInt(key, (int)setting.Default), setting.Default);
         }
         // A value stored as a whole number is still a number the player chose.
         var v = store.GetFloat(key, float.NaN);
@@ -150,36 +108,6 @@ public sealed class Preferences
         {
             v = store.GetInt(key, int.MinValue) is var i && i != int.MinValue ? i : float.NaN;
         }
-        return Clamp(v, min, max, fallback);
-    }
-
-    private bool ReadBool(string key, bool fallback) => store.HasKey(key) ? store.GetInt(key, fallback ? 1 : 0) != 0 : fallback;
-
-    private static float ClampSensitivity(float value, float current) => Clamp(value, MinSensitivity, MaxSensitivity, current);
-
-    /// <summary>Clamps to the range; not a number keeps <paramref name="fallback"/>.</summary>
-    private static float Clamp(float value, float min, float max, float fallback) =>
-        float.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
-
-    private void PutFloat(ref float field, float value, string key)
-    {
-        if (field == value)
-        {
-            return;
-        }
-        field = value;
-        store.SetFloat(key, value);
-        Version++;
-    }
-
-    private void PutBool(ref bool field, bool value, string key)
-    {
-        if (field == value)
-        {
-            return;
-        }
-        field = value;
-        store.SetInt(key, value ? 1 : 0);
-        Version++;
+        return setting.Clamp(v, setting.Default);
     }
 }

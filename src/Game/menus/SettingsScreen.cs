@@ -5,32 +5,14 @@ using Pelio;
 namespace Blockisle.Game.Menus;
 
 /// <summary>
-/// The settings screen over any scene: look sensitivity (mouse and pad), invert look, field of view,
-/// music and effects volume, full screen, view distance, language, the frame counter, and every
-/// key binding. Each change goes to the engine's preferences or bindings at once; the store is
+/// The settings screen over any scene: one control per row of its left column (each a setting of
+/// the engine's preferences, or the language), and every key binding. Each change goes to the engine's preferences or bindings at once; the store is
 /// written when the screen closes. "Cancel" (Esc, the pad's B) or Back closes it.
 /// </summary>
 public sealed class SettingsScreen : Component, ITicking
 {
-    public Slider? mouseSensitivity;
-    public Slider? padSensitivity;
-    public Slider? fieldOfView;
-    public Slider? musicVolume;
-    public Slider? effectsVolume;
-    public Text? mouseValue;
-    public Text? padValue;
-    public Text? fieldOfViewValue;
-    public Text? musicValue;
-    public Text? effectsValue;
-    public Toggle? invertLook;
-    public Toggle? fullscreen;
-    public Toggle? frameCounter;
-    public Text? viewDistanceValue;
-    public Text? languageValue;
-
-    /// <summary>The shown name of each view distance and of each language, by number.</summary>
-    public IReadOnlyList<LocalText> distanceNames = [];
-    public IReadOnlyList<LocalText> languageNames = [];
+    /// <summary>The rows of the left column, each with the control built for it.</summary>
+    public List<SettingsRowControl> rows = [];
 
     /// <summary>One key button's label per bound action, in the bindings' order.</summary>
     public List<Text> keyLabels = [];
@@ -46,19 +28,33 @@ public sealed class SettingsScreen : Component, ITicking
     private int shownLanguage = -1;
     private bool cursorWantedBefore;
 
+    /// <summary>The slider of <paramref name="setting"/>'s row, if it has one.</summary>
+    public Slider? SliderOf(Setting setting) => RowOf(setting)?.Slider;
+
+    /// <summary>The check box of <paramref name="setting"/>'s row, if it has one.</summary>
+    public Toggle? ToggleOf(Setting setting) => RowOf(setting)?.Toggle;
+
+    /// <summary>The value text of <paramref name="setting"/>'s row: a slider's number or a choice's name.</summary>
+    public Text? ValueOf(Setting setting) => RowOf(setting)?.Value;
+
+    /// <summary>The shown name of the language, on the language row's button.</summary>
+    public Text? LanguageValue => rows.Find(r => r.Row.Control == SettingsControl.Language)?.Value;
+
     protected override void OnStart()
     {
         cursorWantedBefore = Engine.Screen.CursorWanted;
         Engine.Screen.CursorWanted = true;
         var prefs = Engine.Preferences;
-        Hook(mouseSensitivity, v => prefs.MouseSensitivity = v);
-        Hook(padSensitivity, v => prefs.PadSensitivity = v);
-        Hook(fieldOfView, v => prefs.FieldOfView = MathF.Round(v));
-        Hook(musicVolume, v => prefs.MusicVolume = v);
-        Hook(effectsVolume, v => prefs.EffectsVolume = v);
-        invertLook?.OnValueChanged.AddListener(v => prefs.InvertLook = v);
-        fullscreen?.OnValueChanged.AddListener(v => prefs.Fullscreen = v);
-        frameCounter?.OnValueChanged.AddListener(v => prefs.ShowFrameCounter = v);
+        foreach (var control in rows)
+        {
+            if (control.Row.Setting is not { } setting)
+            {
+                continue;
+            }
+            var step = control.Row.Step;
+            control.Slider?.OnValueChanged.AddListener(v => prefs[setting] = step > 0f ? MathF.Round(v / step) * step : v);
+            control.Toggle?.OnValueChanged.AddListener(v => prefs[setting] = v ? 1f : 0f);
+        }
         Refresh();
     }
 
@@ -76,11 +72,11 @@ public sealed class SettingsScreen : Component, ITicking
         }
     }
 
-    /// <summary>The next view distance, wrapping from far to near.</summary>
-    public void NextViewDistance()
+    /// <summary>The next value of a choice, wrapping from its last to its first.</summary>
+    public void Next(Setting setting)
     {
         var prefs = Engine.Preferences;
-        prefs.ViewDistance = prefs.ViewDistance == ViewDistance.Far ? ViewDistance.Near : prefs.ViewDistance + 1;
+        prefs[setting] = prefs[setting] >= setting.Max ? setting.Min : prefs[setting] + 1f;
     }
 
     /// <summary>The next language the game speaks, through the language service.</summary>
@@ -121,28 +117,26 @@ public sealed class SettingsScreen : Component, ITicking
     {
         var prefs = Engine.Preferences;
         var bindings = Engine.Bindings;
-        mouseSensitivity?.SetValueWithoutNotify(prefs.MouseSensitivity);
-        padSensitivity?.SetValueWithoutNotify(prefs.PadSensitivity);
-        fieldOfView?.SetValueWithoutNotify(prefs.FieldOfView);
-        musicVolume?.SetValueWithoutNotify(prefs.MusicVolume);
-        effectsVolume?.SetValueWithoutNotify(prefs.EffectsVolume);
-        Show(mouseValue, prefs.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "×");
-        Show(padValue, prefs.PadSensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "×");
-        Show(fieldOfViewValue, prefs.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°");
-        Show(musicValue, Percent(prefs.MusicVolume));
-        Show(effectsValue, Percent(prefs.EffectsVolume));
-        invertLook?.SetIsOnWithoutNotify(prefs.InvertLook);
-        fullscreen?.SetIsOnWithoutNotify(prefs.Fullscreen);
-        frameCounter?.SetIsOnWithoutNotify(prefs.ShowFrameCounter);
-        var distance = (int)prefs.ViewDistance;
-        if (distance < distanceNames.Count)
-        {
-            Show(viewDistanceValue, Localization.Pick(distanceNames[distance]));
-        }
         var language = Localization.CurrentId;
-        if (language < languageNames.Count)
+        foreach (var control in rows)
         {
-            Show(languageValue, Localization.Pick(languageNames[language]));
+            var row = control.Row;
+            if (row.Setting is not { } setting)
+            {
+                ShowChoice(control, language);
+                continue;
+            }
+            var value = prefs[setting];
+            control.Slider?.SetValueWithoutNotify(value);
+            control.Toggle?.SetIsOnWithoutNotify(value != 0f);
+            if (row.Control == SettingsControl.Choice)
+            {
+                ShowChoice(control, (int)value);
+            }
+            else if (row.Value != SettingsValue.None)
+            {
+                Show(control.Value, Written(row.Value, value));
+            }
         }
         for (var i = 0; i < keyLabels.Count && i < bindings.Actions.Count; i++)
         {
@@ -154,6 +148,17 @@ public sealed class SettingsScreen : Component, ITicking
         shownLanguage = language;
     }
 
+    private SettingsRowControl? RowOf(Setting setting) => rows.Find(r => r.Row.Setting == setting);
+
+    private void ShowChoice(SettingsRowControl control, int index)
+    {
+        var choices = control.Row.Choices;
+        if (index >= 0 && index < choices.Count)
+        {
+            Show(control.Value, Localization.Pick(choices[index]));
+        }
+    }
+
     private void Show(Text? text, string content)
     {
         if (text is not null && text.Content != content)
@@ -163,7 +168,10 @@ public sealed class SettingsScreen : Component, ITicking
         }
     }
 
-    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-
-    private static void Hook(Slider? slider, Action<float> set) => slider?.OnValueChanged.AddListener(v => set(v));
+    private static string Written(SettingsValue form, float v) => form switch
+    {
+        SettingsValue.Factor => v.ToString("0.0", CultureInfo.InvariantCulture) + "×",
+        SettingsValue.Degrees => v.ToString("0", CultureInfo.InvariantCulture) + "°",
+        _ => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%",
+    };
 }

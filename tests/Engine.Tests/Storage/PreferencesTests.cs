@@ -39,18 +39,18 @@ public sealed class PreferencesTests : IDisposable
 
     public static TheoryData<Action<SettingsStore>, Func<Preferences, object>, object> BadStoredValues => new()
     {
-        { s => s.SetFloat(Preferences.FieldOfViewKey, 170f), p => p.FieldOfView, 100f },
-        { s => s.SetFloat(Preferences.FieldOfViewKey, -5f), p => p.FieldOfView, 60f },
-        { s => s.SetFloat(Preferences.FieldOfViewKey, float.NaN), p => p.FieldOfView, Preferences.DefaultFieldOfView },
-        { s => s.SetInt(Preferences.FieldOfViewKey, 80), p => p.FieldOfView, 80f },
-        { s => s.SetString(Preferences.FieldOfViewKey, "wide"), p => p.FieldOfView, Preferences.DefaultFieldOfView },
-        { s => s.SetFloat(Preferences.MouseSensitivityKey, 0f), p => p.MouseSensitivity, Preferences.MinSensitivity },
-        { s => s.SetFloat(Preferences.PadSensitivityKey, float.PositiveInfinity), p => p.PadSensitivity, Preferences.MaxSensitivity },
-        { s => s.SetFloat(Preferences.MusicVolumeKey, 4f), p => p.MusicVolume, 1f },
-        { s => s.SetFloat(Preferences.EffectsVolumeKey, -1f), p => p.EffectsVolume, 0f },
-        { s => s.SetInt(Preferences.ViewDistanceKey, 9), p => p.ViewDistance, ViewDistance.Far },
-        { s => s.SetInt(Preferences.ViewDistanceKey, -3), p => p.ViewDistance, ViewDistance.Near },
-        { s => s.SetInt(Preferences.InvertLookKey, 7), p => p.InvertLook, true },
+        { s => s.SetFloat(Setting.FieldOfView.Key, 170f), p => p.FieldOfView, 100f },
+        { s => s.SetFloat(Setting.FieldOfView.Key, -5f), p => p.FieldOfView, 60f },
+        { s => s.SetFloat(Setting.FieldOfView.Key, float.NaN), p => p.FieldOfView, Setting.FieldOfView.Default },
+        { s => s.SetInt(Setting.FieldOfView.Key, 80), p => p.FieldOfView, 80f },
+        { s => s.SetString(Setting.FieldOfView.Key, "wide"), p => p.FieldOfView, Setting.FieldOfView.Default },
+        { s => s.SetFloat(Setting.MouseLook.Key, 0f), p => p.MouseSensitivity, Setting.MouseLook.Min },
+        { s => s.SetFloat(Setting.PadLook.Key, float.PositiveInfinity), p => p.PadSensitivity, Setting.PadLook.Max },
+        { s => s.SetFloat(Setting.MusicVolume.Key, 4f), p => p.MusicVolume, 1f },
+        { s => s.SetFloat(Setting.EffectsVolume.Key, -1f), p => p.EffectsVolume, 0f },
+        { s => s.SetInt(Setting.ViewDistance.Key, 9), p => p.ViewDistance, ViewDistance.Far },
+        { s => s.SetInt(Setting.ViewDistance.Key, -3), p => p.ViewDistance, ViewDistance.Near },
+        { s => s.SetInt(Setting.InvertLook.Key, 7), p => p.InvertLook, true },
     };
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = new Preferences(store) { FieldOfView = 120f, MusicVolume = float.NaN };
 
         Assert.Equal(100f, prefs.FieldOfView);
-        Assert.Equal(100f, store.GetFloat(Preferences.FieldOfViewKey));
+        Assert.Equal(100f, store.GetFloat(Setting.FieldOfView.Key));
         Assert.Equal(1f, prefs.MusicVolume);
     }
 }

@@ -56,8 +56,8 @@ public sealed class SettingsScreenTests : IDisposable
         Click(host, host.Find(TitleMenuScene.SettingsName)!);
         var screen = host.FindComponent<SettingsScreen>()!;
 
-        Click(host, screen.fieldOfView!.Owner, 0.75f);
-        Click(host, screen.mouseSensitivity!.Owner, 0f);
+        Click(host, screen.SliderOf(Setting.FieldOfView)!.Owner, 0.75f);
+        Click(host, screen.SliderOf(Setting.MouseLook)!.Owner, 0f);
         Click(host, screen.keyLabels[0].Owner.Parent!);
         Assert.Equal(InputActions.MoveForward, host.Engine.Bindings.Listening);
         Assert.Equal(SettingsTexts.PressAKey.English, screen.keyLabels[0].Content);
@@ -72,7 +72,7 @@ public sealed class SettingsScreenTests : IDisposable
         var again = Run();
 
         Assert.Equal(90f, again.Engine.Preferences.FieldOfView);
-        Assert.Equal(Preferences.MinSensitivity, again.Engine.Preferences.MouseSensitivity);
+        Assert.Equal(Setting.MouseLook.Min, again.Engine.Preferences.MouseSensitivity);
         Assert.Equal(jumpKey, again.Engine.Bindings.CodeOf(InputActions.MoveForward));
         Assert.Equal(KeyW, again.Engine.Bindings.CodeOf(InputActions.Jump));
     }
@@ -95,5 +95,41 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(KeyW + 1, host.Engine.Bindings.CodeOf(InputActions.MoveBack));
         Assert.Equal(host.Engine.Bindings.NameOf(KeyW + 1), screen.keyLabels[1].Content);
+    }
+
+    [Fact]
+    public void Every_setting_has_one_row_on_the_screen_whose_control_changes_it_and_shows_the_new_value()
+    {
+        var host = Run();
+        var screen = SettingsContent.Open(host.Engine);
+        host.Step();
+        var prefs = host.Engine.Preferences;
+
+        Assert.Equal(Setting.All, screen.rows.Where(r => r.Row.Setting is not null).Select(r => r.Row.Setting!).OrderBy(s => s.Index));
+        foreach (var control in screen.rows.Where(r => r.Row.Setting is not null))
+        {
+            var setting = control.Row.Setting!;
+            var before = prefs[setting];
+            if (control.Slider is { } slider)
+            {
+                slider.Value = before == setting.Max ? setting.Min : setting.Max;
+            }
+            else if (control.Toggle is { } toggle)
+            {
+                toggle.IsOn = !toggle.IsOn;
+            }
+            else
+            {
+                Click(host, control.Value!.Owner.Parent!);
+            }
+            host.Step();
+            Assert.NotEqual(before, prefs[setting]);
+            if (control.Value is { } value)
+            {
+                Assert.NotEqual("", value.Content);
+            }
+        }
+        Assert.Equal("100°", screen.ValueOf(Setting.FieldOfView)!.Content);
+        Assert.Equal("Far", screen.ValueOf(Setting.ViewDistance)!.Content);
     }
 }

@@ -37,28 +37,16 @@ public static class SettingsContent
         var panel = UiKit.Panel(engine, "Panel", shade, UiKit.Centre, Vector2.Zero, PanelSize, outline: UiTheme.Amber).Owner;
         var screen = root.AddComponent<SettingsScreen>();
         screen.closed = closed;
-        screen.distanceNames = SettingsTexts.Distances;
-        screen.languageNames = SettingsTexts.LanguageNames;
         screen.pressAKey = SettingsTexts.PressAKey;
 
         UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 14f), new Vector2(600f, 52f), SettingsTexts.Title, 38f, UiTheme.Amber);
 
+        var rows = SettingsRows.All;
         var left = UiKit.Place(engine, "General", panel, UiKit.TopLeft, new Vector2(36f, 84f), new Vector2(560f, 10 * RowHeight));
-        var row = 0;
-        (screen.mouseSensitivity, screen.mouseValue) = SliderRow(engine, left, row++, SettingsTexts.MouseSensitivity, Preferences.MinSensitivity, Preferences.MaxSensitivity);
-        (screen.padSensitivity, screen.padValue) = SliderRow(engine, left, row++, SettingsTexts.PadSensitivity, Preferences.MinSensitivity, Preferences.MaxSensitivity);
-        screen.invertLook = ToggleRow(engine, left, row++, SettingsTexts.InvertLook);
-        (screen.fieldOfView, screen.fieldOfViewValue) = SliderRow(engine, left, row++, SettingsTexts.FieldOfView, Preferences.MinFieldOfView, Preferences.MaxFieldOfView);
-        (screen.musicVolume, screen.musicValue) = SliderRow(engine, left, row++, SettingsTexts.MusicVolume, 0f, 1f);
-        (screen.effectsVolume, screen.effectsValue) = SliderRow(engine, left, row++, SettingsTexts.EffectsVolume, 0f, 1f);
-        screen.fullscreen = ToggleRow(engine, left, row++, SettingsTexts.Fullscreen);
-        var distance = ChoiceRow(engine, left, row++, SettingsTexts.ViewDistance);
-        distance.OnClick.AddListener(screen.NextViewDistance);
-        screen.viewDistanceValue = UiKit.LabelOf(distance);
-        var language = ChoiceRow(engine, left, row++, SettingsTexts.Language);
-        language.OnClick.AddListener(screen.NextLanguage);
-        screen.languageValue = UiKit.LabelOf(language);
-        screen.frameCounter = ToggleRow(engine, left, row, SettingsTexts.ShowFrameCounter);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            screen.rows.Add(Build(engine, screen, left, i, rows[i]));
+        }
 
         var right = UiKit.Place(engine, "Keys", panel, UiKit.TopRight, new Vector2(-36f, 80f), new Vector2(540f, 520f));
         UiKit.Paint(right, UiTheme.Ink, 12f);
@@ -80,6 +68,29 @@ public static class SettingsContent
         var back = UiKit.Button(engine, "Back", panel, UiKit.Bottom, new Vector2(0f, -24f), new Vector2(240f, 54f), SettingsTexts.Back);
         back.OnClick.AddListener(screen.Close);
         return screen;
+    }
+
+    private static SettingsRowControl Build(GameEngine engine, SettingsScreen screen, SceneObject column, int index, SettingsRow row)
+    {
+        switch (row.Control)
+        {
+            case SettingsControl.Slider:
+                var (slider, value) = SliderRow(engine, column, index, row.Label, row.Setting!.Min, row.Setting.Max);
+                return new SettingsRowControl(row, slider, null, value);
+            case SettingsControl.Toggle:
+                return new SettingsRowControl(row, null, ToggleRow(engine, column, index, row.Label), null);
+            default:
+                var choice = ChoiceRow(engine, column, index, row.Label);
+                if (row.Setting is { } setting)
+                {
+                    choice.OnClick.AddListener(() => screen.Next(setting));
+                }
+                else
+                {
+                    choice.OnClick.AddListener(screen.NextLanguage);
+                }
+                return new SettingsRowControl(row, null, null, UiKit.LabelOf(choice));
+        }
     }
 
     private static SceneObject Row(GameEngine engine, SceneObject column, int row, LocalText label)

@@ -8,34 +8,10 @@ namespace Blockisle.Game.Content;
 public static class SettingsTexts
 {
     public static readonly LocalText Title = new("Settings", "Настройки", "Configurações", "Einstellungen", "Impostazioni", "設定", "设置");
-    public static readonly LocalText MouseSensitivity = new("Mouse sensitivity", "Чувствительность мыши", "Sensibilidade do mouse", "Mausempfindlichkeit", "Sensibilità del mouse", "マウス感度", "鼠标灵敏度");
-    public static readonly LocalText PadSensitivity = new("Gamepad sensitivity", "Чувствительность геймпада", "Sensibilidade do controle", "Gamepad-Empfindlichkeit", "Sensibilità del controller", "パッド感度", "手柄灵敏度");
-    public static readonly LocalText InvertLook = new("Invert look", "Инвертировать обзор", "Inverter visão", "Blick umkehren", "Inverti visuale", "視点操作を反転", "反转视角");
-    public static readonly LocalText FieldOfView = new("Field of view", "Поле зрения", "Campo de visão", "Sichtfeld", "Campo visivo", "視野角", "视野");
-    public static readonly LocalText MusicVolume = new("Music volume", "Громкость музыки", "Volume da música", "Musiklautstärke", "Volume musica", "音楽の音量", "音乐音量");
-    public static readonly LocalText EffectsVolume = new("Effects volume", "Громкость эффектов", "Volume dos efeitos", "Effektlautstärke", "Volume effetti", "効果音の音量", "音效音量");
-    public static readonly LocalText Fullscreen = new("Full screen", "Полный экран", "Tela cheia", "Vollbild", "Schermo intero", "フルスクリーン", "全屏");
-    public static readonly LocalText ViewDistance = new("View distance", "Дальность обзора", "Distância de visão", "Sichtweite", "Distanza visiva", "描画距離", "视距");
-    public static readonly LocalText Language = new("Language", "Язык", "Idioma", "Sprache", "Lingua", "言語", "语言");
-    public static readonly LocalText ShowFrameCounter = new("Show frame counter", "Показывать счётчик кадров", "Mostrar contador de quadros", "Bildzähler anzeigen", "Mostra contatore FPS", "フレームカウンターを表示", "显示帧数计数器");
     public static readonly LocalText Keys = new("Keys", "Клавиши", "Teclas", "Tasten", "Tasti", "キー設定", "按键设置");
     public static readonly LocalText PressAKey = new("Press a key…", "Нажмите клавишу…", "Pressione uma tecla…", "Taste drücken …", "Premi un tasto…", "キーを押してください…", "请按下按键…");
     public static readonly LocalText ResetKeys = new("Reset to defaults", "Сбросить", "Restaurar padrões", "Standard wiederherstellen", "Ripristina predefiniti", "初期設定に戻す", "恢复默认");
     public static readonly LocalText Back = new("Back", "Назад", "Voltar", "Zurück", "Indietro", "戻る", "返回");
-
-    /// <summary>Near, normal and far, by <see cref="Blockisle.Engine.ViewDistance"/> number.</summary>
-    public static IReadOnlyList<LocalText> Distances { get; } =
-    [
-        new("Near", "Близко", "Perto", "Nah", "Vicina", "近い", "近"),
-        new("Normal", "Средне", "Normal", "Normal", "Normale", "普通", "中"),
-        new("Far", "Далеко", "Longe", "Weit", "Lontana", "遠い", "远"),
-    ];
-
-    /// <summary>Each language's own name, by language number; shown the same in every language.</summary>
-    public static IReadOnlyList<LocalText> LanguageNames { get; } =
-    [
-        Same("English"), Same("Русский"), Same("Português"), Same("Deutsch"), Same("Italiano"), Same("日本語"), Same("中文"),
-    ];
 
     /// <summary>The F2 notice; {0} is the picture's file name.</summary>
     public static readonly LocalText ScreenshotSaved = new("Screenshot saved: {0}", "Снимок экрана сохранён: {0}", "Captura de tela salva: {0}",
@@ -96,20 +72,14 @@ public static class SettingsTexts
         new("Mouse button 7", "Кнопка мыши 7", "Botão 7 do mouse", "Maustaste 7", "Tasto 7 del mouse", "マウスボタン7", "鼠标按键7"),
     ];
 
-    /// <summary>Every text above, for the font's character set.</summary>
+    /// <summary>Every text above and those of the screen's rows, for the font's character set.</summary>
     public static IEnumerable<LocalText> All()
     {
+        foreach (var t in SettingsRows.Texts())
+        {
+            yield return t;
+        }
         yield return Title;
-        yield return MouseSensitivity;
-        yield return PadSensitivity;
-        yield return InvertLook;
-        yield return FieldOfView;
-        yield return MusicVolume;
-        yield return EffectsVolume;
-        yield return Fullscreen;
-        yield return ViewDistance;
-        yield return Language;
-        yield return ShowFrameCounter;
         yield return Keys;
         yield return PressAKey;
         yield return ResetKeys;
@@ -121,14 +91,6 @@ public static class SettingsTexts
         yield return Space;
         yield return WheelUp;
         yield return WheelDown;
-        foreach (var t in Distances)
-        {
-            yield return t;
-        }
-        foreach (var t in LanguageNames)
-        {
-            yield return t;
-        }
         foreach (var t in MouseButtons)
         {
             yield return t;

@@ -1,0 +1,61 @@
+using Blockisle.Engine;
+using Blockisle.Game.Menus;
+
+namespace Blockisle.Game.Content;
+
+/// <summary>
+/// The settings screen's left column, top to bottom. A new setting is its row in <see cref="Setting"/>
+/// and its row here.
+/// </summary>
+public static class SettingsRows
+{
+    public static IReadOnlyList<SettingsRow> All { get; } =
+    [
+        new(Setting.MouseLook, new("Mouse sensitivity", "Чувствительность мыши", "Sensibilidade do mouse", "Mausempfindlichkeit", "Sensibilità del mouse", "マウス感度", "鼠标灵敏度"),
+            SettingsControl.Slider, SettingsValue.Factor),
+        new(Setting.PadLook, new("Gamepad sensitivity", "Чувствительность геймпада", "Sensibilidade do controle", "Gamepad-Empfindlichkeit", "Sensibilità del controller", "パッド感度", "手柄灵敏度"),
+            SettingsControl.Slider, SettingsValue.Factor),
+        new(Setting.InvertLook, new("Invert look", "Инвертировать обзор", "Inverter visão", "Blick umkehren", "Inverti visuale", "視点操作を反転", "反转视角"),
+            SettingsControl.Toggle),
+        new(Setting.FieldOfView, new("Field of view", "Поле зрения", "Campo de visão", "Sichtfeld", "Campo visivo", "視野角", "视野"),
+            SettingsControl.Slider, SettingsValue.Degrees, Step: 1f),
+        new(Setting.MusicVolume, new("Music volume", "Громкость музыки", "Volume da música", "Musiklautstärke", "Volume musica", "音楽の音量", "音乐音量"),
+            SettingsControl.Slider, SettingsValue.Percent),
+        new(Setting.EffectsVolume, new("Effects volume", "Громкость эффектов", "Volume dos efeitos", "Effektlautstärke", "Volume effetti", "効果音の音量", "音效音量"),
+            SettingsControl.Slider, SettingsValue.Percent),
+        new(Setting.Fullscreen, new("Full screen", "Полный экран", "Tela cheia", "Vollbild", "Schermo intero", "フルスクリーン", "全屏"),
+            SettingsControl.Toggle),
+        new(Setting.ViewDistance, new("View distance", "Дальность обзора", "Distância de visão", "Sichtweite", "Distanza visiva", "描画距離", "视距"),
+            SettingsControl.Choice)
+        {
+            Choices =
+            [
+                new("Near", "Близко", "Perto", "Nah", "Vicina", "近い", "近"),
+                new("Normal", "Средне", "Normal", "Normal", "Normale", "普通", "中"),
+                new("Far", "Далеко", "Longe", "Weit", "Lontana", "遠い", "远"),
+            ],
+        },
+        new(null, new("Language", "Язык", "Idioma", "Sprache", "Lingua", "言語", "语言"), SettingsControl.Language)
+        {
+            // Each language's own name, by language number; shown the same in every language.
+            Choices = [Same("English"), Same("Русский"), Same("Português"), Same("Deutsch"), Same("Italiano"), Same("日本語"), Same("中文")],
+        },
+        new(Setting.FrameCounter, new("Show frame counter", "Показывать счётчик кадров", "Mostrar contador de quadros", "Bildzähler anzeigen", "Mostra contatore FPS", "フレームカウンターを表示", "显示帧数计数器"),
+            SettingsControl.Toggle),
+    ];
+
+    /// <summary>Every text of the rows, for the font's character set.</summary>
+    public static IEnumerable<LocalText> Texts()
+    {
+        foreach (var row in All)
+        {
+            yield return row.Label;
+            foreach (var choice in row.Choices)
+            {
+                yield return choice;
+            }
+        }
+    }
+
+    private static LocalText Same(string text) => new(text, "", "", "", "", "", "");
+}
