@@ -56,10 +56,8 @@ public sealed partial class StoredKeysTests : IDisposable
         var engine = game.Engine;
         var world = game.Host.FindComponent<LandscapeSystem>()!;
         var at = game.Host.FindWithTag(Tags.Player)!.Transform.Position + new System.Numerics.Vector3(2f, 0f, 2f);
-        LandscapeSystem.posBlocks[LandscapeSystem.saveCur] = at;
-        LandscapeSystem.saveNumBlock[LandscapeSystem.saveCur] = BlockNumbers.Wood;
-        LandscapeSystem.saveCur++;
-        engine.Spawn(BlockTemplates.ByNumber[BlockNumbers.Wood], at, System.Numerics.Quaternion.Identity);
+        Assert.True(LandscapeSystem.placedBlocks.TryAdd(at, BlockNumbers.Wood));
+        engine.Spawn(BlockTemplates.ByNumber[BlockNumbers.Wood], at, System.Numerics.Quaternion.Identity).GetComponent<BlockManager>()!.placed = true;
         game.Host.Step();
         game.Host.FindComponent<SaveLoad>()!.Save();
         world.SaveToList();
