@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 /// <summary>
 /// The ad front: the one object through which the game asks for ads. It learns the store from the
@@ -62,6 +63,7 @@ public sealed class AdEmpty : Component
         log.Info("赋值自身instance");
         AdvertisingSystem.Engine = Engine;
         Engine.Host.UnansweredCall += AnswerForMissingHost;
+        RegisterCovers();
 
         switch (AdvertisingSystem.ReadPlatformName())
         {
@@ -87,7 +89,22 @@ public sealed class AdEmpty : Component
         Init();
     }
 
-    protected override void OnDestroyed() => Engine.Host.UnansweredCall -= AnswerForMissingHost;
+    protected override void OnDestroyed()
+    {
+        Engine.Host.UnansweredCall -= AnswerForMissingHost;
+        PlayState.Of(Engine).Unregister(this);
+    }
+
+    // The front's dialogs and the video it waits for stop the clock and keep the world from the player;
+    // Esc answers a dialog No. The mouse is freed by the stopped clock, not asked for.
+    private void RegisterCovers()
+    {
+        var play = PlayState.Of(Engine);
+        const Cover Covers = Cover.StopsTime | Cover.BlocksWorld;
+        play.Register(new CoverEntry(this, "Reward dialog", PlayState.AdFrontLayer, Covers | Cover.ClosesOnEsc, () => RewardDialog is { ActiveSelf: true }, Btn_No));
+        play.Register(new CoverEntry(this, "Loop dialog", PlayState.AdFrontLayer, Covers | Cover.ClosesOnEsc, () => LoopDialog is { ActiveSelf: true }, Btn_NoLoop));
+        play.Register(new CoverEntry(this, "Video", PlayState.AdFrontLayer, Covers, () => waitingForAnswer));
+    }
 
     public void Init() => AdTag = true;
 
@@ -179,7 +196,7 @@ public sealed class AdEmpty : Component
         {
             front.onReward = action;
             front.waitingForAnswer = true;
-            Time.TimeScale = 0f;
+            PlayState.Of(Engine).UpdateClock();
             front.ADShowReward("Reward");
             return;
         }
@@ -221,7 +238,7 @@ public sealed class AdEmpty : Component
     public void Btn_Yes()
     {
         (Instance ?? this).waitingForAnswer = true;
-        Time.TimeScale = 0f;
+        PlayState.Of(Engine).UpdateClock();
         RewardDialog?.SetActive(false);
         ADShowReward("Reward");
     }
@@ -230,7 +247,7 @@ public sealed class AdEmpty : Component
     public void Btn_No()
     {
         RewardDialog?.SetActive(false);
-        CanvasManager.ResumeTime(Engine);
+        PlayState.Of(Engine).UpdateClock();
         ADShowChaPing();
     }
 
@@ -248,7 +265,7 @@ public sealed class AdEmpty : Component
     public void Btn_YesLoop()
     {
         (Instance ?? this).waitingForAnswer = true;
-        Time.TimeScale = 0f;
+        PlayState.Of(Engine).UpdateClock();
         LoopDialog?.SetActive(false);
         (Instance ?? this).onReward = GrantNothing;
         ADShowReward("Reward");
@@ -257,7 +274,7 @@ public sealed class AdEmpty : Component
     public void Btn_NoLoop()
     {
         LoopDialog?.SetActive(false);
-        CanvasManager.ResumeTime(Engine);
+        PlayState.Of(Engine).UpdateClock();
         ADShowChaPing();
     }
 
@@ -277,7 +294,7 @@ public sealed class AdEmpty : Component
         }
         // A reward or end callback that throws must not leave the game paused or starve the others;
         // but a pause screen still up, or the next reward's dialog, keeps the clock stopped.
-        CanvasManager.ResumeTime(Engine);
+        PlayState.Of(Engine).UpdateClock();
         if (RewardVideoEndCallback is { } ended)
         {
             foreach (var callback in ended.GetInvocationList())
@@ -369,7 +386,7 @@ public sealed class AdEmpty : Component
             return;
         }
         dialog.SetActive(true);
-        Time.TimeScale = 0f;
+        PlayState.Of(Engine).UpdateClock();
     }
 
     private void AnswerForMissingHost(string javaMethod, string? argument)

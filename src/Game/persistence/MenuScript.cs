@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 /// <summary>
 /// The title menu's game start: new game and load game, each showing the loading screen and
@@ -26,7 +27,7 @@ public sealed class MenuScript : Component
     private void Begin()
     {
         // A game started from the title menu may offer the start kit again.
-        CanvasManager.startKitOffered = false;
+        StartKitOffer.offered = false;
         ShowLoad();
         var scenes = Engine.Scenes;
         if (AdEmpty.Instance is { } front)

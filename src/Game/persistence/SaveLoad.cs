@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Persistence;
+using Blockisle.Game.Player;
 using Pelio;
 
 /// <summary>
@@ -112,7 +113,7 @@ public sealed class SaveLoad : Component
             store.SetInt(SaveKeys.SaveMission, missions.currentMission);
         }
         // Saving from the pause screen keeps the game paused until Resume.
-        CanvasManager.ResumeTime(Engine);
+        PlayState.Of(Engine).UpdateClock();
         // On disk before the call returns: a kill right after the press keeps this save.
         store.Save();
     }

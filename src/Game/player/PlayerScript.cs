@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 
 /// <summary>
@@ -59,7 +60,7 @@ public sealed class PlayerScript : Component, ITicking
     /// pause or death screen), a reward dialog, or a full-screen ad of the host lies over it.
     /// Creatures do not bite a player who cannot see them coming.
     /// </summary>
-    public bool IsCovered => _canvas is { AnyScreenOpen: true } || AdEmpty.Instance is { CoversGame: true } || Engine.Host.CoversGame;
+    public bool IsCovered => PlayState.Of(Engine).IsCovered;
 
     /// <summary>What took the last of the player's health; the death screen says it.</summary>
     public DeathCause Cause { get; private set; }

@@ -43,39 +43,21 @@ public sealed class ScreenKeys : Component, ITicking
             // The settings screen lies over everything and takes Esc for itself.
             return;
         }
+        var play = PlayState.Of(Engine);
         if (cancel)
         {
-            if (canvas.IsPaused)
+            // The topmost screen or dialog that Esc closes: a reward dialog stops the clock, so Esc
+            // answers it No rather than pausing under it. With none, Esc pauses.
+            if (play.EscTarget is { } top)
             {
-                canvas.ClosePause();
-            }
-            else if (canvas.IsInventoryOpen)
-            {
-                canvas.CloseInv();
-            }
-            else if (canvas.OpenShop is { } shop)
-            {
-                canvas.CloseShop(shop);
-            }
-            else if (canvas.startPackPanel is { ActiveSelf: true } offer)
-            {
-                canvas.CloseShop(offer);
-            }
-            else if (AdEmpty.Instance is { } front && front.RewardDialog is { ActiveSelf: true })
-            {
-                // The reward dialog stops the clock, so Esc answers it as No rather than pausing under it.
-                front.Btn_No();
-            }
-            else if (AdEmpty.Instance is { } loop && loop.LoopDialog is { ActiveSelf: true })
-            {
-                loop.Btn_NoLoop();
+                top.Close();
             }
             else
             {
                 Pause();
             }
         }
-        else if (input.GetButtonDown(InputActions.Use) && !canvas.AnyScreenOpen)
+        else if (input.GetButtonDown(InputActions.Use) && !play.AnyScreenOpen)
         {
             for (var i = 0; i < contextControls.Count; i++)
             {
@@ -92,7 +74,7 @@ public sealed class ScreenKeys : Component, ITicking
             {
                 canvas.CloseShop(craftPanel);
             }
-            else if (!canvas.AnyScreenOpen && craftButton is { IsActiveAndEnabled: true, Interactable: true })
+            else if (!play.AnyScreenOpen && craftButton is { IsActiveAndEnabled: true, Interactable: true })
             {
                 craftButton.OnClick.Invoke();
             }

@@ -21,9 +21,6 @@ public sealed class ThirstWarning : Component, ITicking
 
     public PlayerScript? player;
 
-    /// <summary>The screens over the game; found at start when not set.</summary>
-    public CanvasManager? screens;
-
     /// <summary>The thirst bar's filled image, and its usual colour.</summary>
     public Image? fill;
     public UiColor fillColour;
@@ -41,7 +38,9 @@ public sealed class ThirstWarning : Component, ITicking
     /// <summary>True from the bar's fall below the low mark until it is back above the recovered mark.</summary>
     public bool IsThirsty => thirsty;
 
-    protected override void OnStart() => screens ??= Engine.Objects.FindComponent<CanvasManager>();
+    private PlayState? play;
+
+    protected override void OnStart() => play = PlayState.Of(Engine);
 
     public void Tick()
     {
@@ -62,7 +61,7 @@ public sealed class ThirstWarning : Component, ITicking
 
         if (hintLeft > 0f)
         {
-            if (screens is not { AnyScreenOpen: true })
+            if (!(play ??= PlayState.Of(Engine)).AnyScreenOpen)
             {
                 hintLeft -= Time.DeltaTime;
             }

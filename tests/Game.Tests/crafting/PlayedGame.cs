@@ -1,5 +1,6 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Tests.Ads;
 using Orvane.AdModule;
 
@@ -21,9 +22,9 @@ internal sealed class PlayedGame
             GameScenes.Register(e);
         });
         Host.LoadScene(SceneNames.Game);
-        var screens = Host.FindComponent<CanvasManager>()!;
-        screens.offerStartKit = false;
-        screens.StopAllRoutines();
+        var kit = Host.FindComponent<StartKitOffer>()!;
+        kit.offer = false;
+        kit.StopAllRoutines();
         Host.StepSeconds(0.3f);
     }
 

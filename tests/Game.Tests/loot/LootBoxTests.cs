@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 using Blockisle.Game.Tests.Crafting;
 using Blockisle.Game.Tests.World;
@@ -130,7 +131,7 @@ public class LootBoxTests
         Assert.Equal(3, game.Slots[Slots.Stone]);
         Assert.True(box.IsEmpty);
         Assert.False(panel.ActiveSelf);
-        Assert.False(screens.AnyScreenOpen);
+        Assert.False(PlayState.Of(game.Engine).AnyScreenOpen);
 
         // The emptied box says so in place of the tiles, never across them.
         open.OnClick.Invoke();

@@ -95,7 +95,10 @@ public sealed class GameScreens
         manager.buttonsUI = hud.Buttons;
         manager.stickUI = hud.Joystick.Owner;
         manager._joystick = hud.Joystick;
-        manager.offerStartKit = offerStartKit;
+        var kit = hud.Canvas.Owner.AddComponent<StartKitOffer>();
+        kit.screens = manager;
+        kit.offer = offerStartKit;
+        hud.Canvas.Owner.AddComponent<CountMirror>().screens = manager;
 
         s.BuildInventory(engine, hud);
         s.BuildPause(engine);
@@ -230,9 +233,11 @@ public sealed class GameScreens
         Death.GetComponent<Image>()!.Color = DeathShade;
         Death.AddComponent<LoseAwake>();
         UiKit.Label(engine, "Title", Death, UiKit.Centre, new Vector2(0f, -150f), new Vector2(900f, 90f), PlayerTexts.YouDied, 64f, UiTheme.Paper);
-        Manager.deathReason = UiKit.Label(engine, DeathReasonName, Death, UiKit.Centre, new Vector2(0f, -80f), new Vector2(900f, 44f), PlayerTexts.DiedOfThirst, 32f, UiTheme.Mist);
-        Manager.diedOfThirst = PlayerTexts.DiedOfThirst;
-        Manager.killedByCreature = PlayerTexts.KilledByCreature;
+        var reason = Death.AddComponent<DeathReason>();
+        reason.label = UiKit.Label(engine, DeathReasonName, Death, UiKit.Centre, new Vector2(0f, -80f), new Vector2(900f, 44f), PlayerTexts.DiedOfThirst, 32f, UiTheme.Mist);
+        reason.diedOfThirst = PlayerTexts.DiedOfThirst;
+        reason.killedByCreature = PlayerTexts.KilledByCreature;
+        Manager.deathReason = reason;
         engine.Ui.Texts.AddRange(PlayerTexts.KilledByCreature.All());
         // The buttons' row starts well below the cause line, so the line never touches Play again.
         DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 90f), new Vector2(360f, 220f));

@@ -172,14 +172,14 @@ public class GameScreensTests
     public void The_start_kit_waits_for_How_to_play_to_close_and_then_a_moment_more_so_one_click_cannot_meet_both()
     {
         var g = new GameSceneScreens(withHost: true);
-        g.Host.StepSeconds(CanvasManager.StartKitDelay + 5f);
+        g.Host.StepSeconds(StartKitOffer.Delay + 5f);
         Assert.True(g.HowToPlay.ActiveSelf);
         Assert.False(g.Canvas.startPackPanel!.ActiveSelf);
 
         g.CloseHowToPlay();
         g.Host.Step();
         Assert.False(g.Canvas.startPackPanel.ActiveSelf);
-        g.Host.StepSeconds(CanvasManager.StartKitAfterDialog + 0.2f);
+        g.Host.StepSeconds(StartKitOffer.AfterDialog + 0.2f);
         Assert.True(g.Canvas.startPackPanel.ActiveSelf);
         Assert.False(g.HowToPlay.ActiveSelf);
     }

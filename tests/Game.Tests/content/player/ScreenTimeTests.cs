@@ -1,6 +1,7 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.Content.Player;
 
@@ -46,7 +47,7 @@ public class ScreenTimeTests
     {
         var game = new GameSceneScreens(withHost: true);
         game.CloseHowToPlay();
-        game.Host.StepSeconds(CanvasManager.StartKitDelay + 0.5f);
+        game.Host.StepSeconds(StartKitOffer.Delay + 0.5f);
         var offer = game.Canvas.startPackPanel!;
         Assert.True(offer.ActiveSelf);
         var shown = Clock(game);
@@ -119,12 +120,12 @@ public class ScreenTimeTests
         else
         {
             game.CloseHowToPlay();
-            game.Host.StepSeconds(CanvasManager.StartKitDelay + 0.5f);
+            game.Host.StepSeconds(StartKitOffer.Delay + 0.5f);
             Assert.True(game.Canvas.startPackPanel!.ActiveSelf);
             game.Canvas.Restart();
             game.Host.Step();
         }
-        game.Host.StepSeconds(CanvasManager.StartKitDelay + 1f);
+        game.Host.StepSeconds(StartKitOffer.Delay + 1f);
 
         Assert.False(game.Canvas.startPackPanel!.ActiveSelf);
         Assert.Equal(1f, game.Host.Time.TimeScale);
