@@ -19,6 +19,69 @@ public sealed class DesktopApp(DesktopOptions options)
     public int Run()
     {
         var dataDir = options.DataDir ?? SettingsStore.DefaultDataDir();
+        // Held until the process ends: a second game on this folder would write its stale copy of
+        // the store over this one's save.
+        var held = DataFolderLock.TryTake(dataDir, out var folderLock) == DataFolderLock.Outcome.Held;
+        try
+        {
+            return held ? RunSecondGame(dataDir) : Run(dataDir);
+        }
+        finally
+        {
+            folderLock?.Dispose();
+        }
+    }
+
+    private int RunSecondGame(string dataDir)
+    {
+        Console.Error.WriteLine($"Blockisle: another game is running with the data folder {dataDir}; this one writes nothing and quits");
+        if (Prepare() is not { } assets)
+        {
+            return 1;
+        }
+        OpenWindow(assets);
+        try
+        {
+            new SecondGameDialog(options, assets, dataDir).Run();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 1;
+    }
+
+    /// <summary>The assets, the start scene and the font, checked before any window opens; null (said why) when the game cannot start.</summary>
+    private AssetStore? Prepare()
+    {
+        // Looked for before the window opens, so a missing folder is one plain line and no open window.
+        AssetStore assets;
+        try
+        {
+            assets = AssetStore.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Console.Error.WriteLine($"Blockisle: {e.Message}");
+            return null;
+        }
+        // Checked before the window opens too: raylib would crash on a bad font with no message.
+        if (GameFont.Check(assets) is { } fontProblem)
+        {
+            Console.Error.WriteLine($"Blockisle: {fontProblem}");
+            return null;
+        }
+        return assets;
+    }
+
+    private int Run(string dataDir)
+    {
+        if (options.StartScene is { } asked && !IsKnownScene(asked))
+        {
+            Console.Error.WriteLine($"Blockisle: no scene named {asked}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
         var bootLog = new EngineLog();
         SettingsStore store;
         try
@@ -34,67 +97,11 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Console.Error.WriteLine(line.Text);
         }
-        // Looked for before the window opens, so a missing folder is one plain line and no open window.
-        AssetStore assets;
-        try
+        if (Prepare() is not { } assets)
         {
-            assets = AssetStore.Locate();
-        }
-        catch (DirectoryNotFoundException e)
-        {
-            Console.Error.WriteLine($"Blockisle: {e.Message}");
             return 1;
         }
-        if (options.StartScene is { } asked && !IsKnownScene(asked))
-        {
-            Console.Error.WriteLine($"Blockisle: no scene named {asked}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-        // Checked before the window opens too: raylib would crash on a bad font with no message.
-        if (GameFont.Check(assets) is { } fontProblem)
-        {
-            Console.Error.WriteLine($"Blockisle: {fontProblem}");
-            return 1;
-        }
-
-        // No multisampling: on a software GL it halves the frame rate, and the flat low-poly faces do without it.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
-        Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        if (options.Fullscreen)
-        {
-            // Full screen takes the monitor's closest video mode, never more than it can show.
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, "Blockisle");
-        }
-        else
-        {
-            // Opened small and hidden to learn the screen's size first: a window larger than the
-            // screen shows nothing more and its buffers can take gigabytes.
-            Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(Math.Min(options.Width, 320), Math.Min(options.Height, 240), "Blockisle");
-            var monitor = Raylib.GetCurrentMonitor();
-            var screenWidth = Raylib.GetMonitorWidth(monitor);
-            var screenHeight = Raylib.GetMonitorHeight(monitor);
-            var (width, height) = DesktopOptions.FitToScreen(options.Width, options.Height, screenWidth, screenHeight);
-            if (width != options.Width || height != options.Height)
-            {
-                Console.Error.WriteLine($"Blockisle: --size {options.Width}x{options.Height} is larger than the screen; the window is {width}x{height}");
-            }
-            Raylib.SetWindowSize(width, height);
-            Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        SetWindowIcon(assets);
-        if (options.Frames is null)
-        {
-            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        }
+        OpenWindow(assets);
 
         var engine = new GameEngine(new EngineOptions
         {
@@ -205,6 +212,48 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.CloseWindow();
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>Opens the window at the asked size (never larger than the screen), or full screen.</summary>
+    private void OpenWindow(AssetStore assets)
+    {
+        // No multisampling: on a software GL it halves the frame rate, and the flat low-poly faces do without it.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+        Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        if (options.Fullscreen)
+        {
+            // Full screen takes the monitor's closest video mode, never more than it can show.
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, "Blockisle");
+        }
+        else
+        {
+            // Opened small and hidden to learn the screen's size first: a window larger than the
+            // screen shows nothing more and its buffers can take gigabytes.
+            Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(Math.Min(options.Width, 320), Math.Min(options.Height, 240), "Blockisle");
+            var monitor = Raylib.GetCurrentMonitor();
+            var screenWidth = Raylib.GetMonitorWidth(monitor);
+            var screenHeight = Raylib.GetMonitorHeight(monitor);
+            var (width, height) = DesktopOptions.FitToScreen(options.Width, options.Height, screenWidth, screenHeight);
+            if (width != options.Width || height != options.Height)
+            {
+                Console.Error.WriteLine($"Blockisle: --size {options.Width}x{options.Height} is larger than the screen; the window is {width}x{height}");
+            }
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetWindowIcon(assets);
+        if (options.Frames is null)
+        {
+            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        }
     }
 
     private static void RegisterScenes(GameEngine engine)

@@ -13,17 +13,7 @@ public static class GameProcess
 {
     public static async Task<GameRun> RunAsync(bool withDisplay, TimeSpan timeout, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
-        var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
-            : new ProcessStartInfo("dotnet", [game, .. args]);
-        if (!withDisplay)
-        {
-            psi.Environment.Remove("DISPLAY");
-        }
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        using var process = Process.Start(psi)!;
+        using var process = Start(withDisplay, args);
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(timeout);
@@ -37,5 +27,21 @@ public static class GameProcess
             Assert.Fail($"the game did not finish within {timeout.TotalMinutes} minutes: {string.Join(' ', args)}");
         }
         return new GameRun(process.ExitCode, await stdout, await stderr);
+    }
+
+    /// <summary>Starts the built game with its output redirected, for a test that ends it itself.</summary>
+    public static Process Start(bool withDisplay, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
+        var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
+            : new ProcessStartInfo("dotnet", [game, .. args]);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+        }
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        return Process.Start(psi)!;
     }
 }

@@ -22,6 +22,7 @@ public sealed class SettingsStore
     private readonly HashSet<string> skipped = new(StringComparer.Ordinal);
     private readonly EngineLog? log;
     private readonly Func<string>? stamp;
+    private bool readOnly;
 
     private SettingsStore(string? path, EngineLog? log, Func<string>? stamp = null)
     {
@@ -56,6 +57,20 @@ public sealed class SettingsStore
         Directory.CreateDirectory(dataDir);
         var store = new SettingsStore(Path.Combine(dataDir, FileName), log, stamp);
         store.Load();
+        return store;
+    }
+
+    /// <summary>
+    /// Reads the store in <paramref name="dataDir"/> without touching the folder: a damaged file
+    /// stays where it is, and <see cref="Save"/> writes nothing. For a game that may only look.
+    /// </summary>
+    public static SettingsStore OpenReadOnly(string dataDir)
+    {
+        var store = new SettingsStore(Path.Combine(dataDir, FileName), null) { readOnly = true };
+        if (Directory.Exists(dataDir))
+        {
+            store.Load();
+        }
         return store;
     }
 
@@ -105,7 +120,7 @@ public sealed class SettingsStore
             IsDirty = false;
             return true;
         }
-        if (IsUnreadable)
+        if (IsUnreadable || readOnly)
         {
             // Said once when it was opened; writing now would replace settings never read.
             return false;
@@ -175,6 +190,10 @@ public sealed class SettingsStore
 
     private void SetAside(string path, string reason)
     {
+        if (readOnly)
+        {
+            return;
+        }
         // Stamped by the host's clock where there is one, numbered after it, never overwriting an earlier one.
         var stem = stamp is null ? $"{path}.damaged" : $"{path}.damaged-{stamp()}";
         var aside = stamp is null ? $"{stem}-1" : stem;

@@ -25,6 +25,22 @@ public static class SettingsTexts
     public static string ScreenshotNotice(bool saved, string fileName, int langId) =>
         string.Format(CultureInfo.InvariantCulture, (saved ? ScreenshotSaved : ScreenshotFailed).In(langId), fileName);
 
+    /// <summary>The dialog of a game started while another runs on the same data folder.</summary>
+    public static readonly LocalText SecondGameTitle = new("Blockisle is already running", "Blockisle уже запущен", "O Blockisle já está aberto",
+        "Blockisle läuft bereits", "Blockisle è già in esecuzione", "Blockisle はすでに起動しています", "Blockisle 已在运行");
+
+    public static readonly LocalText SecondGameLine1 = new("Another game is using this save folder.", "Другая игра уже использует эту папку сохранений.",
+        "Outro jogo já está usando esta pasta de salvamento.", "Ein anderes Spiel verwendet diesen Speicherordner.",
+        "Un altro gioco sta usando questa cartella di salvataggio.", "別のゲームがこのセーブフォルダーを使用中です。", "另一个游戏正在使用此存档文件夹。");
+
+    public static readonly LocalText SecondGameLine2 = new("Play on in that window: two games would write over each other's save.",
+        "Играйте в том окне: две игры перезаписали бы сохранения друг друга.", "Continue naquela janela: dois jogos sobrescreveriam o salvamento um do outro.",
+        "Spiele in jenem Fenster weiter: zwei Spiele würden ihre Spielstände gegenseitig überschreiben.",
+        "Continua in quella finestra: due giochi sovrascriverebbero l'uno il salvataggio dell'altro.",
+        "そちらのウィンドウで遊んでください。二つのゲームは互いのセーブを上書きしてしまいます。", "请在那个窗口中继续游戏：两个游戏会互相覆盖存档。");
+
+    public static readonly LocalText SecondGameQuit = new("Quit", "Выйти", "Sair", "Beenden", "Esci", "終了", "退出");
+
     public static readonly LocalText Triangles = new("triangles", "треугольников", "triângulos", "Dreiecke", "triangoli", "ポリゴン", "三角形");
     public static readonly LocalText DrawCalls = new("draw calls", "вызовов отрисовки", "chamadas de desenho", "Draw-Calls", "draw call", "描画コール", "绘制调用");
 
@@ -86,6 +102,10 @@ public static class SettingsTexts
         yield return Back;
         yield return ScreenshotSaved;
         yield return ScreenshotFailed;
+        yield return SecondGameTitle;
+        yield return SecondGameLine1;
+        yield return SecondGameLine2;
+        yield return SecondGameQuit;
         yield return Triangles;
         yield return DrawCalls;
         yield return Space;
