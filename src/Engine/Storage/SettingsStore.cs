@@ -45,6 +45,9 @@ public sealed class SettingsStore
     /// </summary>
     public bool IsUnreadable { get; private set; }
 
+    /// <summary>Why the last <see cref="Save"/> wrote nothing, or null when it wrote.</summary>
+    public string? LastFailure { get; private set; }
+
     public static SettingsStore InMemory() => new(null, null);
 
     /// <summary>
@@ -85,6 +88,14 @@ public sealed class SettingsStore
     public int GetInt(string key, int fallback = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : fallback;
 
+    /// <summary>Whether <paramref name="key"/> holds a whole number; absent keys and other kinds do not.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int;
+        value = found ? v.Int : 0;
+        return found;
+    }
+
     public float GetFloat(string key, float fallback = 0f) =>
         values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : fallback;
 
@@ -115,6 +126,7 @@ public sealed class SettingsStore
     /// <summary>Writes the store to disk, atomically. Returns false (and logs) when the disk refused.</summary>
     public bool Save()
     {
+        LastFailure = null;
         if (FilePath is null)
         {
             IsDirty = false;
@@ -122,7 +134,8 @@ public sealed class SettingsStore
         }
         if (IsUnreadable || readOnly)
         {
-            // Said once when it was opened; writing now would replace settings never read.
+            // Logged once when it was opened; writing now would replace settings never read.
+            LastFailure = $"{FilePath} could not be read at start and is not written over";
             return false;
         }
         var temp = FilePath + ".tmp";
@@ -140,6 +153,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastFailure = e.Message;
             log?.Error($"Settings could not be written to {FilePath}: {e.Message}");
             return false;
         }

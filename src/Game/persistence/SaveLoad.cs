@@ -17,14 +17,11 @@ public sealed class SaveLoad : Component
     public const int ProgressSteps = 20;
     public const float DoneSeconds = 1f;
 
+    /// <summary>Real seconds the failure line stays up: longer than the done text, so it is read.</summary>
+    public const float FailedSeconds = 3f;
+
     /// <summary>The player's feet may sit this far below the ground and still count as on it.</summary>
     public const float GroundTolerance = 1f;
-
-    /// <summary>
-    /// The largest slot count a load accepts: far past anything play gathers, and far enough from
-    /// the integer's end that the next gain cannot wrap it round to a negative.
-    /// </summary>
-    public const int MaxCount = 1_000_000;
 
     public List<Template> blockPrefab = [];
     public static bool isLoad;
@@ -39,6 +36,10 @@ public sealed class SaveLoad : Component
 
     public LocalText savedText = new("Game saved...100%!", "Игра сохранена...100%!", "Jogo salvo...100%!", "Spiel gespeichert...100%!",
         "Partita salvata...100%!", "セーブ完了...100%!", "保存进度...100%!");
+
+    /// <summary>Shown in place of the progress when the disk refused the save; the reason goes to the log.</summary>
+    public LocalText failedText = new("Save failed!", "Ошибка сохранения!", "Falha ao salvar!", "Speichern fehlgeschlagen!",
+        "Salvataggio non riuscito!", "セーブ失敗！", "保存失败！");
 
     /// <summary>The island's play area (x and z); a loaded player outside it, or under its ground, stays at the start.</summary>
     public Vector2 areaMin = new(float.NegativeInfinity);
@@ -68,11 +69,6 @@ public sealed class SaveLoad : Component
     /// <summary>Saves the game to the store and writes it to disk at once; bound to the save control.</summary>
     public void Save()
     {
-        if (progress is not null)
-        {
-            StopRoutine(progress);
-        }
-        progress = StartRoutine(FadeText());
         var store = Engine.Store;
         player = Engine.Objects.FindWithTag(Tags.Player);
         var count = LandscapeSystem.saveCur;
@@ -115,7 +111,30 @@ public sealed class SaveLoad : Component
         // Saving from the pause screen keeps the game paused until Resume.
         PlayState.Of(Engine).UpdateClock();
         // On disk before the call returns: a kill right after the press keeps this save.
-        store.Save();
+        var written = store.Save();
+        if (!written)
+        {
+            Engine.Log.Error($"Game not saved: {store.LastFailure}");
+        }
+        if (progress is not null)
+        {
+            StopRoutine(progress);
+        }
+        progress = StartRoutine(written ? FadeText() : FailedText());
+    }
+
+    /// <summary>The failure line, with no progress before it: nothing was written.</summary>
+    public IEnumerator FailedText()
+    {
+        var panel = saveText?.Owner.Parent;
+        panel?.SetActive(true);
+        if (saveText is not null)
+        {
+            saveText.Content = Localization.Pick(failedText);
+        }
+        yield return new WaitRealSeconds(FailedSeconds);
+        panel?.SetActive(false);
+        progress = null;
     }
 
     /// <summary>The progress display: twenty rising percentages, then the done text for a second.</summary>
@@ -172,10 +191,16 @@ public sealed class SaveLoad : Component
 
         for (var i = 0; i < Slots.Count; i++)
         {
-            var count = store.GetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i));
-            if (count < 0 || count > MaxCount)
+            // Counts have no upper bound (the shop's packs add up fast); only what cannot be a count is skipped.
+            // A value past the integer's range never reaches here: the store skips it as it reads the file.
+            if (!store.TryGetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i), out var count))
             {
-                log.Warning($"Saved count {count} of slot {i} is outside 0 to {MaxCount}; the slot keeps its new-game count");
+                log.Warning($"Saved count of slot {i} is missing or not a whole number; the slot keeps its new-game count");
+                continue;
+            }
+            if (count < 0)
+            {
+                log.Warning($"Saved count {count} of slot {i} is negative; the slot keeps its new-game count");
                 continue;
             }
             LandscapeSystem.amountBlocks[i] = count;

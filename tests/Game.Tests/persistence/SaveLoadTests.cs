@@ -149,6 +149,50 @@ public class SaveLoadTests
     }
 
     [Fact]
+    public void A_save_the_disk_refuses_says_so_in_the_players_language_logs_why_and_leaves_the_pause_screen_up()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-save-").FullName;
+        try
+        {
+            var host = StartGame(dir);
+            Localization.Instance!.ChangeLanguage(SystemLanguage.German);
+            // The store writes a temporary file first; a folder in its place blocks it even for root,
+            // and the folder itself is made read-only where that is enforced.
+            Directory.CreateDirectory(Path.Combine(dir, SettingsStore.FileName + ".tmp"));
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            }
+            var screens = host.FindComponent<CanvasManager>()!;
+            screens.OnPause();
+            host.Log.Clear();
+
+            screens.pauseUI!.Find("Panel/Buttons/" + SaveContent.SaveButtonName)!.GetComponent<Button>()!.OnClick.Invoke();
+            var text = Saver(host).saveText!;
+            var seen = new HashSet<string>();
+            for (var frame = 0; frame < 400 && text.Owner.Parent!.ActiveSelf; frame++)
+            {
+                seen.Add(text.Content);
+                host.Step();
+            }
+
+            Assert.Equal(["Speichern fehlgeschlagen!"], seen);
+            Assert.False(SaveLoad.HasSave(SettingsStore.Open(dir)));
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Game not saved: ", StringComparison.Ordinal) && e.Text.Length > "Game not saved: ".Length);
+            Assert.True(screens.IsPaused);
+            Assert.Equal(0f, host.Time.TimeScale);
+        }
+        finally
+        {
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Lock_images_are_stored_both_ways_and_only_hidden_ones_are_hidden_at_load()
     {
         var host = StartGame();
@@ -212,11 +256,58 @@ public class SaveLoadTests
         { "player off the island", s => s.SetFloat(SaveKeys.PlayerPosX, 5000f), AtStart },
         { "player under the ground", s => s.SetFloat(SaveKeys.PlayerPosY, -40f), AtStart },
         { "negative count", s => s.SetInt("AmountBlock0", -7), h => ShowsCount(h, Slots.Wood, 0) },
-        { "count past any game's", s => s.SetInt("AmountBlock5", int.MaxValue), h => ShowsCount(h, Slots.Water, Slots.StartingWater) },
+        { "count that is not a whole number", s => s.SetFloat("AmountBlock5", 3.5f), h => ShowsCount(h, Slots.Water, Slots.StartingWater) },
+        { "count stored as text", s => s.SetString("AmountBlock5", "many"), h => ShowsCount(h, Slots.Water, Slots.StartingWater) },
         { "mission past the chain", s => s.SetInt(SaveKeys.SaveMission, 57), AtFirstMission },
         { "mission one past the finished chain", s => s.SetInt(SaveKeys.SaveMission, MissionActions.Count + 1), AtFirstMission },
         { "negative mission", s => s.SetInt(SaveKeys.SaveMission, -2), AtFirstMission },
     };
+
+    [Theory]
+    [InlineData(1_000_001)]
+    [InlineData(250_000_000)]
+    [InlineData(int.MaxValue)]
+    public void A_saved_count_of_any_size_loads_as_saved(int count)
+    {
+        var host = StartGame();
+        LandscapeSystem.amountBlocks[Slots.Coal] = count;
+        Saver(host).Save();
+        host.Log.Clear();
+
+        Reload(host);
+
+        ShowsCount(host, Slots.Coal, count);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Text.StartsWith("Saved ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_count_past_the_integers_range_in_the_file_keeps_the_new_game_count_and_the_rest_loads()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-save-").FullName;
+        try
+        {
+            var host = StartGame(dir);
+            LandscapeSystem.amountBlocks[Slots.Water] = 9;
+            LandscapeSystem.amountBlocks[Slots.Iron] = 4;
+            Saver(host).Save();
+            var file = Path.Combine(dir, SettingsStore.FileName);
+            var json = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), "(\"AmountBlock5\": \\{\\s*\"int\": )9", "${1}3000000000");
+            Assert.Contains("3000000000", json);
+            File.WriteAllText(file, json);
+
+            var next = StartGame(dir);
+            next.Log.Clear();
+            Reload(next);
+
+            ShowsCount(next, Slots.Water, Slots.StartingWater);
+            Assert.Equal(4, LandscapeSystem.amountBlocks[Slots.Iron]);
+            Assert.Single(next.Log.Entries, e => e.Text.StartsWith("Saved count of slot 5 ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 
     private static void ShowsCount(HeadlessHost host, int slot, int count)
     {

@@ -9,6 +9,9 @@ public static class SaveTexts
     public static readonly LocalText Saved = new("Game saved...100%!", "Игра сохранена...100%!", "Jogo salvo...100%!", "Spiel gespeichert...100%!",
         "Partita salvata...100%!", "セーブ完了...100%!", "保存进度...100%!");
 
+    public static readonly LocalText SaveFailed = new("Save failed!", "Ошибка сохранения!", "Falha ao salvar!", "Speichern fehlgeschlagen!",
+        "Salvataggio non riuscito!", "セーブ失敗！", "保存失败！");
+
     public static readonly LocalText SaveButton = new("Save", "Сохранить", "Salvar", "Speichern", "Salva", "セーブ", "保存");
 
     public static readonly LocalText TutorialTitle = new("How to play", "Как играть", "Como jogar", "So wird gespielt", "Come si gioca", "遊び方", "玩法");
