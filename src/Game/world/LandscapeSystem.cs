@@ -335,14 +335,21 @@ public sealed class LandscapeSystem : Component, ITicking
     public bool WouldPlace(in RaycastHit hit) =>
         HasPlaceable() && hit.Distance <= PlacementReach && PlacementTarget(hit, out var target) && !placedBlocks.IsFull && !placedBlocks.Holds(target);
 
-    /// <summary>The selected block is one that can be placed and, unless it is the bed, its slot holds one.</summary>
+    /// <summary>
+    /// The selected block is one that can be placed and, unless it is the bed, its slot holds one; the
+    /// bed only while its lock is open, so a bed left in the hand after its lock closed stays unplaced.
+    /// </summary>
     private bool HasPlaceable()
     {
         if (numBlock < 0 || numBlock >= blockPrefab.Count || numBlock >= Slots.Count)
         {
             return false;
         }
-        return numBlock == BlockNumbers.Bed || amountBlocks[numBlock] >= 1;
+        if (numBlock == BlockNumbers.Bed)
+        {
+            return lockBed is not { ActiveSelf: true };
+        }
+        return amountBlocks[numBlock] >= 1;
     }
 
     /// <summary>The grid cell a placement ray's hit fills; false when the hit is too close or the cell is the block hit.</summary>

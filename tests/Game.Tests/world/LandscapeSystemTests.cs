@@ -146,6 +146,29 @@ public class LandscapeSystemTests
     }
 
     [Fact]
+    public void A_bed_still_in_the_hand_after_its_lock_closes_places_nothing_and_shows_no_build_mark()
+    {
+        var f = new WorldFixture();
+        f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
+        f.World.ChoiceBlock(BlockNumbers.Bed);
+        f.World.CreateBlock();
+        f.Host.Step();
+        Assert.True(f.BedLock.ActiveSelf);
+
+        // However the hand kept it (a choice made before the lock closed, a stale selection), the lock wins.
+        f.World.ChoiceBlock(BlockNumbers.Bed);
+        f.Look(new Vector3(3.3f, 1.5f, 0.3f), Down);
+        Assert.True(f.Engine.Physics.Raycast(f.Camera.ScreenPointToRay(new Vector2(640f, 360f)), LandscapeSystem.PlacementReach, out var hit));
+        Assert.False(f.World.WouldPlace(hit));
+        f.World.CreateBlock();
+        f.Host.Step();
+
+        Assert.Single(f.Engine.Objects.FindAllWithTag(Tags.Bed));
+        Assert.Equal(1, LandscapeSystem.saveCur);
+        Assert.Equal(1, f.Count("MissionAction = 9"));
+    }
+
+    [Fact]
     public void The_seventh_placement_since_the_scene_started_sends_action_four_and_the_sixth_does_not()
     {
         var f = new WorldFixture();
