@@ -136,7 +136,7 @@ public sealed class DesktopApp(DesktopOptions options)
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
         InputCodes.DefineAll(engine);
-        var input = new DesktopInput { PointerTaken = renderer.HostTakesPointer };
+        var input = new DesktopInput(new RaylibKeyboardMouse()) { PointerTaken = renderer.HostTakesPointer };
         var pad = new RaylibGamepad();
         var gamepad = new GamepadInput(pad);
         var comforts = new DesktopComforts(dataDir);

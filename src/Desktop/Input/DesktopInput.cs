@@ -15,7 +15,7 @@ namespace Blockisle.Desktop.Input;
 /// arrow keys move and Tab opens the inventory too while no action is bound to them. Esc pauses (or
 /// closes the open screen) and is not rebindable. A screen over the game frees the mouse.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput(IKeyboardMouse devices)
 {
     /// <summary>"Mouse X"/"Mouse Y" per pixel of mouse movement while captured.</summary>
     public const float LookPerPixel = 0.08f;
@@ -41,6 +41,9 @@ public sealed class DesktopInput
     private bool tabHeld;
     private bool useHeld;
     private KeyboardKey[] allKeys = [];
+
+    /// <summary>The key that answered a waiting binding: it does nothing more until it is let go.</summary>
+    private KeyboardKey swallowedKey = KeyboardKey.Null;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public bool IsCaptured => captured;
@@ -61,24 +64,28 @@ public sealed class DesktopInput
         var input = engine.Input;
         var ui = engine.Ui;
         Keys.Poll();
+        if (swallowedKey != KeyboardKey.Null && !devices.IsKeyDown(swallowedKey))
+        {
+            swallowedKey = KeyboardKey.Null;
+        }
         for (var i = 0; i < pressedByProgram.Count; i++)
         {
             Keys.Mark(pressedByProgram[i]);
         }
         pressedByProgram.Clear();
-        var mouse = Raylib.GetMousePosition();
+        var mouse = devices.MousePosition;
 
         var taken = PointerTaken?.Invoke(mouse) == true;
         // A captured cursor has no place on screen; asked off-screen, only a full-screen ad takes it.
         var covered = captured && PointerTaken?.Invoke(new Vector2(-1f, -1f)) == true;
-        engine.Screen.HasFocus = Raylib.IsWindowFocused();
+        engine.Screen.HasFocus = devices.IsWindowFocused;
         if (captured && (Keys.WasPressed(KeyboardKey.Escape) || covered || engine.Time.TimeScale == 0f || engine.Render.MainCamera is null || !engine.Screen.HasFocus || engine.Screen.CursorWanted))
         {
             // Freed by Esc, and whenever the game stops (pause, reward dialogs) or loses its view.
             Release(engine);
         }
 
-        var wheel = Raylib.GetMouseWheelMove();
+        var wheel = devices.WheelMove;
         var bindings = engine.Bindings;
         if (bindings.Listening is not null)
         {
@@ -95,7 +102,7 @@ public sealed class DesktopInput
         var overControl = !captured && OverControl(ui, mouse);
         if (captured)
         {
-            var delta = Raylib.GetMouseDelta();
+            var delta = devices.MouseDelta;
             var prefs = engine.Preferences;
             var look = LookPerPixel * prefs.MouseSensitivity;
             input.SetAxis(InputActions.MouseX, delta.X * look);
@@ -108,7 +115,7 @@ public sealed class DesktopInput
                 ui.PointerMove(0, mouse);
                 lastMouse = mouse;
             }
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !taken)
+            if (devices.IsButtonPressed(MouseButton.Left) && !taken)
             {
                 var pressed = ui.Raycast(mouse);
                 if (pressed is not null || engine.Render.MainCamera is null || engine.Screen.CursorWanted)
@@ -123,7 +130,7 @@ public sealed class DesktopInput
                     Capture(engine);
                 }
             }
-            if (pressOnUi && Raylib.IsMouseButtonReleased(MouseButton.Left))
+            if (pressOnUi && devices.IsButtonReleased(MouseButton.Left))
             {
                 pressOnUi = false;
                 ui.PointerUp(0, mouse);
@@ -140,7 +147,7 @@ public sealed class DesktopInput
             // A press of another button over a control is the control's; in the open view (or on the look pad) it acts.
             for (var b = (int)MouseButton.Right; b < mousePressOnUi.Length; b++)
             {
-                if (Raylib.IsMouseButtonPressed((MouseButton)b))
+                if (devices.IsButtonPressed((MouseButton)b))
                 {
                     mousePressOnUi[b] = overControl;
                 }
@@ -155,7 +162,7 @@ public sealed class DesktopInput
                 Capture(engine);
             }
         }
-        if (leftSwallowed && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (leftSwallowed && !devices.IsButtonDown(MouseButton.Left))
         {
             leftSwallowed = false;
         }
@@ -205,16 +212,16 @@ public sealed class DesktopInput
                     break;
             }
         }
-        KeyTaps.Feed(input, InputActions.Cancel, Keys.WasPressed(KeyboardKey.Escape), Raylib.IsKeyDown(KeyboardKey.Escape), ref cancelHeld);
+        KeyTaps.Feed(input, InputActions.Cancel, Keys.WasPressed(KeyboardKey.Escape), KeyDown(KeyboardKey.Escape), ref cancelHeld);
         // Tab opens the inventory too, unless it is bound to something else.
         if (bindings.ActionOf(InputCodes.Key(KeyboardKey.Tab)) is null)
         {
-            KeyTaps.Feed(input, InputActions.Inventory, Keys.WasPressed(KeyboardKey.Tab), Raylib.IsKeyDown(KeyboardKey.Tab), ref tabHeld);
+            KeyTaps.Feed(input, InputActions.Inventory, Keys.WasPressed(KeyboardKey.Tab), KeyDown(KeyboardKey.Tab), ref tabHeld);
         }
         // F presses the context control on show (take water, open box, sleep), unless it is bound to something else.
         if (bindings.ActionOf(InputCodes.Key(KeyboardKey.F)) is null)
         {
-            KeyTaps.Feed(input, InputActions.Use, Keys.WasPressed(KeyboardKey.F), Raylib.IsKeyDown(KeyboardKey.F), ref useHeld);
+            KeyTaps.Feed(input, InputActions.Use, Keys.WasPressed(KeyboardKey.F), KeyDown(KeyboardKey.F), ref useHeld);
         }
         // Written only while keys are held (and once on letting go), so the on-screen stick still works.
         if (h != 0f || v != 0f || keysMoved)
@@ -230,7 +237,7 @@ public sealed class DesktopInput
     {
         if (InputCodes.IsKey(code))
         {
-            return Raylib.IsKeyDown((KeyboardKey)code);
+            return KeyDown((KeyboardKey)code);
         }
         if (!InputCodes.IsMouse(code))
         {
@@ -240,20 +247,26 @@ public sealed class DesktopInput
         if (button == (int)MouseButton.Left)
         {
             // The free left button is the pointer's; it acts in the view only while captured.
-            return captured && !leftSwallowed && Raylib.IsMouseButtonDown(MouseButton.Left);
+            return captured && !leftSwallowed && devices.IsButtonDown(MouseButton.Left);
         }
-        return Raylib.IsMouseButtonDown((MouseButton)button) && (captured || !mousePressOnUi[button]);
+        return devices.IsButtonDown((MouseButton)button) && (captured || !mousePressOnUi[button]);
     }
 
+    /// <summary>Whether a key is held, as far as the game may have it.</summary>
+    private bool KeyDown(KeyboardKey key) => key != swallowedKey && devices.IsKeyDown(key);
+
     /// <summary>The arrow keys move too, as long as no action is bound to them.</summary>
-    private static bool FreeKeyDown(InputBindings bindings, KeyboardKey key) =>
-        Raylib.IsKeyDown(key) && bindings.ActionOf(InputCodes.Key(key)) is null;
+    private bool FreeKeyDown(InputBindings bindings, KeyboardKey key) =>
+        KeyDown(key) && bindings.ActionOf(InputCodes.Key(key)) is null;
 
     /// <summary>Binds the first control pressed this frame to the waiting action; Esc gives up.</summary>
     private void Listen(InputBindings bindings, float wheel)
     {
+        // The answering key is held for a frame or more: were it read again, Esc would close the
+        // settings screen and a new key would act at once.
         if (Keys.WasPressed(KeyboardKey.Escape))
         {
+            swallowedKey = KeyboardKey.Escape;
             bindings.StopListening();
             return;
         }
@@ -265,13 +278,14 @@ public sealed class DesktopInput
         {
             if (key != KeyboardKey.Null && Keys.WasPressed(key) && InputCodes.IsBindable(InputCodes.Key(key)))
             {
+                swallowedKey = key;
                 bindings.Pressed(InputCodes.Key(key));
                 return;
             }
         }
         for (var b = 0; b < mousePressOnUi.Length; b++)
         {
-            if (Raylib.IsMouseButtonPressed((MouseButton)b))
+            if (devices.IsButtonPressed((MouseButton)b))
             {
                 // The press ends waiting; it is not also a click on the screen behind.
                 mousePressOnUi[b] = true;
@@ -307,15 +321,15 @@ public sealed class DesktopInput
     {
         captured = true;
         engine.Ui.PointerLeave(0);
-        Raylib.DisableCursor();
+        devices.ShowCursor(false);
         // The capturing click does not fire.
-        leftSwallowed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        leftSwallowed = devices.IsButtonDown(MouseButton.Left);
     }
 
     private void Release(GameEngine engine)
     {
         captured = false;
-        Raylib.EnableCursor();
+        devices.ShowCursor(true);
         engine.Input.SetAxis(InputActions.MouseX, 0f);
         engine.Input.SetAxis(InputActions.MouseY, 0f);
         // What the mouse held in the view is let go with it.
