@@ -11,6 +11,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     private float value;
     private UiRect? fill;
     private UiRect? handle;
+    private Vector2 grab;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
@@ -21,7 +22,10 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     /// <summary>Stretched over the value's share of the slider along <see cref="Direction"/>.</summary>
     public UiRect? FillRect { get => fill; set { fill = value; Apply(); } }
 
-    /// <summary>Anchored at the value's point along <see cref="Direction"/>.</summary>
+    /// <summary>
+    /// Anchored at the value's point along <see cref="Direction"/>. At either end it reaches past the
+    /// bar; give its graphic the pointer so a press anywhere on it still reaches the slider.
+    /// </summary>
     public UiRect? HandleRect { get => handle; set { handle = value; Apply(); } }
 
     public float Value
@@ -42,12 +46,15 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     public override void OnPointerDown(PointerEvent eventData)
     {
         base.OnPointerDown(eventData);
-        Follow(eventData.Position);
+        // A press on the knob takes hold of it where it was pressed, so the value does not jump;
+        // anywhere else on the bar the knob comes to the pointer.
+        grab = handle is not null && handle.ScreenRect.Contains(eventData.Position) ? eventData.Position - handle.ScreenRect.Center : Vector2.Zero;
+        Follow(eventData.Position - grab);
     }
 
-    public void OnBeginDrag(PointerEvent eventData) => Follow(eventData.Position);
+    public void OnBeginDrag(PointerEvent eventData) => Follow(eventData.Position - grab);
 
-    public void OnDrag(PointerEvent eventData) => Follow(eventData.Position);
+    public void OnDrag(PointerEvent eventData) => Follow(eventData.Position - grab);
 
     protected internal override void OnCreate() => Apply();
 

@@ -132,4 +132,33 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal("100°", screen.ValueOf(Setting.FieldOfView)!.Content);
         Assert.Equal("Far", screen.ValueOf(Setting.ViewDistance)!.Content);
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, -0.5f)]
+    [InlineData(1f, 0.4f, 0.4f, -0.5f)]
+    [InlineData(1f, 0.45f, -0.45f, -0.25f)]
+    [InlineData(0f, -0.4f, 0f, 0.5f)]
+    [InlineData(0f, 0.3f, 0.4f, 0.5f)]
+    public void A_press_anywhere_on_a_sliders_knob_drags_it_from_where_it_was_taken(float start, float acrossKnob, float upKnob, float dragBars)
+    {
+        var host = Run();
+        var screen = SettingsContent.Open(host.Engine);
+        host.Engine.Preferences.MusicVolume = start;
+        host.Step();
+        var bar = screen.SliderOf(Setting.MusicVolume)!.Owner.GetComponent<UiRect>()!.ScreenRect;
+        var knob = screen.SliderOf(Setting.MusicVolume)!.HandleRect!.ScreenRect;
+        var at = knob.Center + new Vector2(knob.Width * acrossKnob, knob.Height * upKnob);
+
+        host.PressPointer(at);
+        host.Step();
+        Assert.Equal(start, host.Engine.Preferences.MusicVolume, 3);
+        host.MovePointer(at + new Vector2(bar.Width * dragBars * 0.5f, 0f));
+        host.Step();
+        host.MovePointer(at + new Vector2(bar.Width * dragBars, 0f));
+        host.Step();
+        host.ReleasePointer(at + new Vector2(bar.Width * dragBars, 0f));
+        host.Step();
+
+        Assert.Equal(start + dragBars, host.Engine.Preferences.MusicVolume, 2);
+    }
 }

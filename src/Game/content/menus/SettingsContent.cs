@@ -110,7 +110,7 @@ public static class SettingsContent
         var handle = UiFactory.CreateImage(engine, "Handle", slider.Owner, UiKit.Left, Vector2.Zero, new Vector2(24f, 24f));
         handle.Color = UiTheme.Paper;
         handle.CornerRadius = 12f;
-        handle.RaycastTarget = false;
+        // At either end half the knob lies past the bar: it takes the pointer itself, for its slider.
         handle.UiRect.Pivot = new Vector2(0.5f, 0.5f);
         slider.HandleRect = handle.UiRect;
         // Laid out again for the new range.
