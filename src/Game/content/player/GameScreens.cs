@@ -205,6 +205,12 @@ public sealed class GameScreens
         padlock.RaycastTarget = false;
         shade.Owner.SetActive(!StartsUnlocked(item));
         locks[item] = shade.Owner;
+        if (ItemTexts.Locked(item, IndexOf(ShopContent.LockedItems, item) >= 0) is { } locked)
+        {
+            Marks.lockedItems[shade.Owner] = item;
+            Marks.lockedNames[item] = locked;
+            engine.Ui.Texts.AddRange(locked.All());
+        }
     }
 
     private void BuildShopElement(GameEngine engine, SceneObject grid, Vector2 at, GameHud hud)

@@ -59,6 +59,33 @@ public static class ItemTexts
         [ItemNames.Skin] = Skin,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// <summary>A locked item's line under the pointer; the item's name fills {0}.</summary>
+    public static readonly LocalText LockedCraft = new(
+        "{0} (locked): craft it to unlock", "{0} (закрыто): создайте, чтобы открыть", "{0} (bloqueado): fabrique para desbloquear",
+        "{0} (gesperrt): zum Freischalten herstellen", "{0} (bloccato): crealo per sbloccarlo", "{0}（ロック中）：クラフトで解除", "{0}（未解锁）：制作即可解锁");
+
+    /// <summary>The same for an item that a pack in the shop also unlocks.</summary>
+    public static readonly LocalText LockedCraftOrPack = new(
+        "{0} (locked): craft it, or get its pack in the shop", "{0} (закрыто): создайте или получите набор в магазине",
+        "{0} (bloqueado): fabrique ou pegue o pacote na loja", "{0} (gesperrt): herstellen oder Paket im Shop holen",
+        "{0} (bloccato): crealo o prendi il pacchetto nel negozio", "{0}（ロック中）：クラフトかショップのパックで解除", "{0}（未解锁）：制作或在商店领取礼包");
+
+    /// <summary>What the line under the pointer says of locked item <paramref name="item"/>: its name and what unlocks it.</summary>
+    public static LocalText? Locked(string item, bool byPack)
+    {
+        if (Of(item) is not { } name)
+        {
+            return null;
+        }
+        var template = byPack ? LockedCraftOrPack : LockedCraft;
+        var lines = new string[LocalText.LanguageCount];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, template.In(i), name.In(i));
+        }
+        return new LocalText(lines[0], lines[1], lines[2], lines[3], lines[4], lines[5], lines[6]);
+    }
+
     /// <summary>The shown name of item <paramref name="item"/> (one of <see cref="ItemNames"/>); null for an unknown name.</summary>
     public static LocalText? Of(string item) => ByItem.GetValueOrDefault(item);
 
