@@ -102,11 +102,11 @@ public sealed class DesktopComforts(string dataDir)
     };
 
     /// <summary>Draws what belongs in a screenshot (the frame counter), then takes the asked-for screenshot.</summary>
-    internal void DrawOverlay(GameEngine engine, GameFont font, WorldRenderer world)
+    internal void DrawOverlay(GameEngine engine, GameFont font, WorldRenderer world, IReadOnlyList<UiDrawItem> drawn)
     {
         if (engine.Preferences.ShowFrameCounter)
         {
-            counter.Draw(font, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.LastTriangles, world.LastDrawCalls);
+            counter.Draw(font, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.LastTriangles, world.LastDrawCalls, drawn);
         }
         if (screenshotWanted)
         {

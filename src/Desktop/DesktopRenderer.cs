@@ -63,7 +63,7 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
         engine.RunGuiPass(gui);
         // The host's ads cover everything the game draws.
         hostOverlay?.Draw(engine);
-        Comforts?.DrawOverlay(engine, ui.Font, world);
+        Comforts?.DrawOverlay(engine, ui.Font, world, ui.Drawn);
         if (IsLastFrame && options.ScreenshotPath is { } path)
         {
             // Capture has said why; the run then ends with a failure code.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Pelio;
 using Raylib_cs;
@@ -6,8 +7,9 @@ using Raylib_cs;
 namespace Blockisle.Desktop.Ui;
 
 /// <summary>
-/// The frame counter in the bottom right corner, below the jump button and right of the fire button: frames a second and frame time (averaged over half a
-/// second), and the triangles and draw calls of the last game view. Numbers are written into a
+/// The frame counter: frames a second and frame time (averaged over half a second), and the
+/// triangles and draw calls of the last game view. It sits in the bottom right corner unless a
+/// control is there, and then in the first corner or edge middle that is clear of every control. Numbers are written into a
 /// reused buffer and drawn glyph by glyph from the UI atlas, so showing it allocates nothing and
 /// adds no texture switch.
 /// </summary>
@@ -43,7 +45,10 @@ public sealed class FrameCounter
         }
     }
 
-    public void Draw(GameFont font, int screenWidth, int screenHeight, int triangles, int drawCalls)
+    /// <summary>The screen rects of the controls drawn this frame; refilled by <see cref="Draw"/>.</summary>
+    private readonly List<Rect> controls = [];
+
+    public void Draw(GameFont font, int screenWidth, int screenHeight, int triangles, int drawCalls, IReadOnlyList<UiDrawItem> drawn)
     {
         // It shrinks with the HUD, so the buttons it sits beside never grow over it.
         var size = MathF.Max(MinTextSize, TextSize * MathF.Min(screenWidth / 1280f, screenHeight / 720f));
@@ -53,11 +58,11 @@ public sealed class FrameCounter
         // Room for seven digits before the longer word.
         var width = MathF.Max(font.MeasureLine(trianglesWord, size), font.MeasureLine(callsWord, size)) + size * 4.6f + Pad * 2f;
         width = MathF.Max(width, size * 9f);
-        var x = screenWidth - width - Pad;
-        var y = screenHeight - lineHeight * 3f - Pad * 3f;
+        CollectControls(drawn, controls);
+        var box = Place(new Vector2(width, lineHeight * 3f + Pad), screenWidth, screenHeight, controls);
         font.Atlas.UseForShapes();
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, width, lineHeight * 3f + Pad), 0.2f, 6, Back);
-        var left = new Vector2(x + Pad, y + Pad * 0.5f);
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.2f, 6, Back);
+        var left = new Vector2(box.X + Pad, box.Y + Pad * 0.5f);
 
         var n = Write(0, (int)MathF.Round(FramesPerSecond));
         n = Append(n, " FPS  ");
@@ -75,6 +80,79 @@ public sealed class FrameCounter
         w = DrawChars(font, line.AsSpan(0, Write(0, drawCalls)), left, size, Ink);
         font.DrawLine(callsWord, left + new Vector2(w + size * 0.4f, 0f), size, Ink);
         UiAtlas.ReleaseShapes();
+    }
+
+    /// <summary>The screen rects of what a press would reach among <paramref name="drawn"/>: every part of a button, slider, toggle or scroll bar.</summary>
+    public static void CollectControls(IReadOnlyList<UiDrawItem> drawn, List<Rect> into)
+    {
+        into.Clear();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var item = drawn[i];
+            if (!item.Graphic.RaycastTarget || item.Graphic.Owner.GetComponentInParent<Selectable>() is null)
+            {
+                continue;
+            }
+            var r = item.Graphic.UiRect.ScreenRect;
+            if (item.Clipped)
+            {
+                r = Intersection(r, item.Clip);
+            }
+            if (r.Width > 0f && r.Height > 0f)
+            {
+                into.Add(r);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A box of <paramref name="size"/> inside the screen: the bottom right corner when no control lies
+    /// under it, else the first clear one of the other corners and the middles of the bottom and top
+    /// edges, else the one that covers the least of them.
+    /// </summary>
+    public static Rect Place(Vector2 size, float screenWidth, float screenHeight, List<Rect> controls)
+    {
+        var right = screenWidth - size.X - Pad;
+        var bottom = screenHeight - size.Y - Pad;
+        var centre = (screenWidth - size.X) * 0.5f;
+        var best = default(Rect);
+        var bestCover = float.PositiveInfinity;
+        for (var c = 0; c < 6; c++)
+        {
+            var (x, y) = c switch
+            {
+                0 => (right, bottom),
+                1 => (right, Pad),
+                2 => (Pad, bottom),
+                3 => (Pad, Pad),
+                4 => (centre, bottom),
+                _ => (centre, Pad),
+            };
+            var box = new Rect(x, y, size.X, size.Y);
+            var cover = 0f;
+            for (var i = 0; i < controls.Count; i++)
+            {
+                var o = Intersection(box, controls[i]);
+                cover += MathF.Max(0f, o.Width) * MathF.Max(0f, o.Height);
+            }
+            if (cover == 0f)
+            {
+                return box;
+            }
+            if (cover < bestCover)
+            {
+                bestCover = cover;
+                best = box;
+            }
+        }
+        return best;
+    }
+
+    private static Rect Intersection(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Min(a.Right, b.Right) - x, MathF.Min(a.Bottom, b.Bottom) - y);
     }
 
     private int Write(int at, int value)

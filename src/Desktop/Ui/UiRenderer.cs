@@ -14,6 +14,9 @@ namespace Blockisle.Desktop.Ui;
 public sealed class UiRenderer
 {
     private readonly List<UiDrawItem> items = [];
+
+    /// <summary>What the last <see cref="Draw"/> drew, in drawing order.</summary>
+    public IReadOnlyList<UiDrawItem> Drawn => items;
     private GameFont? font;
     private UiAtlas? atlas;
 
