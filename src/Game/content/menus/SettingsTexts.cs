@@ -9,7 +9,7 @@ public static class SettingsTexts
 {
     public static readonly LocalText Title = new("Settings", "Настройки", "Configurações", "Einstellungen", "Impostazioni", "設定", "设置");
     public static readonly LocalText Keys = new("Keys", "Клавиши", "Teclas", "Tasten", "Tasti", "キー設定", "按键设置");
-    public static readonly LocalText PressAKey = new("Press a key…", "Нажмите клавишу…", "Pressione uma tecla…", "Taste drücken …", "Premi un tasto…", "キーを押してください…", "请按下按键…");
+    public static readonly LocalText PressAKey = new("Press a key...", "Нажмите клавишу...", "Pressione uma tecla...", "Taste drücken...", "Premi un tasto...", "キーを押してください…", "请按下按键…");
     public static readonly LocalText ResetKeys = new("Reset to defaults", "Сбросить", "Restaurar padrões", "Standard wiederherstellen", "Ripristina predefiniti", "初期設定に戻す", "恢复默认");
     public static readonly LocalText Back = new("Back", "Назад", "Voltar", "Zurück", "Indietro", "戻る", "返回");
 
