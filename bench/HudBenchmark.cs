@@ -76,7 +76,7 @@ public static class HudBenchmark
         if (Counter is { } counter)
         {
             counter.Sample(1f / 60f);
-            counter.Draw(renderer.Font, 1280, 720, 61234, 173);
+            counter.Draw(renderer.Font, 1280, 720, 61234, 173, renderer.Drawn);
         }
         var t1 = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();

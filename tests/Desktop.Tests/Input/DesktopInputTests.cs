@@ -3,6 +3,7 @@ using Blockisle.Desktop.Tests.Host;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
+using Blockisle.Game.Shared;
 using Raylib_cs;
 
 namespace Blockisle.Desktop.Tests.Input;
@@ -56,7 +57,7 @@ public sealed class DesktopInputTests
     [Fact]
     public void Esc_held_while_a_binding_waits_gives_up_the_rebinding_only_and_a_second_esc_closes_the_screen()
     {
-        var rig = new Rig(GameScenes.TitleMenu);
+        var rig = new Rig(SceneNames.TitleMenu);
         var screen = SettingsContent.Open(rig.Engine);
         rig.Frame();
         var jump = rig.Engine.Bindings.Actions.ToList().IndexOf(VirtualInput.Jump);
@@ -79,7 +80,7 @@ public sealed class DesktopInputTests
     [Fact]
     public void A_held_key_that_answers_a_waiting_binding_is_bound_and_does_not_also_act()
     {
-        var rig = new Rig(GameScenes.TitleMenu);
+        var rig = new Rig(SceneNames.TitleMenu);
         var screen = SettingsContent.Open(rig.Engine);
         rig.Frame();
         var bindings = rig.Engine.Bindings;

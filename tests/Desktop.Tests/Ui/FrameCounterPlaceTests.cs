@@ -3,6 +3,7 @@ using Blockisle.Desktop.Tests.Host;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Shared;
 
 namespace Blockisle.Desktop.Tests.Ui;
 
@@ -13,15 +14,15 @@ public sealed class FrameCounterPlaceTests
     private static readonly Vector2 Box = new(200f, 64f);
 
     [Theory]
-    [InlineData(GameScenes.StartScreen, false, 1280, 720)]
-    [InlineData(GameScenes.TitleMenu, false, 1280, 720)]
-    [InlineData(GameScenes.TitleMenu, true, 1280, 720)]
-    [InlineData(GameScenes.Game, false, 1280, 720)]
-    [InlineData(GameScenes.StartScreen, false, 900, 700)]
-    [InlineData(GameScenes.TitleMenu, true, 900, 700)]
-    [InlineData(GameScenes.Game, false, 1600, 600)]
-    [InlineData(GameScenes.TitleMenu, false, 1600, 600)]
-    [InlineData(GameScenes.TitleMenu, true, 1920, 1080)]
+    [InlineData(SceneNames.StartScreen, false, 1280, 720)]
+    [InlineData(SceneNames.TitleMenu, false, 1280, 720)]
+    [InlineData(SceneNames.TitleMenu, true, 1280, 720)]
+    [InlineData(SceneNames.Game, false, 1280, 720)]
+    [InlineData(SceneNames.StartScreen, false, 900, 700)]
+    [InlineData(SceneNames.TitleMenu, true, 900, 700)]
+    [InlineData(SceneNames.Game, false, 1600, 600)]
+    [InlineData(SceneNames.TitleMenu, false, 1600, 600)]
+    [InlineData(SceneNames.TitleMenu, true, 1920, 1080)]
     public void The_frame_counter_sits_where_no_control_is_on_every_screen_and_window_shape(string scene, bool settings, int width, int height)
     {
         var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height }, GameScenes.Register);
