@@ -38,12 +38,83 @@ public static class Screenshots
         // Draws are batched; flush them so the picture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, full);
+        var png = Encode(image);
         Raylib.UnloadImage(image);
-        if (!written)
+        if (png.Length == 0)
         {
-            Console.Error.WriteLine($"Blockisle: could not write the screenshot {full}");
+            Console.Error.WriteLine($"Blockisle: could not make a picture of the window for {full}");
+            return false;
         }
-        return written;
+        return Write(full, png);
+    }
+
+    /// <summary>
+    /// Writes the whole picture or nothing. The file is written here rather than by raylib, which
+    /// reports a file cut short by a full disk as saved; a write that fails, or a file that ends up
+    /// shorter than the picture, is deleted and reported.
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> png, Func<string, Stream>? open = null)
+    {
+        open ??= OpenFile;
+        string why;
+        try
+        {
+            using (var stream = open(path))
+            {
+                stream.Write(png);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
+            }
+            var length = new FileInfo(path).Length;
+            if (length == png.Length)
+            {
+                return true;
+            }
+            why = $"only {length} of its {png.Length} bytes were written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            why = e.Message;
+        }
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why += $"; the partial file could not be deleted: {e.Message}";
+        }
+        Console.Error.WriteLine($"Blockisle: could not write the screenshot {path}: {why}");
+        return false;
+    }
+
+    private static FileStream OpenFile(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    private static unsafe byte[] Encode(Image image)
+    {
+        var size = 0;
+        byte* data;
+        fixed (byte* kind = ".png"u8)
+        {
+            data = Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+        }
+        if (data is null)
+        {
+            return [];
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
     }
 }
