@@ -18,6 +18,31 @@ public static class SoundArt
         yield return ("land", Land());
         yield return ("hurt1", Hurt(seed: 21, pitch: 210f));
         yield return ("hurt2", Hurt(seed: 34, pitch: 180f));
+        yield return ("boar_grunt", Grunt(seed: 47));
+    }
+
+    /// <summary>A charging boar: two rough, low snorts, a buzz of pulses under breathy noise.</summary>
+    private static float[] Grunt(int seed)
+    {
+        var n = (int)(SampleRate * 0.5f);
+        var s = new float[n];
+        var rng = new Random(seed);
+        var lp = 0f;
+        var phase = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+            // Two snorts, the second shorter and a little higher.
+            var (start, length, pitch) = t < 0.26f ? (0f, 0.24f, 82f) : (0.28f, 0.18f, 96f);
+            var u = t - start;
+            var env = u < 0f || u > length ? 0f : MathF.Min(1f, u / 0.015f) * MathF.Pow(1f - u / length, 1.5f);
+            phase += 2f * MathF.PI * pitch * (1f + 0.06f * MathF.Sin(2f * MathF.PI * 23f * t)) / SampleRate;
+            // A pulse train (rich in harmonics) reads as a throat; the noise as breath through the snout.
+            var pulse = MathF.Pow(MathF.Max(0f, MathF.Sin(phase)), 6f) * 2f - 0.4f;
+            lp += Alpha(900f) * ((float)(rng.NextDouble() * 2 - 1) - lp);
+            s[i] = (pulse * 0.5f + lp * 0.7f) * env * 0.8f;
+        }
+        return s;
     }
 
     /// <summary>A blow taken: a dull thud under a short voiced "oof" that falls in pitch.</summary>

@@ -26,6 +26,20 @@ public static class UiArt
         yield return ("icon_pause", IconPause());
         yield return ("icon_bag", IconBag());
         yield return ("heart", Heart());
+        yield return ("bite_mark", BiteMark());
+    }
+
+    /// <summary>Where a bite came from: a red glow, brightest in the middle, that fades out to its edge.</summary>
+    private static Bitmap BiteMark()
+    {
+        var b = new Bitmap(96, 96);
+        for (var ring = 0; ring < 8; ring++)
+        {
+            var r = 46f - ring * 5f;
+            b.Paint((x, y) => Circle(x, y, 48, 48, r), Rgba.Hex(0xe5303a).WithAlpha(0.14f));
+        }
+        b.Paint((x, y) => Circle(x, y, 48, 48, 7f), Rgba.Hex(0xff8a8f).WithAlpha(0.9f));
+        return b;
     }
 
     private static Bitmap Crosshair()

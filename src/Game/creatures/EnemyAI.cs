@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 
 /// <summary>
@@ -62,6 +63,14 @@ public sealed class EnemyAI : Component, ITicking
     private EnemyGenerator? generator;
 
     private PlayerScript? playerScript;
+    private BiteMarker? biteMarker;
+
+    /// <summary>The snort of a charging boar, played from <see cref="voice"/> as a chase starts and every <see cref="GruntEvery"/> seconds of it.</summary>
+    public AudioClip? chaseSound;
+    public AudioSource? voice;
+    public const float GruntEvery = 3f;
+    private bool chasing;
+    private float nextGrunt;
 
     // Made with the creature, so scheduling after a hit allocates nothing.
     private readonly Action heal;
@@ -86,6 +95,7 @@ public sealed class EnemyAI : Component, ITicking
         healthUI = slCon?.cubeSlider;
         player = objects.FindWithTag(Tags.Player);
         playerScript = player is not null && player.Transform.ChildCount > 0 ? player.GetChild(0).GetComponent<PlayerScript>() : null;
+        biteMarker = playerScript?.GetComponent<BiteMarker>();
         agent = GetComponent<NavAgent>();
         if (healthUI is null)
         {
@@ -184,6 +194,7 @@ public sealed class EnemyAI : Component, ITicking
         var target = player?.Transform.Position;
         if (target is { } p && Vector3.Distance(Transform.Position, p) <= ChaseRange)
         {
+            Grunt(Vector3.Distance(Transform.Position, p));
             if (a.IsStopped)
             {
                 animEnemy?.SetBool(WalkParameter, true);
@@ -200,7 +211,9 @@ public sealed class EnemyAI : Component, ITicking
             // No bites on a dead player, nor while a screen has stopped the clock.
             else if (timeAttack >= 0f && Vector3.Distance(Transform.Position, p) <= AttackRange && Time.TimeScale > 0f && playerScript is not { IsDead: true })
             {
-                // The player's damage entry point flashes the screen and plays the attack sound.
+                // The player's damage entry point flashes the screen and plays the attack sound; the
+                // marker shows where the bite came from, which the dark can hide.
+                biteMarker?.Show(Transform.Position);
                 playerScript?.Attack();
                 animEnemy?.SetTrigger(AttackParameter);
                 StartWalkPause();
@@ -209,10 +222,31 @@ public sealed class EnemyAI : Component, ITicking
         }
         else if (SnapToGrid(enemyDest, ChaseSnap, out var snapped))
         {
+            chasing = false;
             enemyDest = snapped;
             a.SetDestination(snapped);
         }
         timer -= Time.FrameDeltaTime;
+    }
+
+    /// <summary>
+    /// A chasing boar makes itself heard, louder the nearer it is: at night it cannot be seen coming.
+    /// Fixed intervals, not random ones, so the grunts draw nothing from the game's random source.
+    /// </summary>
+    private void Grunt(float distance)
+    {
+        if (!chasing)
+        {
+            chasing = true;
+            nextGrunt = 0f;
+        }
+        nextGrunt -= Time.FrameDeltaTime;
+        if (nextGrunt > 0f || chaseSound is null || voice is null || Time.TimeScale <= 0f)
+        {
+            return;
+        }
+        nextGrunt = GruntEvery;
+        voice.PlayOneShot(chaseSound, Math.Clamp(1.1f - distance / ChaseRange, 0.25f, 1f));
     }
 
     public void PanicBehaviour()

@@ -138,6 +138,9 @@ public static class CreatureTemplates
         b.Tail(new Vector3(0f, 1.08f, -0.6f), new Vector3(0.12f, 0.14f, 0.06f), pale);
     });
 
+    /// <summary>The snort a boar makes while it chases the player.</summary>
+    public const string ChaseSound = "boar_grunt";
+
     private static Template Boar() => Creature("Boar", BotType.AGRESSIVE, new Vector3(0.8f, 1.0f, 1.5f), 1.6f, 1.1f, b =>
     {
         var hide = RenderColor.FromBytes(62, 46, 40);
@@ -190,7 +193,13 @@ public static class CreatureTemplates
             animator.tail = builder.TailPivot;
             animator.stride = stride;
             animator.lieLift = collider.X * 0.5f;
-            root.AddComponent<EnemyAI>().botType = type;
+            var ai = root.AddComponent<EnemyAI>();
+            ai.botType = type;
+            if (type == BotType.AGRESSIVE)
+            {
+                ai.voice = root.AddComponent<AudioSource>();
+                ai.chaseSound = e.Audio.Clips.Get(ChaseSound);
+            }
             return root;
         });
 

@@ -14,6 +14,8 @@ namespace Blockisle.Game.Content;
 public sealed class PlayerHud
 {
     public const string HeartPicture = "heart";
+    public const string BiteMarkPicture = "bite_mark";
+    public const string BiteMarkName = "BiteMark";
     public const string ThirstHintName = "ThirstHint";
     public const string BarPicture = "ui_bar";
 
@@ -63,6 +65,11 @@ public sealed class PlayerHud
         var red = UiFactory.CreateFill(engine, "RedScreen", hudRoot).Owner.AddComponent<Image>();
         red.Color = new UiColor(1f, 0f, 0f, 0f);
         red.RaycastTarget = false;
+
+        // Where a bite came from, on a ring round the cross-hair; shown by the bite itself.
+        var biteMark = UiFactory.CreateImage(engine, BiteMarkName, hudRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), BiteMarkPicture);
+        biteMark.RaycastTarget = false;
+        biteMark.Owner.SetActive(false);
 
         var vitals = UiFactory.CreateRect(engine, "Vitals", hudRoot, Vector2.Zero, new Vector2(20f, 64f), new Vector2(320f, 76f)).Owner;
         var health = Bar(engine, vitals, "HealthBar", 0f, HeartPicture, HealthColor);
@@ -117,6 +124,9 @@ public sealed class PlayerHud
         vitalsScript.numWater = water;
         vitalsScript.findKeyPanel = findKey;
         take.OnClick.AddListener(vitalsScript.AddWater);
+        var marker = cameraObject.AddComponent<BiteMarker>();
+        marker.mark = biteMark;
+        marker.view = cameraObject.Transform;
         var warning = cameraObject.AddComponent<ThirstWarning>();
         warning.player = vitalsScript;
         warning.fill = thirst.content;
