@@ -31,22 +31,23 @@ public static class IconArt
                 var px = x + 0.5f - ox;
                 var py = y + 0.5f - oy;
                 var n = Noise(x, y);
-                if (MathF.Abs(px - s / 2) / (s / 2) + MathF.Abs(py - s / 4) / (s / 4) <= 1f)
+                var face = IsoCube.Face(px, py, s);
+                if (face == IsoCube.Top)
                 {
                     b[x, y] = Grass.Shade(0.12f + (n - 0.5f) * 0.16f);
                     continue;
                 }
-                var left = px is >= 0 and < s / 2 && py >= s / 4 + px / 2 && py <= s * 3 / 4 + px / 2;
-                var right = px is >= s / 2 and <= s && py >= s / 4 + (s - px) / 2 && py <= s * 3 / 4 + (s - px) / 2;
-                if (!left && !right)
+                if (face == IsoCube.None)
                 {
                     continue;
                 }
+                var left = face == IsoCube.Left;
+                var right = face == IsoCube.Right;
                 // Grass over the shore's edge, sand below it, and the sea round the foot.
                 var edge = left ? s / 4 + px / 2 : s / 4 + (s - px) / 2;
                 var depth = py - edge;
-                var face = depth < 1.5f ? Grass : depth < 4f + (n > 0.5f ? 1f : 0f) ? Sand : Sea;
-                b[x, y] = face.Shade((right ? -0.28f : 0f) + (n - 0.5f) * 0.14f);
+                var ground = depth < 1.5f ? Grass : depth < 4f + (n > 0.5f ? 1f : 0f) ? Sand : Sea;
+                b[x, y] = ground.Shade((right ? -0.28f : 0f) + (n - 0.5f) * 0.14f);
             }
         }
         // A round-topped tree in the middle of the top face.

@@ -70,27 +70,12 @@ public static class ItemArt
             {
                 var px = x + 0.5f - ox;
                 var py = y + 0.5f - oy;
-                Rgba? c = null;
-                var salt = 0;
-                if (MathF.Abs(px - s / 2) / (s / 2) + MathF.Abs(py - s / 4) / (s / 4) <= 1f)
-                {
-                    c = face.Shade(0.18f);
-                    salt = 1;
-                }
-                else if (px is >= 0 and < s / 2 && py >= s / 4 + px / 2 && py <= s * 3 / 4 + px / 2)
-                {
-                    c = face;
-                    salt = 2;
-                }
-                else if (px is >= s / 2 and <= s && py >= s / 4 + (s - px) / 2 && py <= s * 3 / 4 + (s - px) / 2)
-                {
-                    c = face.Shade(-0.28f);
-                    salt = 3;
-                }
-                if (c is not { } col)
+                var salt = IsoCube.Face(px, py, s);
+                if (salt == IsoCube.None)
                 {
                     continue;
                 }
+                var col = salt == IsoCube.Top ? face.Shade(0.18f) : salt == IsoCube.Left ? face : face.Shade(-0.28f);
                 var n = Noise(x, y, salt);
                 if (grain)
                 {
