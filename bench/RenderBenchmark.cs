@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Blockisle.Desktop;
+using Blockisle.Desktop.Input;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Raylib_cs;
@@ -97,6 +98,8 @@ public static class RenderBenchmark
         });
         GameScenes.Register(engine);
         engine.Scenes.Register("empty", new EmptyScene());
+        // The player's key names, as the game sets them, so every text that names a key reads as in play.
+        InputCodes.DefineAll(engine);
         var options = DesktopOptions.Parse(shot is null ? [] : ["--screenshot", shot], out _)!;
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
@@ -104,6 +107,8 @@ public static class RenderBenchmark
         {
             var sw = Stopwatch.StartNew();
             engine.Scenes.LoadNow(SceneNames.Game);
+            // How to play is closed in real play within the first seconds; its panel is not the player's cost.
+            engine.Objects.FindComponent<SaveLoad>()!.tutorial?.SetActive(false);
             engine.Render.Fog = fog;
             if (night)
             {
@@ -142,6 +147,7 @@ public static class RenderBenchmark
             // Processor time of every thread (the software GL's too) per frame: other load on a
             // shared machine stretches a frame's wall time far more than it changes this.
             Report.Figure("render.cpu.per_frame", game.CpuMs / game.Frames.Count, "ms");
+            Report.Figure("render.memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
         }
         finally
         {
