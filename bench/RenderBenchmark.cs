@@ -19,6 +19,7 @@ namespace Blockisle.Bench;
 /// sets the clock to 23:00 and stops it, puts the torch in the player's hand and, with no camera
 /// given, stands the player before a hut's door and its torch. --hut stands the player there by
 /// day with the hut's key taken, so the open door, the torch and the hut boxes are in view.
+/// --no-occlusion draws what the ground hides too, to compare pictures and figures.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -45,6 +46,7 @@ public static class RenderBenchmark
         var blocks = 1500;
         float[]? view = null;
         var creatures = 0;
+        var occlusion = true;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -60,6 +62,9 @@ public static class RenderBenchmark
                     break;
                 case "--creatures":
                     creatures = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--no-occlusion":
+                    occlusion = false;
                     break;
                 case "--night":
                     night = true;
@@ -103,6 +108,7 @@ public static class RenderBenchmark
         var options = DesktopOptions.Parse(shot is null ? [] : ["--screenshot", shot], out _)!;
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
+        renderer.World.Occlusion = occlusion;
         try
         {
             var sw = Stopwatch.StartNew();
@@ -130,6 +136,8 @@ public static class RenderBenchmark
             var game = Measure(engine, renderer, seconds, shot);
             var triangles = renderer.World.LastTriangles;
             var calls = renderer.World.LastDrawCalls;
+            var hiddenTriangles = renderer.World.LastHiddenTriangles;
+            var hiddenDraws = renderer.World.LastHiddenDraws;
 
             engine.Scenes.LoadNow("empty");
             Measure(engine, renderer, 2.0, null);
@@ -143,6 +151,8 @@ public static class RenderBenchmark
             Report.Figure("render.creatures", inView, "creatures");
             Report.Figure("render.triangles", triangles, "triangles");
             Report.Figure("render.draw_calls", calls, "calls");
+            Report.Figure("render.hidden.triangles", hiddenTriangles, "triangles");
+            Report.Figure("render.hidden.draws", hiddenDraws, "draws");
             Report.Figure("render.alloc.per_frame", game.Allocated / (double)game.Frames.Count, "bytes");
             // Processor time of every thread (the software GL's too) per frame: other load on a
             // shared machine stretches a frame's wall time far more than it changes this.

@@ -23,6 +23,8 @@ internal readonly struct FrameView
         var view = Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation))
             * Matrix4x4.CreateScale(1f, 1f, -1f);
         var f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        Focal = f;
+        Aspect = aspect;
         PixelsPerUnit = heightPixels * 0.5f * f * reach;
         // The haze thins with the view distance, so the fog's end moves out with it.
         DrawLimit = fogDensity > 0f ? MathF.Min(Far, FogEnd(fogDensity / reach)) : Far;
@@ -42,6 +44,12 @@ internal readonly struct FrameView
     public Vector3 Right { get; }
     public Vector3 Up { get; }
     public float Far { get; }
+
+    /// <summary>1 ÷ tan of half the vertical view angle.</summary>
+    public float Focal { get; }
+
+    /// <summary>Width ÷ height of the picture.</summary>
+    public float Aspect { get; }
 
     /// <summary>Factor on the distances at which detail drops and things stop being drawn.</summary>
     public float Reach { get; }

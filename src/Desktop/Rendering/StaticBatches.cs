@@ -162,9 +162,16 @@ internal sealed class StaticBatches
         }
     }
 
+    /// <summary>Triangles and draws of the cells the last <see cref="Draw"/> found hidden behind the ground.</summary>
+    public int HiddenTriangles { get; private set; }
+
+    public int HiddenDraws { get; private set; }
+
     /// <summary>Draws every visible cell in reach at the detail its screen size calls for; returns triangles drawn.</summary>
-    public int Draw(in FrameView view, Material material, ref int drawCalls)
+    public int Draw(in FrameView view, OcclusionBuffer occlusion, Material material, ref int drawCalls)
     {
+        HiddenTriangles = 0;
+        HiddenDraws = 0;
         var triangles = 0;
         var eye = view.Position;
         // Nearest first, so what stands in front hides the rest from the fragment shader.
@@ -177,10 +184,16 @@ internal sealed class StaticBatches
                 continue;
             }
             var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
-            if (d <= view.DrawLimit && view.Frustum.BoxVisible(cell.Min, cell.Max))
+            if (d > view.DrawLimit || !view.Frustum.BoxVisible(cell.Min, cell.Max))
             {
-                order.Add(c, d);
+                continue;
             }
+            if (occlusion.BoxHidden(cell.Min, cell.Max))
+            {
+                CountHidden(cell, eye, LevelAt(d, view.PixelsPerUnit));
+                continue;
+            }
+            order.Add(c, d);
         }
         order.Sort();
         for (var k = 0; k < order.Count; k++)
@@ -197,6 +210,27 @@ internal sealed class StaticBatches
             }
         }
         return triangles;
+    }
+
+    private void CountHidden(Cell cell, Vector3 eye, int level)
+    {
+        Count(cell.Lods![level]);
+        for (var s = 0; s < cell.Sides.Length; s++)
+        {
+            if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
+            {
+                Count(cell.Sides[s]);
+            }
+        }
+
+        void Count(Mesh[] meshes)
+        {
+            for (var m = 0; m < meshes.Length; m++)
+            {
+                HiddenTriangles += meshes[m].TriangleCount;
+                HiddenDraws++;
+            }
+        }
     }
 
     private static int DrawAll(Mesh[] meshes, Material material, ref int drawCalls)

@@ -25,6 +25,9 @@ internal sealed class TerrainChunks
     private readonly int[] meshKeys;
     private readonly int[] levels;
 
+    /// <summary>Per occluder step, each sample's least height within that many samples round it.</summary>
+    private readonly float[][] lows;
+
     private TerrainChunks(HeightField field, float seaLevel, float snowLine)
     {
         Field = field;
@@ -40,7 +43,21 @@ internal sealed class TerrainChunks
         meshes = new Mesh?[Count];
         meshKeys = new int[Count];
         levels = new int[Count];
+        lows = new float[OccluderSteps.Length][];
+        for (var k = 0; k < OccluderSteps.Length; k++)
+        {
+            lows[k] = LeastAround(field, OccluderSteps[k]);
+        }
     }
+
+    /// <summary>Sample steps of the ground drawn into the occlusion picture: finer near the eye.</summary>
+    public static readonly int[] OccluderSteps = [2, 4, 8];
+
+    /// <summary>Nearest distances below which a chunk's occluder uses each step.</summary>
+    private static readonly float[] OccluderReach = [96f, 256f, float.PositiveInfinity];
+
+    /// <summary>How far below the drawn ground its occluder lies at the least, for rounding.</summary>
+    public const float OccluderMargin = 0.25f;
 
     public HeightField Field { get; }
     public int Version { get; }
@@ -104,6 +121,96 @@ internal sealed class TerrainChunks
             var d = Vector3.Distance(Vector3.Clamp(eye, Min[c], Max[c]), eye);
             levels[c] = d > reach ? Hidden : LevelFor(Errors.AsSpan(c * n, n), d, pixelsPerUnit);
         }
+    }
+
+    /// <summary>
+    /// Draws the ground of every chunk chosen by the last <see cref="ChooseLevels"/> and inside the
+    /// view into the occlusion picture, lowered so it never stands above what the GL draws: each
+    /// corner takes the least height of the samples round it (so each facet lies under every sample it
+    /// spans), less the height error of the level drawn there and its neighbours'. Seams between
+    /// chunks only leave holes, which hide less.
+    /// </summary>
+    public void DrawOccluders(OcclusionBuffer buffer, in ViewFrustum frustum, Vector3 eye, Vector3 offset)
+    {
+        var n = TerrainMesher.Steps.Length;
+        var hf = Field;
+        for (var c = 0; c < Count; c++)
+        {
+            var level = levels[c];
+            if (level == Hidden || !frustum.BoxVisible(Min[c] + offset, Max[c] + offset))
+            {
+                continue;
+            }
+            var cx = c % ChunksX;
+            var cz = c / ChunksX;
+            // Stitched edges follow a coarser neighbour, so its level's error counts here too.
+            level = Math.Max(Math.Max(level, cz > 0 ? levels[c - ChunksX] : Hidden), cz + 1 < ChunksZ ? levels[c + ChunksX] : Hidden);
+            level = Math.Max(Math.Max(level, cx > 0 ? levels[c - 1] : Hidden), cx + 1 < ChunksX ? levels[c + 1] : Hidden);
+            var drop = Errors[c * n + level] + OccluderMargin;
+            var d = Vector3.Distance(Vector3.Clamp(eye, Min[c], Max[c]), eye);
+            var k = 0;
+            while (d >= OccluderReach[k])
+            {
+                k++;
+            }
+            var step = OccluderSteps[k];
+            var low = lows[k];
+            var i0 = cx * TerrainMesher.ChunkCells;
+            var j0 = cz * TerrainMesher.ChunkCells;
+            var i1 = Math.Min(i0 + TerrainMesher.ChunkCells, hf.SamplesX - 1);
+            var j1 = Math.Min(j0 + TerrainMesher.ChunkCells, hf.SamplesZ - 1);
+            for (var j = j0; j < j1; j += step)
+            {
+                var jn = Math.Min(j + step, j1);
+                for (var i = i0; i < i1; i += step)
+                {
+                    var ix = Math.Min(i + step, i1);
+                    var p00 = Corner(hf, low, i, j, drop) + offset;
+                    var p10 = Corner(hf, low, ix, j, drop) + offset;
+                    var p01 = Corner(hf, low, i, jn, drop) + offset;
+                    var p11 = Corner(hf, low, ix, jn, drop) + offset;
+                    buffer.Triangle(p00, p01, p11, Vector3.UnitY);
+                    buffer.Triangle(p00, p11, p10, Vector3.UnitY);
+                }
+            }
+        }
+    }
+
+    private static Vector3 Corner(HeightField hf, float[] low, int i, int j, float drop) =>
+        new(hf.OriginX + i * hf.CellSize, low[j * hf.SamplesX + i] - drop, hf.OriginZ + j * hf.CellSize);
+
+    /// <summary>Each sample's least height over the square of samples within <paramref name="reach"/> of it.</summary>
+    private static float[] LeastAround(HeightField hf, int reach)
+    {
+        var w = hf.SamplesX;
+        var h = hf.SamplesZ;
+        var rows = new float[w * h];
+        for (var j = 0; j < h; j++)
+        {
+            for (var i = 0; i < w; i++)
+            {
+                var m = float.PositiveInfinity;
+                for (var a = Math.Max(0, i - reach); a <= Math.Min(w - 1, i + reach); a++)
+                {
+                    m = MathF.Min(m, hf[a, j]);
+                }
+                rows[j * w + i] = m;
+            }
+        }
+        var least = new float[w * h];
+        for (var j = 0; j < h; j++)
+        {
+            for (var i = 0; i < w; i++)
+            {
+                var m = float.PositiveInfinity;
+                for (var b = Math.Max(0, j - reach); b <= Math.Min(h - 1, j + reach); b++)
+                {
+                    m = MathF.Min(m, rows[b * w + i]);
+                }
+                least[j * w + i] = m;
+            }
+        }
+        return least;
     }
 
     /// <summary>The mesh of chunk c at its chosen level, stitched to its neighbours' levels; built if it is not yet.</summary>

@@ -28,6 +28,7 @@ internal sealed class WorldRenderer
     private Matrix4x4[] particleBuffer = new Matrix4x4[256];
     private readonly List<TerrainChunks> terrains = [];
     private readonly DrawOrder order = new();
+    private readonly OcclusionBuffer occlusion = new();
 
     // Each lit shader comes without and with point lights ([0] and [1]); the frame picks one.
     private readonly LitShader[] terrainShader = new LitShader[2];
@@ -65,6 +66,14 @@ internal sealed class WorldRenderer
 
     /// <summary>Draw calls of the last frame, for the benchmark.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Triangles and draws of the last frame left out because the ground hid them, for the benchmark.</summary>
+    public int LastHiddenTriangles { get; private set; }
+
+    public int LastHiddenDraws { get; private set; }
+
+    /// <summary>Whether things behind the ground are left out (on; off only to compare pictures and figures).</summary>
+    public bool Occlusion { get; set; } = true;
 
     public void Init()
     {
@@ -195,6 +204,8 @@ internal sealed class WorldRenderer
     {
         LastTriangles = 0;
         LastDrawCalls = 0;
+        LastHiddenTriangles = 0;
+        LastHiddenDraws = 0;
         var camera = engine.Render.MainCamera;
         if (!loaded || camera is null || !camera.IsActiveAndEnabled)
         {
@@ -222,6 +233,7 @@ internal sealed class WorldRenderer
         litInstanced[lights].Apply(view, frame, lightPos, lightColor, time);
         water.Apply(view, frame, lightPos, lightColor, time);
         particle.Apply(view, frame, lightPos, lightColor, time);
+        DrawOccluders(settings, view);
 
         // Near things first, so the ground they hide is rejected by depth before it is shaded; a
         // flush after each big part lets a software GL rasterise it while the next is prepared.
@@ -335,6 +347,29 @@ internal sealed class WorldRenderer
         }
     }
 
+    /// <summary>Picks the ground's detail levels and draws the ground into the occlusion picture.</summary>
+    private void DrawOccluders(RenderSettings settings, in FrameView view)
+    {
+        occlusion.Begin(view.Position, view.Right, view.Up, view.Forward, view.Focal, view.Aspect);
+        var list = settings.Terrains;
+        for (var t = 0; t < list.Count; t++)
+        {
+            var terrain = list[t];
+            if (terrain.HeightField is not { } hf)
+            {
+                continue;
+            }
+            var chunks = ChunksFor(terrain, hf);
+            var offset = terrain.Transform.Position;
+            chunks.ChooseLevels(view.Position - offset, view.PixelsPerUnit, view.DrawLimit);
+            if (Occlusion)
+            {
+                chunks.DrawOccluders(occlusion, view.Frustum, view.Position - offset, offset);
+            }
+        }
+        occlusion.Finish();
+    }
+
     private void DrawTerrain(RenderSettings settings, in FrameView view)
     {
         var list = settings.Terrains;
@@ -348,7 +383,6 @@ internal sealed class WorldRenderer
             var chunks = ChunksFor(terrain, hf);
             terrainShader[lights].SetModel(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(terrain.Transform.Position)), Vector4.One);
             var offset = terrain.Transform.Position;
-            chunks.ChooseLevels(view.Position - offset, view.PixelsPerUnit, view.DrawLimit);
             var levels = chunks.Levels;
             // Nearest first: the ground covers the whole picture, and hills drawn before what they
             // hide let the depth test skip the hidden fragments' shading.
@@ -357,6 +391,11 @@ internal sealed class WorldRenderer
             {
                 if (levels[c] != TerrainChunks.Hidden && view.Frustum.BoxVisible(chunks.Min[c] + offset, chunks.Max[c] + offset))
                 {
+                    if (occlusion.BoxHidden(chunks.Min[c] + offset, chunks.Max[c] + offset))
+                    {
+                        LastHiddenDraws++;
+                        continue;
+                    }
                     order.Add(c, Vector3.DistanceSquared(Vector3.Clamp(view.Position, chunks.Min[c] + offset, chunks.Max[c] + offset), view.Position));
                 }
             }
@@ -451,6 +490,12 @@ internal sealed class WorldRenderer
             {
                 continue;
             }
+            if (occlusion.SphereHidden(c, rad))
+            {
+                LastHiddenDraws++;
+                LastHiddenTriangles += models[kind].TriangleCount;
+                continue;
+            }
             // Scenery drawn on its own takes the same stand-ins at the same screen size as its cell would.
             var level = model == ModelKind.Block ? 0 : StaticBatches.LevelAt(MathF.Sqrt(distSq), view.PixelsPerUnit);
             var batch = model == ModelKind.Block ? blockBatches[(int)RenderNames.TextureOf(r)]
@@ -470,8 +515,10 @@ internal sealed class WorldRenderer
         batches.Update(list);
         lit[lights].SetModel(Matrix4x4.Identity, Vector4.One);
         var calls = LastDrawCalls;
-        LastTriangles += batches.Draw(view, atlasMaterials[lights], ref calls);
+        LastTriangles += batches.Draw(view, occlusion, atlasMaterials[lights], ref calls);
         LastDrawCalls = calls;
+        LastHiddenTriangles += batches.HiddenTriangles;
+        LastHiddenDraws += batches.HiddenDraws;
         for (var k = 0; k < modelBatches.Length; k++)
         {
             DrawBatch(models[k], modelMaterials[lights], modelBatches[k]);
@@ -525,6 +572,12 @@ internal sealed class WorldRenderer
                 mesh = sea;
                 model = Matrix4x4.CreateTranslation(0f, p.Y, 0f);
             }
+            if (WaterHidden(w, mesh))
+            {
+                LastHiddenDraws++;
+                LastHiddenTriangles += mesh.TriangleCount;
+                continue;
+            }
             water.SetModel(Matrix4x4.Transpose(model), new Vector4(w.Color.R, w.Color.G, w.Color.B, w.Color.A));
             water.SetWaves(w.Waves ? 1f : 0.25f);
             Raylib.DrawMesh(mesh, waterMaterial, Matrix4x4.Identity);
@@ -533,6 +586,18 @@ internal sealed class WorldRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Whether the ground hides a water surface; waves rise and fall a little about its plane.</summary>
+    private bool WaterHidden(WaterSurface w, Mesh mesh)
+    {
+        var p = w.Transform.Position;
+        var half = w.Round ? new Vector2(w.Size.X, w.Size.X) * 0.5f : w.Size * 0.5f;
+        if (islandSea is { } sea && mesh.VaoId == sea.VaoId)
+        {
+            half = new Vector2(MathF.Max(w.Size.X, w.Size.Y));
+        }
+        return occlusion.BoxHidden(new Vector3(p.X - half.X, p.Y - 0.5f, p.Z - half.Y), new Vector3(p.X + half.X, p.Y + 0.5f, p.Z + half.Y));
     }
 
     /// <summary>The sea with the island's dry middle cut out, built once per island.</summary>

@@ -1,0 +1,288 @@
+using System.Numerics;
+
+namespace Blockisle.Desktop.Rendering;
+
+/// <summary>
+/// A coarse depth picture of the ground, drawn on the processor before anything is submitted, so
+/// cells, water and creatures wholly behind a hill are never sent to the GL, whose per-triangle work
+/// on the main thread is what a software GL spends its frame on.
+/// </summary>
+/// <remarks>
+/// Only ever errs towards "visible": occluders are drawn at or below what the GL draws (the caller
+/// sees to that), a sample keeps the farthest depth of its own and its eight neighbours, so an edge
+/// between samples cannot show something the picture hides, and a thing is hidden only when every
+/// sample under its screen rectangle lies nearer than its nearest corner.
+/// </remarks>
+internal sealed class OcclusionBuffer
+{
+    /// <summary>Samples across; the height follows the picture's shape.</summary>
+    public const int Width = 256;
+
+    /// <summary>Occluders nearer than this are left out and anything reaching nearer is never hidden; it keeps projected corners small.</summary>
+    public const float Near = 1f;
+
+    private float[] nearest = [];
+    private float[] cover = [];
+    private float[] row = [];
+    private Vector3 eye, right, up, forward;
+    private float scaleX, scaleY, centerX, centerY;
+    private bool any;
+
+    public int Height { get; private set; }
+
+    /// <summary>Whether the picture holds anything; with nothing drawn every test says visible.</summary>
+    public bool Active => any;
+
+    /// <summary>Starts a picture for a camera: <paramref name="focal"/> is 1 ÷ tan(half the vertical view angle).</summary>
+    public void Begin(Vector3 position, Vector3 right, Vector3 up, Vector3 forward, float focal, float aspect)
+    {
+        var height = Math.Clamp((int)MathF.Round(Width / MathF.Max(aspect, 0.1f)), 16, 4 * Width);
+        if (height != Height)
+        {
+            Height = height;
+            nearest = new float[Width * height];
+            cover = new float[Width * height];
+            row = new float[Width * height];
+        }
+        eye = position;
+        this.right = right;
+        this.up = up;
+        this.forward = forward;
+        centerX = Width * 0.5f;
+        centerY = height * 0.5f;
+        scaleX = centerX * focal / aspect;
+        scaleY = centerY * focal;
+        // 1 ÷ depth, so "nothing here" is 0 and the far side of any test.
+        Array.Clear(nearest);
+        any = false;
+    }
+
+    /// <summary>
+    /// Draws one occluding triangle, its corners given counter-clockwise seen from <paramref name="outside"/>'s side
+    /// (a ground facet: from above). A triangle turned away from the eye is skipped: the side facing it lies nearer.
+    /// </summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outside)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(n, outside) < 0f)
+        {
+            n = -n;
+        }
+        if (Vector3.Dot(n, eye - a) <= 0f)
+        {
+            return;
+        }
+        var pa = ToCamera(a);
+        var pb = ToCamera(b);
+        var pc = ToCamera(c);
+        var inA = pa.Z >= Near;
+        var inB = pb.Z >= Near;
+        var inC = pc.Z >= Near;
+        if (inA && inB && inC)
+        {
+            Raster(pa, pb, pc);
+            return;
+        }
+        if (!inA && !inB && !inC)
+        {
+            return;
+        }
+        // Cut at the near plane: one corner in front gives a triangle, two give a quad (two triangles).
+        Span<Vector3> poly = stackalloc Vector3[4];
+        var count = 0;
+        Clip(pa, pb, inA, inB, poly, ref count);
+        Clip(pb, pc, inB, inC, poly, ref count);
+        Clip(pc, pa, inC, inA, poly, ref count);
+        for (var k = 1; k + 1 < count; k++)
+        {
+            Raster(poly[0], poly[k], poly[k + 1]);
+        }
+    }
+
+    /// <summary>Ends the picture: each sample takes the farthest depth round it.</summary>
+    public void Finish()
+    {
+        if (!any)
+        {
+            return;
+        }
+        var w = Width;
+        var h = Height;
+        for (var y = 0; y < h; y++)
+        {
+            var o = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                var m = nearest[o + x];
+                if (x > 0)
+                {
+                    m = MathF.Min(m, nearest[o + x - 1]);
+                }
+                if (x + 1 < w)
+                {
+                    m = MathF.Min(m, nearest[o + x + 1]);
+                }
+                row[o + x] = m;
+            }
+        }
+        for (var y = 0; y < h; y++)
+        {
+            var o = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                var m = row[o + x];
+                if (y > 0)
+                {
+                    m = MathF.Min(m, row[o + x - w]);
+                }
+                if (y + 1 < h)
+                {
+                    m = MathF.Min(m, row[o + x + w]);
+                }
+                cover[o + x] = m;
+            }
+        }
+    }
+
+    /// <summary>True only when the whole box lies behind what the picture holds.</summary>
+    public bool BoxHidden(Vector3 min, Vector3 max)
+    {
+        if (!any)
+        {
+            return false;
+        }
+        var minX = float.PositiveInfinity;
+        var minY = float.PositiveInfinity;
+        var maxX = float.NegativeInfinity;
+        var maxY = float.NegativeInfinity;
+        var depth = float.PositiveInfinity;
+        for (var k = 0; k < 8; k++)
+        {
+            var p = ToCamera(new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z));
+            if (p.Z < Near)
+            {
+                return false;
+            }
+            var sx = centerX + p.X / p.Z * scaleX;
+            var sy = centerY - p.Y / p.Z * scaleY;
+            minX = MathF.Min(minX, sx);
+            maxX = MathF.Max(maxX, sx);
+            minY = MathF.Min(minY, sy);
+            maxY = MathF.Max(maxY, sy);
+            depth = MathF.Min(depth, p.Z);
+        }
+        return RectHidden(minX, minY, maxX, maxY, depth);
+    }
+
+    /// <summary>True only when the whole sphere lies behind what the picture holds.</summary>
+    public bool SphereHidden(Vector3 center, float radius) =>
+        BoxHidden(center - new Vector3(radius), center + new Vector3(radius));
+
+    /// <summary>Screen rectangle in samples, and the nearest depth anything in it has.</summary>
+    private bool RectHidden(float minX, float minY, float maxX, float maxY, float depth)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(minX));
+        var x1 = Math.Min(Width - 1, (int)MathF.Floor(maxX));
+        var y0 = Math.Max(0, (int)MathF.Floor(minY));
+        var y1 = Math.Min(Height - 1, (int)MathF.Floor(maxY));
+        if (x0 > x1 || y0 > y1)
+        {
+            // Off the picture: the view's own planes decide.
+            return false;
+        }
+        // A hair nearer than the thing itself, so a surface resting on the ground is never lost to rounding.
+        var limit = 1f / (depth * 0.999f);
+        for (var y = y0; y <= y1; y++)
+        {
+            var o = y * Width;
+            for (var x = x0; x <= x1; x++)
+            {
+                if (cover[o + x] <= limit)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    private Vector3 ToCamera(Vector3 p)
+    {
+        var d = p - eye;
+        return new Vector3(Vector3.Dot(d, right), Vector3.Dot(d, up), Vector3.Dot(d, forward));
+    }
+
+    private static void Clip(Vector3 a, Vector3 b, bool inA, bool inB, Span<Vector3> poly, ref int count)
+    {
+        if (inA)
+        {
+            poly[count++] = a;
+        }
+        if (inA != inB)
+        {
+            var t = (Near - a.Z) / (b.Z - a.Z);
+            var p = Vector3.Lerp(a, b, t);
+            p.Z = Near;
+            poly[count++] = p;
+        }
+    }
+
+    /// <summary>Fills the samples whose centres the triangle (camera space, all in front) covers, keeping the nearest.</summary>
+    private void Raster(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ax = centerX + a.X / a.Z * scaleX;
+        var ay = centerY - a.Y / a.Z * scaleY;
+        var bx = centerX + b.X / b.Z * scaleX;
+        var by = centerY - b.Y / b.Z * scaleY;
+        var cx = centerX + c.X / c.Z * scaleX;
+        var cy = centerY - c.Y / c.Z * scaleY;
+        var area = (bx - ax) * (cy - ay) - (by - ay) * (cx - ax);
+        if (MathF.Abs(area) < 1e-6f)
+        {
+            return;
+        }
+        var x0 = Math.Max(0, (int)MathF.Ceiling(MathF.Min(ax, MathF.Min(bx, cx)) - 0.5f));
+        var x1 = Math.Min(Width - 1, (int)MathF.Floor(MathF.Max(ax, MathF.Max(bx, cx)) - 0.5f));
+        var y0 = Math.Max(0, (int)MathF.Ceiling(MathF.Min(ay, MathF.Min(by, cy)) - 0.5f));
+        var y1 = Math.Min(Height - 1, (int)MathF.Floor(MathF.Max(ay, MathF.Max(by, cy)) - 0.5f));
+        if (x0 > x1 || y0 > y1)
+        {
+            return;
+        }
+        var inv = 1f / area;
+        var wa = 1f / a.Z;
+        var wb = 1f / b.Z;
+        var wc = 1f / c.Z;
+        // Barycentric weights as planes over the picture: weight = e·(x, y) + f, stepped per sample.
+        var eax = (by - cy) * inv;
+        var eay = (cx - bx) * inv;
+        var ebx = (cy - ay) * inv;
+        var eby = (ax - cx) * inv;
+        var px = x0 + 0.5f;
+        var py = y0 + 0.5f;
+        var la0 = ((bx - px) * (cy - py) - (by - py) * (cx - px)) * inv;
+        var lb0 = ((cx - px) * (ay - py) - (cy - py) * (ax - px)) * inv;
+        const float Edge = -1e-5f;
+        for (var y = y0; y <= y1; y++)
+        {
+            var la = la0 + eay * (y - y0);
+            var lb = lb0 + eby * (y - y0);
+            var o = y * Width;
+            for (var x = x0; x <= x1; x++, la += eax, lb += ebx)
+            {
+                var lc = 1f - la - lb;
+                if (la < Edge || lb < Edge || lc < Edge)
+                {
+                    continue;
+                }
+                // 1 ÷ z is linear over the picture, so it blends with the same weights.
+                var w = wc + la * (wa - wc) + lb * (wb - wc);
+                if (w > nearest[o + x])
+                {
+                    nearest[o + x] = w;
+                    any = true;
+                }
+            }
+        }
+    }
+}
