@@ -42,13 +42,17 @@ public sealed class GameEngine
         Input = new VirtualInput(Log);
         Preferences = new Preferences(Store);
         Bindings = new InputBindings(Store, Log);
-        Host = new HostBridge(Objects, Log);
+        Replay = new ReplayRecorder(this);
+        Host = new HostBridge(Objects, Log, Replay);
         Host.Attach(options.Activity);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Render = new RenderSettings();
+        Input.Recorder = Replay;
+        Screen.Recorder = Replay;
+        Bindings.Recorder = Replay;
         Options = options;
     }
 
@@ -75,6 +79,16 @@ public sealed class GameEngine
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public RenderSettings Render { get; }
+
+    /// <summary>Records what the game reads from outside, for playback and problem reports.</summary>
+    public ReplayRecorder Replay { get; }
+
+    /// <summary>The instance id the next object gets; kept by recordings so playback numbers objects alike.</summary>
+    internal int NextInstanceId
+    {
+        get => nextInstanceId;
+        set => nextInstanceId = value;
+    }
 
     /// <summary>Whether a host activity is attached (the game "runs on the device").</summary>
     public bool HasHost => Host.IsAttached;
@@ -161,6 +175,7 @@ public sealed class GameEngine
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="drawer"/> draws it.</summary>
     public void RunFrame(float realDelta, IFrameDrawer? drawer = null)
     {
+        Replay.BeginFrame(realDelta);
         Time.Advance(realDelta);
 
         // Input and host messages.
@@ -213,6 +228,7 @@ public sealed class GameEngine
         ProcessDestroys();
         Scenes.ApplyPending();
         Input.EndFrame();
+        Replay.EndFrame();
     }
 
     /// <summary>Runs the immediate-mode GUI pass; the drawer calls it while drawing.</summary>

@@ -8,8 +8,23 @@ public sealed class Screen
 
     public bool IsPortrait => Height > Width;
 
+    private bool hasFocus = true;
+
     /// <summary>Whether the game's window has the input focus; the host keeps it current.</summary>
-    public bool HasFocus { get; set; } = true;
+    public bool HasFocus
+    {
+        get => hasFocus;
+        set
+        {
+            if (value != hasFocus)
+            {
+                Recorder?.Focus(value);
+                hasFocus = value;
+            }
+        }
+    }
+
+    internal ReplayRecorder? Recorder { get; set; }
 
     /// <summary>Set by the game while a screen lies over the game view: the host then frees a captured mouse and captures none.</summary>
     public bool CursorWanted { get; set; }
@@ -22,7 +37,13 @@ public sealed class Screen
 
     public void Resize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width != Width || height != Height)
+        {
+            Recorder?.Resized(width, height);
+        }
+        Width = width;
+        Height = height;
     }
 }

@@ -16,7 +16,7 @@ public sealed class HeadlessHost
         SharedState.ResetAll();
         // The store opens before the engine and its log exist; its lines are passed on to that log.
         var storeLog = new EngineLog();
-        var store = options.DataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(options.DataDir, storeLog);
+        var store = options.Store ?? (options.DataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(options.DataDir, storeLog));
         Engine = new GameEngine(new EngineOptions
         {
             Seed = options.Seed,

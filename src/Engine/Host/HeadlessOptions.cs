@@ -8,6 +8,9 @@ public sealed class HeadlessOptions
     /// <summary>Folder of the settings store; null keeps the store in memory.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>A store to run on (a playback's); it wins over <see cref="DataDir"/>.</summary>
+    public SettingsStore? Store { get; init; }
+
     public AssetStore? Assets { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;

@@ -26,10 +26,13 @@ public sealed class HostBridge
     private readonly ObjectRegistry objects;
     private readonly EngineLog log;
 
-    internal HostBridge(ObjectRegistry objects, EngineLog log)
+    private readonly ReplayRecorder recorder;
+
+    internal HostBridge(ObjectRegistry objects, EngineLog log, ReplayRecorder recorder)
     {
         this.objects = objects;
         this.log = log;
+        this.recorder = recorder;
     }
 
     public IHostActivity? Activity { get; private set; }
@@ -70,19 +73,31 @@ public sealed class HostBridge
         }
         catch (HostCallException)
         {
+            recorder.HostCallFailed(javaMethod);
             throw;
         }
         catch (Exception e)
         {
+            recorder.HostCallFailed(javaMethod);
             throw new HostCallException($"Host method {javaMethod} failed.", e);
         }
     }
 
     /// <summary>Reads a static text field of the host; any failure of the host becomes a <see cref="HostCallException"/>, as calls do.</summary>
-    public string? ReadStaticString(string field) => Read(field, static (activity, f) => activity.ReadStaticString(f));
+    public string? ReadStaticString(string field)
+    {
+        var value = Read(field, static (activity, f) => activity.ReadStaticString(f));
+        recorder.HostRead(field, value ?? "");
+        return value;
+    }
 
     /// <summary>Reads a boolean field of the host; any failure of the host becomes a <see cref="HostCallException"/>, as calls do.</summary>
-    public bool ReadBool(string field) => Read(field, static (activity, f) => activity.ReadBool(f));
+    public bool ReadBool(string field)
+    {
+        var value = Read(field, static (activity, f) => activity.ReadBool(f));
+        recorder.HostRead(field, value ? "1" : "0");
+        return value;
+    }
 
     /// <summary><paramref name="name"/> cut to <see cref="MaxLoggedNameLength"/> characters for a log line, with its full length when cut.</summary>
     public static string ForLog(string? name)
@@ -106,10 +121,12 @@ public sealed class HostBridge
         }
         catch (HostCallException)
         {
+            recorder.HostRead(field, null);
             throw;
         }
         catch (Exception e)
         {
+            recorder.HostRead(field, null);
             throw new HostCallException($"Host field {field} could not be read.", e);
         }
     }
@@ -118,12 +135,20 @@ public sealed class HostBridge
     public void Post(string objectName, string operation, string? argument) =>
         inbox.Enqueue(new HostMessage(objectName, operation, argument));
 
+    /// <summary>Queues a message the game sends itself as if from the host (an answer a missing host cannot give).</summary>
+    public void PostFromGame(string objectName, string operation, string? argument) =>
+        inbox.Enqueue(new HostMessage(objectName, operation, argument, FromGame: true));
+
     /// <summary>Delivers every queued message; called by the engine at the start of a frame.</summary>
     internal void Deliver()
     {
         var n = inbox.Count;
         while (n-- > 0 && inbox.TryDequeue(out var message))
         {
+            if (!message.FromGame)
+            {
+                recorder.HostMessage(message);
+            }
             Dispatch(message);
         }
     }

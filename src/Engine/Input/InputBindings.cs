@@ -26,6 +26,8 @@ public sealed class InputBindings
         this.log = log;
     }
 
+    internal ReplayRecorder? Recorder { get; set; }
+
     /// <summary>The actions in the order they were defined.</summary>
     public IReadOnlyList<string> Actions => actions;
 
@@ -152,6 +154,7 @@ public sealed class InputBindings
     /// <summary>Ends waiting with the binding unchanged.</summary>
     public void StopListening()
     {
+        Recorder?.BindingStopped();
         if (Listening is not null)
         {
             Listening = null;
@@ -162,6 +165,7 @@ public sealed class InputBindings
     /// <summary>The host's answer while listening: binds the pressed control and ends waiting.</summary>
     public void Pressed(int code)
     {
+        Recorder?.BindingPressed(code);
         if (Listening is { } action)
         {
             Listening = null;

@@ -50,7 +50,36 @@ public sealed class VirtualInput(EngineLog? log = null)
     public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
 
     /// <summary>Sets an axis, registering it on first use.</summary>
-    public void SetAxis(string name, float value) => GetOrRegisterAxis(name).Value = value;
+    public void SetAxis(string name, float value)
+    {
+        Recorder?.Axis(name, value);
+        GetOrRegisterAxis(name).Value = value;
+    }
+
+    internal ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>Every axis value and the held buttons, for the start of a recording.</summary>
+    internal void CopyState(List<KeyValuePair<string, float>> axisValues, List<string> held)
+    {
+        foreach (var (name, axis) in axes)
+        {
+            axisValues.Add(new(name, axis.Value));
+        }
+        foreach (var name in buttonNames)
+        {
+            if (buttons[name].Held)
+            {
+                held.Add(name);
+            }
+        }
+    }
+
+    /// <summary>Holds a button as a recording started with it held, with no press edge.</summary>
+    internal void RestoreHeld(string name)
+    {
+        SetButton(name, true);
+        buttons[name].Down = false;
+    }
 
     private void Watch(VirtualAxis axis) =>
         axis.Refused ??= a => log?.Warning($"Input: axis \"{a.Name}\" was given a value that is not a number; the last good value stays");
@@ -64,6 +93,7 @@ public sealed class VirtualInput(EngineLog? log = null)
 
     public void SetButton(string name, bool held)
     {
+        Recorder?.Button(name, held);
         if (!buttons.TryGetValue(name, out var b))
         {
             b = new ButtonState();

@@ -65,13 +65,22 @@ public sealed class SceneManager
             return;
         }
         pending = null;
-        if (ActiveScene is not null)
+        engine.Replay.Enter();
+        try
         {
-            ActiveScene.IsLoaded = false;
-            engine.DestroySceneObjects();
+            if (ActiveScene is not null)
+            {
+                ActiveScene.IsLoaded = false;
+                engine.DestroySceneObjects();
+            }
+            var scene = new Scene(buildList[request.Index].Name, request.Index);
+            engine.Replay.SceneStarting(scene.Name);
+            ActiveScene = scene;
+            engine.BuildScene(scene, buildList[request.Index].Builder);
         }
-        var scene = new Scene(buildList[request.Index].Name, request.Index);
-        ActiveScene = scene;
-        engine.BuildScene(scene, buildList[request.Index].Builder);
+        finally
+        {
+            engine.Replay.Exit();
+        }
     }
 }

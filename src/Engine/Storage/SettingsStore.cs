@@ -123,6 +123,38 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>Every entry, for the start of a recording.</summary>
+    public void CopyTo(List<ReplayHeader.StoreEntry> into)
+    {
+        foreach (var (key, v) in values)
+        {
+            into.Add(new ReplayHeader.StoreEntry(key, (byte)v.Kind, v.Int, v.Float, v.Text));
+        }
+    }
+
+    /// <summary>An in-memory store holding a recording's entries.</summary>
+    public static SettingsStore FromEntries(IReadOnlyList<ReplayHeader.StoreEntry> entries)
+    {
+        var store = InMemory();
+        foreach (var e in entries)
+        {
+            switch (e.Kind)
+            {
+                case 0:
+                    store.SetInt(e.Key, e.Int);
+                    break;
+                case 1:
+                    store.SetFloat(e.Key, e.Float);
+                    break;
+                default:
+                    store.SetString(e.Key, e.Text ?? "");
+                    break;
+            }
+        }
+        store.IsDirty = false;
+        return store;
+    }
+
     /// <summary>Writes the store to disk, atomically. Returns false (and logs) when the disk refused.</summary>
     public bool Save()
     {

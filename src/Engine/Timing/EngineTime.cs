@@ -35,6 +35,17 @@ public sealed class EngineTime
 
     internal float PhysicsAccumulator { get; set; }
 
+    /// <summary>Puts the clock where a recording started.</summary>
+    internal void Restore(double time, double realTime, int frameCount, float scale, float fixedDelta, float accumulator)
+    {
+        Time = time;
+        RealTime = realTime;
+        FrameCount = frameCount;
+        TimeScale = scale;
+        FixedDeltaTime = fixedDelta;
+        PhysicsAccumulator = accumulator;
+    }
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta))

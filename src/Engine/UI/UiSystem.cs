@@ -80,17 +80,38 @@ public sealed class UiSystem
     /// <summary>The object whose graphic is under the pointer, as of the last frame.</summary>
     public SceneObject? HoveredObject(int pointerId) => Find(pointerId)?.HoverObject;
 
-    public void PointerDown(int pointerId, Vector2 screenPos) => queue.Add(new PointerInput(PointerInputKind.Down, pointerId, screenPos, 0f));
+    public void PointerDown(int pointerId, Vector2 screenPos) => Queue(PointerInputKind.Down, pointerId, screenPos, 0f);
 
-    public void PointerMove(int pointerId, Vector2 screenPos) => queue.Add(new PointerInput(PointerInputKind.Move, pointerId, screenPos, 0f));
+    public void PointerMove(int pointerId, Vector2 screenPos) => Queue(PointerInputKind.Move, pointerId, screenPos, 0f);
 
-    public void PointerUp(int pointerId, Vector2 screenPos) => queue.Add(new PointerInput(PointerInputKind.Up, pointerId, screenPos, 0f));
+    public void PointerUp(int pointerId, Vector2 screenPos) => Queue(PointerInputKind.Up, pointerId, screenPos, 0f);
 
     /// <summary>The pointer left the game view (or was captured for looking): it hovers nothing.</summary>
-    public void PointerLeave(int pointerId) => queue.Add(new PointerInput(PointerInputKind.Leave, pointerId, default, 0f));
+    public void PointerLeave(int pointerId) => Queue(PointerInputKind.Leave, pointerId, default, 0f);
 
     /// <summary>Wheel notches at a point; positive scrolls the content up (shows what is above).</summary>
-    public void PointerScroll(int pointerId, Vector2 screenPos, float notches) => queue.Add(new PointerInput(PointerInputKind.Scroll, pointerId, screenPos, notches));
+    public void PointerScroll(int pointerId, Vector2 screenPos, float notches) => Queue(PointerInputKind.Scroll, pointerId, screenPos, notches);
+
+    private void Queue(PointerInputKind kind, int pointerId, Vector2 at, float notches)
+    {
+        engine.Replay.Pointer((byte)kind, pointerId, at, notches);
+        queue.Add(new PointerInput(kind, pointerId, at, notches));
+    }
+
+    /// <summary>Where each pointer that has a place is, for the start of a recording.</summary>
+    internal void CopyPointers(List<KeyValuePair<int, Vector2>> into)
+    {
+        foreach (var p in pointers)
+        {
+            if (p.HasPosition)
+            {
+                into.Add(new(p.Id, p.Position));
+            }
+        }
+    }
+
+    /// <summary>Queues a recorded pointer input as the host gave it.</summary>
+    internal void Replay(byte kind, int pointerId, Vector2 at, float notches) => Queue((PointerInputKind)kind, pointerId, at, notches);
 
     /// <summary>Whether an element that takes the pointer is at this screen point.</summary>
     public bool IsPointerOverUi(Vector2 screenPos) => Raycast(screenPos) is not null;

@@ -393,7 +393,7 @@ public sealed class AdEmpty : Component
     {
         if (javaMethod == "ADShowReward" && Instance == this)
         {
-            Engine.Host.Post(Owner.Name, nameof(ReceiveRewardFromAndroid), NoHostAnswer);
+            Engine.Host.PostFromGame(Owner.Name, nameof(ReceiveRewardFromAndroid), NoHostAnswer);
         }
     }
 }

@@ -16,7 +16,7 @@ public static class AdvertisingSystem
     }
 
     /// <summary>Whether a native ad was asked for and not closed since; the host may still show it.</summary>
-    public static bool NativeAsked { get; private set; }
+    public static bool NativeAsked { get; internal set; }
 
     /// <summary>
     /// The running engine whose host bridge and log the calls use; the ad front sets it when it
