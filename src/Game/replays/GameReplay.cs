@@ -1,6 +1,8 @@
 using Blockisle.Engine;
-using Blockisle.Game.Content;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
+
+namespace Blockisle.Game.Replays;
 
 /// <summary>
 /// The game's side of recordings: the game scene starts one; the shared flags its start reads are
@@ -42,7 +44,7 @@ public sealed class GameReplay : IReplayState
     /// <summary>Makes the game's side of recordings known to the engine.</summary>
     public static void Attach(GameEngine engine) => engine.Replay.State = new GameReplay();
 
-    public bool StartsRecording(string sceneName) => sceneName == GameScenes.Game;
+    public bool StartsRecording(string sceneName) => sceneName == SceneNames.Game;
 
     public void CaptureFacts(List<KeyValuePair<string, string>> facts)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Replays;
+using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.Tests.Replays;
 
@@ -19,7 +21,7 @@ public class ReplayRoundTripTests
         });
         var stream = new MemoryStream();
         host.Engine.Replay.RecordTo(stream);
-        host.LoadScene(GameScenes.Game);
+        host.LoadScene(SceneNames.Game);
         for (var f = 0; f < Frames; f++)
         {
             host.SetAxis(VirtualInput.Vertical, f is > 30 and < 300 ? 1f : 0f);
