@@ -3,9 +3,11 @@ using System.Runtime.InteropServices;
 using Blockisle.Desktop.Audio;
 using Blockisle.Desktop.Host;
 using Blockisle.Desktop.Input;
+using Blockisle.Desktop.Replays;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Replays;
 using Raylib_cs;
 
 namespace Blockisle.Desktop;
@@ -83,10 +85,27 @@ public sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
         var bootLog = new EngineLog();
+        ReplayFile? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Load(replayPath);
+            }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"Blockisle: cannot play {replayPath}: {e.Message}");
+                return 1;
+            }
+            // A playback runs on the recording's store and screen, and never writes the player's.
+            options.UseRecordedWindow(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+        }
         SettingsStore store;
         try
         {
-            store = SettingsStore.Open(dataDir, bootLog, static () => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            store = replay is not null
+                ? SettingsStore.FromEntries(replay.Header.Store)
+                : SettingsStore.Open(dataDir, bootLog, static () => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,16 +124,28 @@ public sealed class DesktopApp(DesktopOptions options)
 
         var engine = new GameEngine(new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = replay?.Header.Seed ?? options.Seed,
             Store = store,
             Assets = assets,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
-            Activity = options.NoHost ? null : new SimulatedHost(options.Store, !options.AdsDisabled, AdFrontContent.ObjectName),
-            Language = options.Language,
-            SystemLanguage = SystemLanguageProbe.Read(),
-            Browser = new DesktopBrowser(line => Console.Error.WriteLine($"Blockisle: {line}")),
+            Activity = replay is not null ? ReplayPlayer.NewActivity(replay)
+                : options.NoHost ? null : new SimulatedHost(options.Store, !options.AdsDisabled, AdFrontContent.ObjectName),
+            Language = replay is not null ? (replay.Header.Language.Length == 0 ? null : replay.Header.Language) : options.Language,
+            SystemLanguage = replay is not null ? replay.Header.SystemLanguage : SystemLanguageProbe.Read(),
+            Browser = replay is not null ? null : new DesktopBrowser(line => Console.Error.WriteLine($"Blockisle: {line}")),
         });
+        GameReplay.Attach(engine);
+        engine.Replay.Build = BuildInfo.Text;
+        var recording = new SessionRecording(engine, dataDir, options.RecordPath);
+        if (replay is null)
+        {
+            engine.Replay.Ring = new ReplayRing();
+            if (!recording.Start())
+            {
+                return 1;
+            }
+        }
         // What the engine refused while starting (a damaged sound, say) is worth a line even without --log.
         foreach (var line in engine.Log.Entries)
         {
@@ -143,11 +174,16 @@ public sealed class DesktopApp(DesktopOptions options)
         comforts.Show(gamepad.Menus);
         comforts.Start(engine, options.Fullscreen);
         renderer.Comforts = comforts;
+        comforts.Ring = engine.Replay.Ring;
         var audio = new RaylibAudio();
         audio.Init(engine);
         var screenshotFailed = false;
         try
         {
+            if (replay is not null)
+            {
+                return new WindowedReplay(engine, replay, renderer, comforts, audio, options.Speed).Run();
+            }
             if (options.StartScene is { } start)
             {
                 if (engine.Scenes.IndexOf(start) < 0)
@@ -189,6 +225,7 @@ public sealed class DesktopApp(DesktopOptions options)
                 }
                 input.Update(engine);
                 comforts.ReadKeys(engine, input.Keys, Raylib.GetFrameTime());
+                recording.FollowSetting();
                 pad.Poll();
                 gamepad.Update(engine, MathF.Min(dt, EngineTime.MaxFrameTime));
                 engine.RunFrame(MathF.Min(dt, EngineTime.MaxFrameTime), renderer);
@@ -202,6 +239,7 @@ public sealed class DesktopApp(DesktopOptions options)
         }
         finally
         {
+            recording.Stop();
             // An unreadable file was reported at start and is deliberately left unwritten.
             if (!engine.Store.Save() && !engine.Store.IsUnreadable)
             {

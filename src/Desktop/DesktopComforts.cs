@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Desktop.Input;
+using Blockisle.Desktop.Replays;
 using Blockisle.Desktop.Rendering;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
@@ -12,7 +13,8 @@ namespace Blockisle.Desktop;
 /// <summary>
 /// What the desktop does with the player's settings and its own keys: full screen (the setting, and
 /// F11), the field of view and view distance of the game view, the frame counter (the setting, and
-/// F3), F2 screenshots with a short notice, and the frame round the control the gamepad would click.
+/// F3), F2 screenshots with a short notice, F12 (and the pause screen's control) problem reports with
+/// a notice naming the file, a playback's status line, and the frame round the control the gamepad would click.
 /// </summary>
 public sealed class DesktopComforts(string dataDir)
 {
@@ -21,10 +23,20 @@ public sealed class DesktopComforts(string dataDir)
 
     private readonly FrameCounter counter = new();
     private bool screenshotWanted;
+    private bool reportWanted;
     private bool appliedFullscreen;
     private string? notice;
     private float noticeLeft;
     private GamepadMenus? menus;
+
+    /// <summary>The recordings a problem report takes, or null.</summary>
+    public ReplayRing? Ring { get; set; }
+
+    /// <summary>A line shown at the top left (a playback's frame and speed), or null.</summary>
+    public string? Status { get; set; }
+
+    /// <summary>The file of the last problem report, or null.</summary>
+    public string? LastReport { get; private set; }
 
     /// <summary>The file of the last F2 screenshot, or null.</summary>
     public string? LastScreenshot { get; private set; }
@@ -56,6 +68,11 @@ public sealed class DesktopComforts(string dataDir)
         if (keys.WasPressed(KeyboardKey.F2))
         {
             screenshotWanted = true;
+        }
+        if (keys.WasPressed(KeyboardKey.F12) || engine.Screen.ReportRequested)
+        {
+            engine.Screen.ReportRequested = false;
+            reportWanted = true;
         }
         if (keys.WasPressed(KeyboardKey.F3))
         {
@@ -113,6 +130,11 @@ public sealed class DesktopComforts(string dataDir)
             screenshotWanted = false;
             TakeScreenshot(engine);
         }
+        if (reportWanted)
+        {
+            reportWanted = false;
+            WriteReport(engine);
+        }
     }
 
     /// <summary>Draws what stays out of screenshots: the screenshot notice and the pad's focus.</summary>
@@ -121,6 +143,13 @@ public sealed class DesktopComforts(string dataDir)
         if (menus is not null && menus.TryGetFocusRect(out var r))
         {
             Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X - 4f, r.Y - 4f, r.Width + 8f, r.Height + 8f), 0.25f, 6, 3f, new Color(250, 204, 21, 255));
+        }
+        if (Status is { } status)
+        {
+            font.Atlas.UseForShapes();
+            Raylib.DrawRectangle(8, 8, (int)font.MeasureLine(status, 20f) + 20, 34, new Color(15, 23, 42, 200));
+            font.DrawLine(status, new Vector2(18f, 14f), 20f, new Color(250, 204, 21, 255));
+            UiAtlas.ReleaseShapes();
         }
         if (noticeLeft > 0f && notice is not null)
         {
@@ -154,6 +183,34 @@ public sealed class DesktopComforts(string dataDir)
         notice = SettingsTexts.ScreenshotNotice(saved, Path.GetFileName(path), Localization.CurrentId);
         engine.Ui.Texts.Add(notice);
         noticeLeft = NoticeSeconds;
+    }
+
+    /// <summary>The report archive: the frame just drawn as its screenshot, then the rest; the notice names the file.</summary>
+    private void WriteReport(GameEngine engine)
+    {
+        var path = ProblemReport.NextPath(dataDir, DateTime.Now);
+        var shot = Path.Combine(Path.GetTempPath(), $"blockisle-report-{Environment.ProcessId}.png");
+        var haveShot = Screenshots.Capture(shot);
+        var system = ProblemReport.SystemText(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Localization.CodeOf(Localization.CurrentId));
+        var problem = ProblemReport.Write(path, engine, Ring, haveShot ? shot : null, system);
+        if (haveShot)
+        {
+            File.Delete(shot);
+        }
+        LastReport = problem is null ? path : null;
+        var line = problem is null ? $"Problem report saved: {path}" : $"Problem report could not be written: {path}: {problem}";
+        Console.WriteLine(line);
+        if (problem is null)
+        {
+            engine.Log.Info(line);
+        }
+        else
+        {
+            engine.Log.Error(line);
+        }
+        notice = SettingsTexts.ReportNotice(problem is null, Path.Combine(ProblemReport.FolderName, Path.GetFileName(path)), Localization.CurrentId);
+        engine.Ui.Texts.Add(notice);
+        noticeLeft = NoticeSeconds * 2f;
     }
 
     private static bool IsFullscreen() => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

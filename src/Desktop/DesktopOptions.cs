@@ -20,6 +20,10 @@ public sealed class DesktopOptions
           --ads-disabled         the simulated host reports ads as disabled
           --scene NAME           start in this scene (development)
           --press KEY@N          press a key at frame N, e.g. F2@30 (development; repeatable)
+          --record FILE          record the game from the start of play into FILE
+          --replay FILE          play a recording back in the window (Space pauses, N steps, +/- speed)
+          --headless             with --replay: play it without a window, as fast as it goes
+          --speed N              with --replay: play at N times the recorded speed (default 1)
           --help                 show this text
         """;
 
@@ -36,6 +40,25 @@ public sealed class DesktopOptions
     public bool NoHost { get; private set; }
     public bool AdsDisabled { get; private set; }
     public string? StartScene { get; private set; }
+
+    /// <summary>Where to record the game, or null.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A recording to play back instead of playing, or null.</summary>
+    public string? ReplayPath { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    /// <summary>A playback opens its window at the recorded size, so the UI lays out as it did.</summary>
+    public void UseRecordedWindow(int width, int height)
+    {
+        if (width >= 160 && height >= 120 && width <= 16384 && height <= 16384)
+        {
+            Width = width;
+            Height = height;
+        }
+    }
+    public float Speed { get; private set; } = 1f;
 
     /// <summary>Keys pressed by the program itself, by frame (development and tests).</summary>
     public IReadOnlyList<(Raylib_cs.KeyboardKey Key, int Frame)> Presses => presses;
@@ -125,6 +148,20 @@ public sealed class DesktopOptions
                         }
                         o.presses.Add((key, at));
                         break;
+                    case "--record":
+                        o.RecordPath = Next();
+                        break;
+                    case "--replay":
+                        o.ReplayPath = Next();
+                        break;
+                    case "--headless":
+                        o.Headless = true;
+                        break;
+                    case "--speed":
+                        o.Speed = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var sp) && sp is >= 0.05f and <= 64f
+                            ? sp
+                            : throw new FormatException("--speed takes a number from 0.05 to 64");
+                        break;
                     case "--help" or "-h":
                         o.Help = true;
                         break;
@@ -137,6 +174,11 @@ public sealed class DesktopOptions
                 error = e.Message;
                 return null;
             }
+        }
+        if (o.Headless && o.ReplayPath is null)
+        {
+            error = "--headless plays a recording: give --replay FILE";
+            return null;
         }
         return o;
     }

@@ -12,4 +12,8 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.ReplayPath is not null && options.Headless)
+{
+    return Blockisle.Desktop.Replays.HeadlessReplay.Run(options);
+}
 return new DesktopApp(options).Run();

@@ -35,6 +35,9 @@ public sealed class Screen
     /// </summary>
     public bool CaptureRequested { get; set; }
 
+    /// <summary>Set by the game when the player asks for a problem report; the desktop writes one and clears it.</summary>
+    public bool ReportRequested { get; set; }
+
     public void Resize(int width, int height)
     {
         width = Math.Max(1, width);

@@ -227,7 +227,20 @@ public sealed class ReplayRecorder
     /// <summary>The engine works (a frame, a scene build): what the host writes now is not input.</summary>
     internal void Enter() => depth++;
 
-    internal void Exit() => depth--;
+    internal void Exit()
+    {
+        if (--depth == 0 && startPending)
+        {
+            // Loaded from outside a frame (a first scene): the recording starts once it is built.
+            Ring?.AppendFrame(frame.Span, 0f);
+            if (fileStarted)
+            {
+                fileOut.Append(frame.Span);
+            }
+            frame.Clear();
+            BeginRecordings();
+        }
+    }
 
     internal void BeginFrame(float realDelta)
     {
@@ -305,17 +318,6 @@ public sealed class ReplayRecorder
         }
         CaptureStart(scene);
         startPending = true;
-        if (depth <= 1)
-        {
-            // Loaded from outside a frame (a first scene): the recording starts at once.
-            Ring?.AppendFrame(frame.Span, 0f);
-            if (fileStarted)
-            {
-                fileOut.Append(frame.Span);
-            }
-            frame.Clear();
-            BeginRecordings();
-        }
     }
 
     private void BeginRecordings()

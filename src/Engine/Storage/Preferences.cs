@@ -77,6 +77,9 @@ public sealed class Preferences
 
     public bool ShowFrameCounter { get => On(Setting.FrameCounter); set => Switch(Setting.FrameCounter, value); }
 
+    /// <summary>Record every game into a file beside the saved game (off by default).</summary>
+    public bool RecordSessions { get => On(Setting.RecordGames); set => Switch(Setting.RecordGames, value); }
+
     /// <summary>Reads every value from the store again.</summary>
     public void Load()
     {

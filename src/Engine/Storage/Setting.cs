@@ -29,9 +29,10 @@ public sealed class Setting
     public static readonly Setting Fullscreen = new("Settings.Fullscreen", SettingKind.Switch, 0f, 0f, 1f);
     public static readonly Setting ViewDistance = new("Settings.ViewDistance", SettingKind.Choice, (int)Engine.ViewDistance.Normal, (int)Engine.ViewDistance.Near, (int)Engine.ViewDistance.Far);
     public static readonly Setting FrameCounter = new("Settings.FrameCounter", SettingKind.Switch, 0f, 0f, 1f);
+    public static readonly Setting RecordGames = new("Settings.RecordGames", SettingKind.Switch, 0f, 0f, 1f);
 
     /// <summary>Every setting; a row's place here is its <see cref="Index"/>.</summary>
-    public static readonly IReadOnlyList<Setting> All = Numbered(MouseLook, PadLook, InvertLook, FieldOfView, MusicVolume, EffectsVolume, Fullscreen, ViewDistance, FrameCounter);
+    public static readonly IReadOnlyList<Setting> All = Numbered(MouseLook, PadLook, InvertLook, FieldOfView, MusicVolume, EffectsVolume, Fullscreen, ViewDistance, FrameCounter, RecordGames);
 
     private Setting(string key, SettingKind kind, float defaultValue, float min, float max)
     {

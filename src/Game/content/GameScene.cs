@@ -57,6 +57,8 @@ public sealed class GameScene : ISceneBuilder
         // The start kit is for a new game; a loaded one has had its chance.
         var screens = GameScreens.Build(engine, hud, offerStartKit: engine.HasHost && !(SaveLoad.isLoad && SaveLoad.HasSave(engine.Store)));
         screens.AddPauseButton(engine, "Settings", SettingsTexts.Title, () => SettingsContent.Open(engine));
+        // The desktop writes the report (recordings, log, screenshot) after the frame is drawn.
+        screens.AddPauseButton(engine, "Report", SettingsTexts.ReportProblem, () => engine.Screen.ReportRequested = true);
         var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, light);
         vitals.Player._canvas = screens.Manager;
         var keys = hud.Canvas.Owner.AddComponent<ScreenKeys>();

@@ -42,6 +42,8 @@ public static class SettingsRows
         },
         new(Setting.FrameCounter, new("Show frame counter", "Показывать счётчик кадров", "Mostrar contador de quadros", "Bildzähler anzeigen", "Mostra contatore FPS", "フレームカウンターを表示", "显示帧数计数器"),
             SettingsControl.Toggle),
+        new(Setting.RecordGames, new("Record games", "Записывать игры", "Gravar as partidas", "Spiele aufzeichnen", "Registra le partite", "プレイを記録", "录制游戏过程"),
+            SettingsControl.Toggle),
     ];
 
     /// <summary>Every text of the rows, for the font's character set.</summary>

@@ -22,6 +22,16 @@ public static class SettingsTexts
         "スクリーンショットを保存できませんでした：{0}", "截图保存失败：{0}");
 
     /// <summary>The F2 notice in language <paramref name="langId"/>, naming <paramref name="fileName"/>.</summary>
+    public static readonly LocalText ReportProblem = new("Report a problem", "Сообщить о проблеме", "Relatar um problema", "Problem melden", "Segnala un problema", "問題を報告", "报告问题");
+    public static readonly LocalText ReportSaved = new("Problem report saved: {0}", "Отчёт о проблеме сохранён: {0}", "Relatório de problema salvo: {0}",
+        "Problembericht gespeichert: {0}", "Segnalazione salvata: {0}", "問題レポートを保存しました: {0}", "问题报告已保存：{0}");
+    public static readonly LocalText ReportFailed = new("Could not save the problem report: {0}", "Не удалось сохранить отчёт: {0}", "Não foi possível salvar o relatório: {0}",
+        "Problembericht konnte nicht gespeichert werden: {0}", "Impossibile salvare la segnalazione: {0}", "問題レポートを保存できませんでした: {0}", "无法保存问题报告：{0}");
+
+    /// <summary>The notice after a problem report, naming its file.</summary>
+    public static string ReportNotice(bool saved, string fileName, int langId) =>
+        string.Format(CultureInfo.InvariantCulture, (saved ? ReportSaved : ReportFailed).In(langId), fileName);
+
     public static string ScreenshotNotice(bool saved, string fileName, int langId) =>
         string.Format(CultureInfo.InvariantCulture, (saved ? ScreenshotSaved : ScreenshotFailed).In(langId), fileName);
 
@@ -102,6 +112,9 @@ public static class SettingsTexts
         yield return Back;
         yield return ScreenshotSaved;
         yield return ScreenshotFailed;
+        yield return ReportProblem;
+        yield return ReportSaved;
+        yield return ReportFailed;
         yield return SecondGameTitle;
         yield return SecondGameLine1;
         yield return SecondGameLine2;

@@ -133,8 +133,18 @@ public sealed class GameScreens
     private Text[] CountTexts { get; } = new Text[Slots.Count];
 
     /// <summary>Adds a button at the foot of the pause screen's column.</summary>
-    public Button AddPauseButton(GameEngine engine, string name, LocalText label, Action onClick) =>
-        RowButton(engine, PauseButtons, name, pauseRows++, label, onClick, ButtonStyle.Secondary);
+    public Button AddPauseButton(GameEngine engine, string name, LocalText label, Action onClick)
+    {
+        var button = RowButton(engine, PauseButtons, name, pauseRows++, label, onClick, ButtonStyle.Secondary);
+        // The panel grows with its column, so a sixth button still sits inside it.
+        if (PauseButtons.Parent?.GetComponent<UiRect>() is { } panel)
+        {
+            var height = MathF.Max(440f, 96f + pauseRows * (RowHeight + RowGap) + 20f);
+            panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
+            PauseButtons.GetComponent<UiRect>()!.SizeDelta = new Vector2(360f, height - 116f);
+        }
+        return button;
+    }
 
     /// <summary>Adds a button at the foot of the death screen's column.</summary>
     public Button AddDeathButton(GameEngine engine, string name, LocalText label, Action onClick) =>
