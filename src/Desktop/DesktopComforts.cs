@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockisle.Desktop.Input;
-using Blockisle.Desktop.Replays;
 using Blockisle.Desktop.Rendering;
+using Blockisle.Desktop.Replays;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
