@@ -136,7 +136,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Browser = replay is not null ? null : new DesktopBrowser(line => Console.Error.WriteLine($"Blockisle: {line}")),
         });
         GameReplay.Attach(engine);
-        engine.Replay.Build = BuildInfo.Text;
+        engine.Replay.Build = BuildInfo.Version;
         var recording = new SessionRecording(engine, dataDir, options.RecordPath);
         if (replay is null)
         {

@@ -40,16 +40,16 @@ public static class HeadlessReplay
             return 1;
         }
         var header = file.Header;
-        if (header.Build != BuildInfo.Text)
+        if (header.Build != BuildInfo.Version)
         {
-            Console.WriteLine($"Replay: recorded by build {header.Build}; this is {BuildInfo.Text}");
+            Console.WriteLine($"Replay: recorded by build {header.Build}; this is {BuildInfo.Version}");
         }
         var state = new GameReplay();
         var host = ReplayPlayer.NewHost(file, e =>
         {
             GameScenes.Register(e);
             e.Replay.State = state;
-            e.Replay.Build = BuildInfo.Text;
+            e.Replay.Build = BuildInfo.Version;
         }, assets);
         if (options.Log)
         {

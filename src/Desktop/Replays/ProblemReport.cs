@@ -44,7 +44,7 @@ public static class ProblemReport
                 return zip.CreateEntry($"recording-{i + 1}{ReplayFormat.Extension}", CompressionLevel.Optimal).Open();
             });
             AddText(zip, "log.txt", LogText(engine));
-            AddText(zip, "build.txt", $"build: {BuildInfo.Text}\nrecording format: {ReplayFormat.Version}\nrecordings: {recordings}\n");
+            AddText(zip, "build.txt", $"build: {BuildInfo.Version}\nrecording format: {ReplayFormat.Version}\nrecordings: {recordings}\n");
             AddText(zip, "system.txt", system);
             if (engine.Store.FilePath is { } settings && File.Exists(settings))
             {

@@ -23,7 +23,7 @@ public sealed class GameReplay : IReplayState
     public const string ScreensPart = "screens";
 
     private const string LoadFact = "SaveLoad.isLoad";
-    private const string StartKitFact = "CanvasManager.startKitOffered";
+    private const string StartKitFact = "StartKitOffer.offered";
     private const string SpearFact = "FirstPersonController.spear";
     private const string BlockItemFact = "BlockItem.isActive";
     private const string PausedFact = "TouchPad.isPaused";
@@ -49,7 +49,7 @@ public sealed class GameReplay : IReplayState
     public void CaptureFacts(List<KeyValuePair<string, string>> facts)
     {
         facts.Add(new(LoadFact, Flag(SaveLoad.isLoad)));
-        facts.Add(new(StartKitFact, Flag(CanvasManager.startKitOffered)));
+        facts.Add(new(StartKitFact, Flag(StartKitOffer.offered)));
         facts.Add(new(SpearFact, Flag(FirstPersonController.spear)));
         facts.Add(new(BlockItemFact, Flag(BlockItem.isActive)));
         facts.Add(new(PausedFact, Flag(TouchPad.isPaused)));
@@ -59,7 +59,7 @@ public sealed class GameReplay : IReplayState
     public void ApplyFacts(ReplayHeader header)
     {
         SaveLoad.isLoad = header.Fact(LoadFact) == "1";
-        CanvasManager.startKitOffered = header.Fact(StartKitFact) == "1";
+        StartKitOffer.offered = header.Fact(StartKitFact) == "1";
         FirstPersonController.spear = header.Fact(SpearFact) == "1";
         BlockItem.isActive = header.Fact(BlockItemFact) == "1";
         TouchPad.isPaused = header.Fact(PausedFact) == "1";
@@ -146,6 +146,12 @@ public sealed class GameReplay : IReplayState
                 break;
             case 7:
                 h.Add(engine.Screen.CursorWanted);
+                var play = PlayState.Of(engine);
+                h.Add(play.Entries.Count);
+                for (var i = 0; i < play.Entries.Count; i++)
+                {
+                    h.Add(play.Entries[i].IsOpen);
+                }
                 if (screens is { IsDestroyed: false } s)
                 {
                     h.Add(s.IsPaused);
