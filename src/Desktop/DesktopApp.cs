@@ -134,6 +134,7 @@ public sealed class DesktopApp(DesktopOptions options)
             Language = replay is not null ? (replay.Header.Language.Length == 0 ? null : replay.Header.Language) : options.Language,
             SystemLanguage = replay is not null ? replay.Header.SystemLanguage : SystemLanguageProbe.Read(),
             Browser = replay is not null ? null : new DesktopBrowser(line => Console.Error.WriteLine($"Blockisle: {line}")),
+            Desktop = true,
         });
         GameReplay.Attach(engine);
         engine.Replay.Build = BuildInfo.Version;
@@ -209,7 +210,7 @@ public sealed class DesktopApp(DesktopOptions options)
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
             var frame = 0;
-            while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested))
+            while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested) && !engine.App.QuitRequested)
             {
                 frame++;
                 renderer.IsLastFrame = options.Frames is { } limit && frame >= limit;
@@ -236,10 +237,13 @@ public sealed class DesktopApp(DesktopOptions options)
                     break;
                 }
             }
+            // The window closed, the game quit or the program was asked to stop: the game saves what it keeps.
+            engine.App.NotifyClosing();
         }
         finally
         {
             recording.Stop();
+            engine.Store.WaitForWrites();
             // An unreadable file was reported at start and is deliberately left unwritten.
             if (!engine.Store.Save() && !engine.Store.IsUnreadable)
             {

@@ -16,6 +16,9 @@ public sealed class EngineOptions
     /// <summary>The operating system's language code (for example "de" or "pt_BR"), or null when unknown.</summary>
     public string? SystemLanguage { get; init; }
 
+    /// <summary>A desktop program with a window, a keyboard and a mouse (see <see cref="AppLifetime"/>).</summary>
+    public bool Desktop { get; init; }
+
     /// <summary>Opens web pages; null where there is no browser (headless runs).</summary>
     public IBrowser? Browser { get; init; }
 }

@@ -53,6 +53,7 @@ public sealed class GameEngine
         Input.Recorder = Replay;
         Screen.Recorder = Replay;
         Bindings.Recorder = Replay;
+        App = new AppLifetime(options.Desktop);
         Options = options;
     }
 
@@ -89,6 +90,8 @@ public sealed class GameEngine
         get => nextInstanceId;
         set => nextInstanceId = value;
     }
+    /// <summary>Desktop or not, the game's request to quit, and the host's closing.</summary>
+    public AppLifetime App { get; }
 
     /// <summary>Whether a host activity is attached (the game "runs on the device").</summary>
     public bool HasHost => Host.IsAttached;

@@ -28,6 +28,7 @@ public sealed class HeadlessHost
             Language = options.Language,
             SystemLanguage = options.SystemLanguage,
             Browser = options.Browser,
+            Desktop = options.Desktop,
         });
         foreach (var line in storeLog.Entries)
         {

@@ -21,4 +21,7 @@ public sealed class HeadlessOptions
     public string? SystemLanguage { get; init; } = "en";
 
     public IBrowser? Browser { get; init; }
+
+    /// <summary>Runs as a desktop program would (a way to quit, keyboard and mouse).</summary>
+    public bool Desktop { get; init; }
 }

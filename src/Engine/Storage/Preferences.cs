@@ -8,6 +8,22 @@ public enum ViewDistance
     Far = 2,
 }
 
+/// <summary>How hard survival is: Normal keeps the game's own numbers; Gentle forgives a new player.</summary>
+public enum Difficulty
+{
+    Normal = 0,
+    Gentle = 1,
+}
+
+/// <summary>When the on-screen stick, action buttons and look pad show.</summary>
+public enum TouchControls
+{
+    /// <summary>Hidden while the keyboard, the mouse or a gamepad drive the game; shown from the first touch.</summary>
+    Automatic = 0,
+    Always = 1,
+    Never = 2,
+}
+
 /// <summary>
 /// The player's comfort settings: look, field of view, volumes, window, view distance and the frame
 /// counter, one value per <see cref="Setting"/> row. The game's settings screen writes them, the
@@ -79,6 +95,26 @@ public sealed class Preferences
 
     /// <summary>Record every game into a file beside the saved game (off by default).</summary>
     public bool RecordSessions { get => On(Setting.RecordGames); set => Switch(Setting.RecordGames, value); }
+    /// <summary>The autosave intervals the settings offer, in minutes of play, by the setting's value; 0 is off.</summary>
+    public static IReadOnlyList<int> AutosaveChoices { get; } = [0, 2, 5, 10];
+
+    /// <summary>Minutes of play between autosaves; 0 when the autosave is off.</summary>
+    public int AutosaveMinutes => AutosaveChoices[(int)this[Setting.Autosave]];
+
+    /// <summary>Normal unless the player chose Gentle; a game from before the choice existed plays Normal.</summary>
+    public Difficulty Difficulty { get => (Difficulty)(int)this[Setting.Difficulty]; set => this[Setting.Difficulty] = (int)value; }
+
+    /// <summary>Whether the player has chosen a difficulty yet; New game asks until then.</summary>
+    public bool DifficultyChosen => store.HasKey(Setting.Difficulty.Key);
+
+    /// <summary>The player's answer to New game's question: kept even when it is the default, so it is asked once.</summary>
+    public void ChooseDifficulty(Difficulty difficulty)
+    {
+        Difficulty = difficulty;
+        store.SetInt(Setting.Difficulty.Key, (int)Difficulty);
+    }
+
+    public TouchControls TouchControls { get => (TouchControls)(int)this[Setting.TouchControls]; set => this[Setting.TouchControls] = (int)value; }
 
     /// <summary>Reads every value from the store again.</summary>
     public void Load()

@@ -31,8 +31,15 @@ public sealed class Setting
     public static readonly Setting FrameCounter = new("Settings.FrameCounter", SettingKind.Switch, 0f, 0f, 1f);
     public static readonly Setting RecordGames = new("Settings.RecordGames", SettingKind.Switch, 0f, 0f, 1f);
 
+    /// <summary>The autosave's interval by its place in <see cref="Preferences.AutosaveChoices"/>: off, 2, 5 (default) or 10 minutes of play.</summary>
+    public static readonly Setting Autosave = new("Settings.Autosave", SettingKind.Choice, 2f, 0f, 3f);
+
+    public static readonly Setting Difficulty = new("Settings.Difficulty", SettingKind.Choice, (int)Engine.Difficulty.Normal, (int)Engine.Difficulty.Normal, (int)Engine.Difficulty.Gentle);
+    public static readonly Setting TouchControls = new("Settings.TouchControls", SettingKind.Choice, (int)Engine.TouchControls.Automatic, (int)Engine.TouchControls.Automatic, (int)Engine.TouchControls.Never);
+
     /// <summary>Every setting; a row's place here is its <see cref="Index"/>.</summary>
-    public static readonly IReadOnlyList<Setting> All = Numbered(MouseLook, PadLook, InvertLook, FieldOfView, MusicVolume, EffectsVolume, Fullscreen, ViewDistance, FrameCounter, RecordGames);
+    public static readonly IReadOnlyList<Setting> All = Numbered(MouseLook, PadLook, InvertLook, FieldOfView, MusicVolume, EffectsVolume, Fullscreen, ViewDistance, FrameCounter, RecordGames,
+        Autosave, Difficulty, TouchControls);
 
     private Setting(string key, SettingKind kind, float defaultValue, float min, float max)
     {

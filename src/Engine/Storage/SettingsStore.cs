@@ -170,24 +170,131 @@ public sealed class SettingsStore
             LastFailure = $"{FilePath} could not be read at start and is not written over";
             return false;
         }
-        var temp = FilePath + ".tmp";
-        try
+        var bytes = Serialize();
+        var generation = ++takenGeneration;
+        IsDirty = false;
+        if (Write(bytes, generation) is { } failure)
         {
-            var bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            IsDirty = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LastFailure = e.Message;
-            log?.Error($"Settings could not be written to {FilePath}: {e.Message}");
+            LastFailure = failure;
+            log?.Error($"Settings could not be written to {FilePath}: {failure}");
+            IsDirty = true;
             return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the store's values as they are now and writes them to disk on a worker thread, with the
+    /// same atomic write as <see cref="Save"/>, so the game loop does not wait for the disk. Poll
+    /// <see cref="IsWriting"/> and <see cref="TakeBackgroundResult"/> to learn how it went. A later
+    /// save of either kind always wins over an earlier one still in flight.
+    /// </summary>
+    public void BeginSave()
+    {
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            backgroundResult = BackgroundWritten;
+            return;
+        }
+        if (IsUnreadable || readOnly)
+        {
+            backgroundFailure = $"{FilePath} could not be read at start and is not written over";
+            backgroundResult = BackgroundFailed;
+            return;
+        }
+        var bytes = Serialize();
+        var generation = ++takenGeneration;
+        IsDirty = false;
+        Interlocked.Increment(ref writesInFlight);
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // The log belongs to the game loop: the failure is logged when the result is taken.
+            var failure = Write(bytes, generation);
+            Volatile.Write(ref backgroundFailure, failure);
+            Volatile.Write(ref backgroundResult, failure is null ? BackgroundWritten : BackgroundFailed);
+            Interlocked.Decrement(ref writesInFlight);
+        }, null);
+    }
+
+    /// <summary>Whether a write begun by <see cref="BeginSave"/> is still on its way to the disk.</summary>
+    public bool IsWriting => Volatile.Read(ref writesInFlight) > 0;
+
+    /// <summary>
+    /// How the last finished background write went: true written, false refused (logged), null when
+    /// none finished since the last call. Each result is handed out once.
+    /// </summary>
+    public bool? TakeBackgroundResult()
+    {
+        switch (Interlocked.Exchange(ref backgroundResult, BackgroundNone))
+        {
+            case BackgroundWritten:
+                return true;
+            case BackgroundFailed:
+                if (Interlocked.Exchange(ref backgroundFailure, null) is { } failure)
+                {
+                    LastFailure = failure;
+                    log?.Error($"Settings could not be written to {FilePath}: {failure}");
+                }
+                return false;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Waits until no background write is in flight (the host does this before it exits).</summary>
+    public void WaitForWrites()
+    {
+        lock (writeGate)
+        {
+            // Taking the gate waits out the write that holds it; one queued but not yet started is waited for too.
+        }
+        var spinner = new SpinWait();
+        while (IsWriting)
+        {
+            spinner.SpinOnce();
+        }
+    }
+
+    private const int BackgroundNone = 0;
+    private const int BackgroundWritten = 1;
+    private const int BackgroundFailed = 2;
+    private readonly object writeGate = new();
+    private long takenGeneration;
+    private long writtenGeneration;
+    private int writesInFlight;
+    private int backgroundResult;
+    private string? backgroundFailure;
+
+    /// <summary>
+    /// The one atomic write, one at a time: temporary file, flush to disk, rename over the old file.
+    /// Values taken earlier than what is already on disk are not written, so the newest save stays.
+    /// Returns null when written, else why not.
+    /// </summary>
+    private string? Write(byte[] bytes, long generation)
+    {
+        lock (writeGate)
+        {
+            if (generation < writtenGeneration)
+            {
+                return null;
+            }
+            var temp = FilePath + ".tmp";
+            try
+            {
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temp, FilePath!, overwrite: true);
+                writtenGeneration = generation;
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return e.Message;
+            }
         }
     }
 

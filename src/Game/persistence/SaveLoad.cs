@@ -41,6 +41,13 @@ public sealed class SaveLoad : Component
     public LocalText failedText = new("Save failed!", "Ошибка сохранения!", "Falha ao salvar!", "Speichern fehlgeschlagen!",
         "Salvataggio non riuscito!", "セーブ失敗！", "保存失败！");
 
+    /// <summary>A player further than this from where the game was last saved has changed it.</summary>
+    public const float MovedDistance = 0.5f;
+
+    private bool unchangedTaken;
+    private long unchangedPrint;
+    private Vector3 unchangedAt;
+
     /// <summary>The island's play area (x and z); a loaded player outside it, or under its ground, stays at the start.</summary>
     public Vector2 areaMin = new(float.NegativeInfinity);
     public Vector2 areaMax = new(float.PositiveInfinity);
@@ -68,6 +75,33 @@ public sealed class SaveLoad : Component
 
     /// <summary>Saves the game to the store and writes it to disk at once; bound to the save control.</summary>
     public void Save()
+    {
+        var store = Engine.Store;
+        WriteGame();
+        // Saving from the pause screen keeps the game paused until Resume.
+        PlayState.Of(Engine).UpdateClock();
+        // On disk before the call returns: a kill right after the press keeps this save.
+        var written = store.Save();
+        if (!written)
+        {
+            Engine.Log.Error($"Game not saved: {store.LastFailure}");
+            // Not on disk: the game still counts as changed.
+            unchangedTaken = false;
+        }
+        if (progress is not null)
+        {
+            StopRoutine(progress);
+        }
+        progress = StartRoutine(written ? FadeText() : FailedText());
+        GetComponent<AutoSave>()?.Saved();
+    }
+
+    /// <summary>
+    /// Puts the game into the store (position, placed blocks, slots, locks, mission) without
+    /// writing the store to disk; <see cref="Save"/> and the autosave each write it their own way.
+    /// From here on the game counts as unchanged.
+    /// </summary>
+    public void WriteGame()
     {
         var store = Engine.Store;
         player = Engine.Objects.FindWithTag(Tags.Player);
@@ -108,19 +142,47 @@ public sealed class SaveLoad : Component
         {
             store.SetInt(SaveKeys.SaveMission, missions.currentMission);
         }
-        // Saving from the pause screen keeps the game paused until Resume.
-        PlayState.Of(Engine).UpdateClock();
-        // On disk before the call returns: a kill right after the press keeps this save.
-        var written = store.Save();
-        if (!written)
+        MarkUnchanged();
+    }
+
+    /// <summary>Takes the game as it stands as the one last saved (or, at the start of a scene, as loaded or new).</summary>
+    public void MarkUnchanged()
+    {
+        unchangedPrint = Fingerprint();
+        unchangedAt = PlayerPosition();
+        unchangedTaken = true;
+    }
+
+    /// <summary>
+    /// Whether the game differs from the one last saved in anything a save keeps: a placed block,
+    /// a slot, a lock, the mission, or the player more than <see cref="MovedDistance"/> away.
+    /// </summary>
+    public bool HasUnsavedChanges =>
+        !unchangedTaken || Fingerprint() != unchangedPrint || Vector3.Distance(PlayerPosition(), unchangedAt) > MovedDistance;
+
+    private Vector3 PlayerPosition() => Engine.Objects.FindWithTag(Tags.Player)?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>A hash of everything a save keeps but the position; cheap enough to ask for at any moment.</summary>
+    private long Fingerprint()
+    {
+        var hash = new HashCode();
+        var count = LandscapeSystem.saveCur;
+        hash.Add(count);
+        for (var i = 0; i < count && i < LandscapeSystem.posBlocks.Count; i++)
         {
-            Engine.Log.Error($"Game not saved: {store.LastFailure}");
+            hash.Add(LandscapeSystem.posBlocks[i]);
+            hash.Add(LandscapeSystem.saveNumBlock[i]);
         }
-        if (progress is not null)
+        for (var i = 0; i < Slots.Count; i++)
         {
-            StopRoutine(progress);
+            hash.Add(LandscapeSystem.amountBlocks[i]);
         }
-        progress = StartRoutine(written ? FadeText() : FailedText());
+        for (var j = 0; j < lockWeapon.Count; j++)
+        {
+            hash.Add(lockWeapon[j] is { ActiveSelf: true });
+        }
+        hash.Add(MissionManager.Instance?.currentMission ?? -1);
+        return hash.ToHashCode();
     }
 
     /// <summary>The failure line, with no progress before it: nothing was written.</summary>

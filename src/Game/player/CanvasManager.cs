@@ -37,6 +37,9 @@ public sealed class CanvasManager : Component, ILateTicking
     private bool deathShown;
     private PlayState? play;
 
+    /// <summary>The death screen's Load last save; usable only while a saved game exists.</summary>
+    public Button? loadLastSave;
+
     /// <summary>The death screen's cause line; shown when the death screen opens.</summary>
     public DeathReason? deathReason;
 
@@ -163,6 +166,10 @@ public sealed class CanvasManager : Component, ILateTicking
         deathShown = true;
         TakeControls();
         deathReason?.Show();
+        if (loadLastSave is not null)
+        {
+            loadLastSave.Interactable = SaveLoad.HasSave(Engine.Store);
+        }
         deathUI?.SetActive(true);
     }
 
@@ -171,6 +178,17 @@ public sealed class CanvasManager : Component, ILateTicking
     {
         Play.RunClockForNextScene();
         Engine.Scenes.Load(SceneNames.Game);
+    }
+
+    /// <summary>Back to the last saved game, from the death screen; with none saved it does nothing.</summary>
+    public void LoadLastSave()
+    {
+        if (!SaveLoad.HasSave(Engine.Store))
+        {
+            return;
+        }
+        SaveLoad.isLoad = true;
+        Restart();
     }
 
     public void QuitGame()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Persistence;
 using Blockisle.Game.Shared;
 
 /// <summary>
@@ -224,6 +225,11 @@ public sealed class DayNightCycle : Component, ITicking
         time = Noon;
         sleeping = false;
         StartTrack(DayTrack);
+        // A night slept is a good place to come back to.
+        if (Engine.Objects.FindComponent<AutoSave>() is { IsOn: true } autoSave)
+        {
+            autoSave.Save();
+        }
     }
 
     public const string SleepPrefix = "Sleep...";

@@ -274,4 +274,51 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, host.Store.Count);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("damaged"));
     }
+
+    [Fact]
+    public void A_background_save_lands_on_disk_with_the_values_it_was_begun_with()
+    {
+        var store = Reopen();
+        store.SetInt("n", 1);
+        store.BeginSave();
+        // Changed after the begin: the write in flight keeps what it took.
+        store.SetInt("n", 2);
+        store.WaitForWrites();
+        Assert.True(store.TakeBackgroundResult());
+        Assert.Null(store.TakeBackgroundResult());
+        Assert.Equal(1, Reopen().GetInt("n"));
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+    }
+
+    [Fact]
+    public void A_save_made_after_a_background_save_is_never_overwritten_by_it()
+    {
+        var store = Reopen();
+        for (var round = 0; round < 50; round++)
+        {
+            store.SetInt("n", round * 2);
+            store.BeginSave();
+            store.SetInt("n", round * 2 + 1);
+            Assert.True(store.Save());
+            store.WaitForWrites();
+            Assert.Equal(round * 2 + 1, Reopen().GetInt("n"));
+        }
+    }
+
+    [Fact]
+    public void A_refused_background_save_reports_false_and_logs_on_the_thread_that_asks()
+    {
+        var log = new EngineLog();
+        var store = Reopen(log);
+        store.SetInt("n", 1);
+        Assert.True(store.Save());
+        Directory.CreateDirectory(StoreFile + ".tmp");
+        store.SetInt("n", 2);
+        store.BeginSave();
+        store.WaitForWrites();
+        Assert.Empty(log.Entries);
+        Assert.False(store.TakeBackgroundResult());
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be written"));
+        Assert.Equal(1, Reopen().GetInt("n"));
+    }
 }

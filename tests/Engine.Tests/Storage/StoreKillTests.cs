@@ -8,8 +8,10 @@ public sealed class StoreKillTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    [Fact]
-    public void A_writer_killed_in_the_middle_of_saving_leaves_a_readable_store()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_writer_killed_in_the_middle_of_saving_leaves_a_readable_store(bool background)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter", "Blockisle.StoreWriter.dll");
         Assert.True(File.Exists(writer), $"the store writer was not built next to the tests: {writer}");
@@ -18,7 +20,7 @@ public sealed class StoreKillTests : IDisposable
 
         for (var round = 0; round < 5; round++)
         {
-            var confirmed = RunAndKill(writer, savesBeforeKill: 3 + random.Next(20), random.Next(3));
+            var confirmed = RunAndKill(writer, background, savesBeforeKill: 3 + random.Next(20), random.Next(3));
             Assert.True(confirmed > lastSeen, $"round {round}: the writer confirmed no new save");
 
             var log = new EngineLog();
@@ -35,9 +37,9 @@ public sealed class StoreKillTests : IDisposable
     }
 
     /// <summary>Starts the writer, lets it confirm some saves, kills it mid-stream; returns the last confirmed counter.</summary>
-    private int RunAndKill(string writer, int savesBeforeKill, int pauseMs)
+    private int RunAndKill(string writer, bool background, int savesBeforeKill, int pauseMs)
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{writer}\" \"{dir}\"")
+        var psi = new ProcessStartInfo("dotnet", $"\"{writer}\" \"{dir}\"" + (background ? " --background" : ""))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

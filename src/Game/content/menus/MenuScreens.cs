@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Menus;
 
 namespace Blockisle.Game.Content;
 
@@ -43,6 +44,30 @@ internal static class MenuScreens
         var strip = UiKit.Panel(engine, name, parent, anchor, position, size, Glass, radius: size.Y * 0.5f);
         strip.RaycastTarget = false;
         return UiKit.FillLabel(engine, "Text", strip.Owner, text, 3f, fontSize, TitleInk);
+    }
+
+    /// <summary>
+    /// On a desktop, Esc on a menu asks "Quit the game?" (Quit or Cancel); elsewhere nothing is built.
+    /// Returns the question's holder, or null where the game may not quit.
+    /// </summary>
+    public static MenuQuit? QuitQuestion(GameEngine engine, SceneObject root, SceneObject? loading)
+    {
+        if (!engine.App.CanQuit)
+        {
+            return null;
+        }
+        var ask = UiKit.Modal(engine, "QuitQuestion", root);
+        var box = UiKit.Panel(engine, "Panel", ask, UiKit.Centre, Vector2.Zero, new Vector2(520f, 230f), outline: UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Text", box, UiKit.Top, new Vector2(0f, 30f), new Vector2(480f, 60f), MenuTexts.QuitQuestion, 36f, UiTheme.Amber);
+        var quit = root.AddComponent<MenuQuit>();
+        quit.question = ask;
+        quit.loading = loading;
+        var yes = UiKit.Button(engine, "Quit", box, UiKit.Bottom, new Vector2(-125f, -30f), new Vector2(220f, 64f), MenuTexts.Quit);
+        yes.OnClick.AddListener(quit.Quit);
+        var no = UiKit.Button(engine, "Cancel", box, UiKit.Bottom, new Vector2(125f, -30f), new Vector2(220f, 64f), MenuTexts.Cancel, ButtonStyle.Secondary);
+        no.OnClick.AddListener(quit.Cancel);
+        ask.SetActive(false);
+        return quit;
     }
 
     /// <summary>A full-screen shade saying that the next screen is loading; hidden until a button shows it.</summary>

@@ -17,7 +17,7 @@ public static class SettingsContent
     /// <summary>Above the game screens and the menus, below the host's ads.</summary>
     public const int SortOrder = 60;
 
-    private const float RowHeight = 46f;
+    private const float RowHeight = 36f;
     private const float KeyRowHeight = 25f;
     private const float SmallText = 22f;
     private static readonly Vector2 PanelSize = new(1200f, 680f);
@@ -42,7 +42,7 @@ public static class SettingsContent
         UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 14f), new Vector2(600f, 52f), SettingsTexts.Title, 38f, UiTheme.Amber);
 
         var rows = SettingsRows.All;
-        var left = UiKit.Place(engine, "General", panel, UiKit.TopLeft, new Vector2(36f, 84f), new Vector2(560f, 10 * RowHeight));
+        var left = UiKit.Place(engine, "General", panel, UiKit.TopLeft, new Vector2(36f, 80f), new Vector2(560f, SettingsRows.All.Count * RowHeight));
         for (var i = 0; i < rows.Count; i++)
         {
             screen.rows.Add(Build(engine, screen, left, i, rows[i]));

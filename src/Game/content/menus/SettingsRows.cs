@@ -44,6 +44,32 @@ public static class SettingsRows
             SettingsControl.Toggle),
         new(Setting.RecordGames, new("Record games", "Записывать игры", "Gravar as partidas", "Spiele aufzeichnen", "Registra le partite", "プレイを記録", "录制游戏过程"),
             SettingsControl.Toggle),
+        new(Setting.Autosave, new("Autosave", "Автосохранение", "Salvamento automático", "Automatisch speichern", "Salvataggio automatico", "オートセーブ", "自动保存"),
+            SettingsControl.Choice)
+        {
+            // By the setting's value: off, then the minutes of Preferences.AutosaveChoices.
+            Choices =
+            [
+                new("Off", "Выкл.", "Desligado", "Aus", "No", "オフ", "关闭"),
+                new("Every 2 min", "Каждые 2 мин", "A cada 2 min", "Alle 2 Min.", "Ogni 2 min", "2分ごと", "每2分钟"),
+                new("Every 5 min", "Каждые 5 мин", "A cada 5 min", "Alle 5 Min.", "Ogni 5 min", "5分ごと", "每5分钟"),
+                new("Every 10 min", "Каждые 10 мин", "A cada 10 min", "Alle 10 Min.", "Ogni 10 min", "10分ごと", "每10分钟"),
+            ],
+        },
+        new(Setting.Difficulty, new("Difficulty", "Сложность", "Dificuldade", "Schwierigkeit", "Difficoltà", "難易度", "难度"), SettingsControl.Choice)
+        {
+            Choices = [MenuTexts.Normal, MenuTexts.Gentle],
+        },
+        new(Setting.TouchControls, new("On-screen controls", "Экранное управление", "Controles na tela", "Bildschirmsteuerung", "Comandi su schermo", "画面上のボタン", "屏幕按钮"),
+            SettingsControl.Choice)
+        {
+            Choices =
+            [
+                new("Automatic", "Автоматически", "Automático", "Automatisch", "Automatico", "自動", "自动"),
+                new("Always", "Всегда", "Sempre", "Immer", "Sempre", "常に表示", "始终显示"),
+                new("Never", "Никогда", "Nunca", "Nie", "Mai", "表示しない", "从不显示"),
+            ],
+        },
     ];
 
     /// <summary>Every text of the rows, for the font's character set.</summary>

@@ -28,5 +28,6 @@ public sealed class StartScreenScene : ISceneBuilder
         change.BegainScene = begin;
         change.LoadPanle = MenuScreens.LoadingPanel(engine, root, LoadPanelName);
         change.VIVOBG = ChangeBG.ResourcePath;
+        MenuScreens.QuitQuestion(engine, root, change.LoadPanle);
     }
 }

@@ -26,6 +26,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string SettingsName = "Settings";
     public const string LinkNoticeName = "LinkNotice";
     public const string VersionName = "Version";
+    public const string QuitName = "Quit";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } =
@@ -84,6 +85,12 @@ public sealed class TitleMenuScene : ISceneBuilder
         selector.linkNotice.panel = notice;
 
         menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
+        if (MenuScreens.QuitQuestion(engine, root, menu.loadUI) is { } quit)
+        {
+            // Above the settings, in the corner the links mirror; the title itself has nothing to lose.
+            var leave = UiKit.Button(engine, QuitName, root, UiKit.BottomLeft, new Vector2(20f, -82f), new Vector2(300f, 52f), MenuTexts.Quit, ButtonStyle.Dark);
+            leave.OnClick.AddListener(quit.Quit);
+        }
     }
 
     private static void BuildLanguageSelector(GameEngine engine, SceneObject root, MainMenu selector)

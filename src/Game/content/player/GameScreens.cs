@@ -55,6 +55,9 @@ public sealed class GameScreens
 
     public SceneObject Death { get; private set; } = null!;
 
+    /// <summary>The death screen's Load last save, beside Play again; dimmed while there is no saved game.</summary>
+    public Button LoadLastSave { get; private set; } = null!;
+
     /// <summary>The column of death-screen buttons; add more with <see cref="AddDeathButton"/>.</summary>
     public SceneObject DeathButtons { get; private set; } = null!;
 
@@ -235,11 +238,12 @@ public sealed class GameScreens
     private void BuildPause(GameEngine engine)
     {
         Pause = UiKit.Modal(engine, "Pause", Root);
-        var panel = UiKit.Panel(engine, "Panel", Pause, UiKit.Centre, Vector2.Zero, new Vector2(460f, 440f), outline: UiTheme.Amber).Owner;
+        // Five rows: resume, settings, save, quit to title and, on a desktop, quit game.
+        var panel = UiKit.Panel(engine, "Panel", Pause, UiKit.Centre, Vector2.Zero, new Vector2(460f, 500f), outline: UiTheme.Amber).Owner;
         Title(engine, panel, PlayerTexts.Paused);
-        PauseButtons = UiKit.Place(engine, "Buttons", panel, UiKit.Top, new Vector2(0f, 96f), new Vector2(360f, 320f));
+        PauseButtons = UiKit.Place(engine, "Buttons", panel, UiKit.Top, new Vector2(0f, 90f), new Vector2(360f, 5 * (RowHeight + RowGap)));
         RowButton(engine, PauseButtons, "Resume", pauseRows++, PlayerTexts.Resume, () => Manager.ClosePause(), ButtonStyle.Primary);
-        AddPauseButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
+        // Quit to title and quit game come with the saving parts, which guard them against lost play.
         Pause.SetActive(false);
     }
 
@@ -256,8 +260,13 @@ public sealed class GameScreens
         Manager.deathReason = reason;
         engine.Ui.Texts.AddRange(PlayerTexts.KilledByCreature.All());
         // The buttons' row starts well below the cause line, so the line never touches Play again.
-        DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 90f), new Vector2(360f, 220f));
-        RowButton(engine, DeathButtons, "Restart", deathRows++, PlayerTexts.PlayAgain, () => Manager.Restart(), ButtonStyle.Primary);
+        DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 90f), new Vector2(740f, 220f));
+        // Play again and Load last save side by side in the first row.
+        var again = RowButton(engine, DeathButtons, "Restart", deathRows, PlayerTexts.PlayAgain, () => Manager.Restart(), ButtonStyle.Primary);
+        again.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-190f, 0f);
+        LoadLastSave = RowButton(engine, DeathButtons, "LoadLastSave", deathRows++, PlayerTexts.LoadLastSave, () => Manager.LoadLastSave(), ButtonStyle.Primary);
+        LoadLastSave.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(190f, 0f);
+        Manager.loadLastSave = LoadLastSave;
         AddDeathButton(engine, "Quit", PlayerTexts.QuitToTitle, () => Manager.QuitGame());
         Death.SetActive(false);
     }

@@ -7,6 +7,8 @@ public static class PlayerTexts
     public static readonly LocalText Paused = new("Paused", "Пауза", "Pausa", "Pause", "In pausa", "一時停止", "暂停");
     public static readonly LocalText Resume = new("Resume", "Продолжить", "Continuar", "Weiter", "Riprendi", "再開", "继续");
     public static readonly LocalText QuitToTitle = new("Quit to title", "В главное меню", "Sair para o menu", "Zum Hauptmenü", "Torna al menu", "タイトルへ", "返回主菜单");
+    public static readonly LocalText QuitGame = new("Quit game", "Выйти из игры", "Sair do jogo", "Spiel beenden", "Esci dal gioco", "ゲームを終了", "退出游戏");
+    public static readonly LocalText LoadLastSave = new("Load last save", "Загрузить сохранение", "Carregar jogo salvo", "Letzten Spielstand laden", "Carica ultimo salvataggio", "最後のセーブをロード", "读取上次存档");
     public static readonly LocalText YouDied = new("You died", "Вы погибли", "Você morreu", "Du bist gestorben", "Sei morto", "力尽きた", "游戏失败");
     public static readonly LocalText PlayAgain = new("Play again", "Играть снова", "Jogar de novo", "Nochmal spielen", "Gioca ancora", "もう一度", "重新开始");
     public static readonly LocalText Shop = new("Shop", "Магазин", "Loja", "Laden", "Negozio", "ショップ", "商店");

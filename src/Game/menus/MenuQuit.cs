@@ -1,0 +1,37 @@
+using Blockisle.Engine;
+using Blockisle.Game.Shared;
+
+namespace Blockisle.Game.Menus;
+
+/// <summary>
+/// Quitting from a menu, on a desktop: "Cancel" (Esc) asks "Quit the game?" and asks no more once
+/// it shows (a second Esc is Cancel); Quit ends the program. Esc belongs to the settings screen
+/// while it is open, and nothing is asked while the next screen loads.
+/// </summary>
+public sealed class MenuQuit : Component, ITicking
+{
+    public SceneObject? question;
+    public SceneObject? loading;
+
+    public bool IsAsking => question is { ActiveSelf: true };
+
+    public void Tick()
+    {
+        if (!Engine.Input.GetButtonDown(InputActions.Cancel) || Engine.Objects.FindComponent<SettingsScreen>() is not null || loading is { ActiveSelf: true })
+        {
+            return;
+        }
+        if (IsAsking)
+        {
+            Cancel();
+        }
+        else
+        {
+            question?.SetActive(true);
+        }
+    }
+
+    public void Quit() => Engine.App.RequestQuit();
+
+    public void Cancel() => question?.SetActive(false);
+}
