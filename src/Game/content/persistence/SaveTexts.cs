@@ -13,7 +13,7 @@ public static class SaveTexts
         "Salvataggio non riuscito!", "セーブ失敗！", "保存失败！");
 
     /// <summary>The autosave's corner mark while it writes.</summary>
-    public static readonly LocalText Autosaving = new("Saving…", "Сохранение…", "Salvando…", "Speichert …", "Salvataggio…", "セーブ中…", "正在保存…");
+    public static readonly LocalText Autosaving = new("Saving...", "Сохранение...", "Salvando...", "Speichert...", "Salvataggio...", "セーブ中…", "正在保存…");
 
     public static readonly LocalText AutosaveFailed = new(
         "Autosave failed: the last save is kept",
