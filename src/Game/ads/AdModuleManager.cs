@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 namespace Orvane.AdModule;
 
@@ -59,7 +60,18 @@ public sealed class AdModuleManager : Component, IPhysicsTicking
 
     public float CooldownLeft => chestCDTimer;
 
-    protected override void OnCreate() => LongLived.ClaimComponent(ref instance, this);
+    protected override void OnCreate()
+    {
+        if (LongLived.ClaimComponent(ref instance, this))
+        {
+            // Over the game's screens: Esc closes it as its OK does, before the panel it opened over.
+            PlayState.Of(Engine).Register(new CoverEntry(this, "Chest", PlayState.ChestLayer, Cover.BlocksWorld | Cover.WantsCursor | Cover.ClosesOnEsc,
+                () => ShownPanel() is not null, () => ShownPanel()?.ClosePanel()));
+        }
+    }
+
+    private ChestPanel? ShownPanel() =>
+        chestPanel_H is { Owner.ActiveSelf: true } ? chestPanel_H : chestPanel_V is { Owner.ActiveSelf: true } ? chestPanel_V : null;
 
     protected override void OnStart()
     {
@@ -85,7 +97,11 @@ public sealed class AdModuleManager : Component, IPhysicsTicking
     // A waiting show ends with the object; the next request may start another.
     protected override void OnDisabled() => showPending = false;
 
-    protected override void OnDestroyed() => LongLived.Release(ref instance, this);
+    protected override void OnDestroyed()
+    {
+        LongLived.Release(ref instance, this);
+        PlayState.Of(Engine).Unregister(this);
+    }
 
     public void PhysicsTick()
     {

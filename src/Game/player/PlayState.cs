@@ -48,9 +48,14 @@ public sealed class CoverEntry(object owner, string name, int layer, Cover flags
 /// </summary>
 public sealed class PlayState
 {
-    /// <summary>Layers of the stack, top first: the game's own screens, then the ad front's dialogs, then the host's own ad.</summary>
-    public const int ScreensLayer = 0;
-    public const int AdFrontLayer = 100;
+    /// <summary>
+    /// Layers of the stack, top first, as they are drawn: the ad front's dialogs lie over the reward
+    /// chest, which lies over the game's own screens (so Esc reaches the one on top first); the host's
+    /// own ad comes last, as nothing in the game closes or answers it.
+    /// </summary>
+    public const int AdFrontLayer = 0;
+    public const int ChestLayer = 50;
+    public const int ScreensLayer = 100;
     public const int HostLayer = 200;
 
     private static readonly ConditionalWeakTable<GameEngine, PlayState> States = new();

@@ -101,6 +101,52 @@ public partial class PlayStateTests
     }
 
     [Fact]
+    public void Esc_closes_the_reward_chest_over_the_craft_panel_then_the_panel_then_pauses()
+    {
+        var game = new Blockisle.Game.Tests.Crafting.PlayedGame();
+        var screens = game.Host.FindComponent<CanvasManager>()!;
+        game.Host.FindComponent<ScreenKeys>()!.craftButton!.OnClick.Invoke();
+        game.Host.StepSeconds(0.6f);
+        var chest = game.Chest.currentChestPanel!.Owner;
+        var craft = screens.OpenShop!;
+        Assert.True(chest.ActiveSelf);
+        void Esc()
+        {
+            game.Host.SetButton(InputActions.Cancel, true);
+            game.Host.Step();
+            game.Host.SetButton(InputActions.Cancel, false);
+            game.Host.Step();
+        }
+
+        Esc();
+        Assert.False(chest.ActiveSelf);
+        Assert.True(craft.ActiveSelf);
+        Assert.False(screens.IsPaused);
+
+        Esc();
+        Assert.False(craft.ActiveSelf);
+        Assert.False(screens.IsPaused);
+
+        Esc();
+        Assert.True(screens.IsPaused);
+    }
+
+    [Fact]
+    public void A_reward_dialog_over_an_open_screen_is_what_esc_answers()
+    {
+        var game = new GameSceneScreens(withHost: true);
+        game.CloseHowToPlay();
+        game.Canvas.OpenInv();
+        AdEmpty.Instance!.ShowRewardPanel("Watch?", static () => { });
+        game.Host.Step();
+
+        game.Press(InputActions.Cancel);
+
+        Assert.False(AdEmpty.Instance.RewardDialog!.ActiveSelf);
+        Assert.True(game.Canvas.IsInventoryOpen);
+    }
+
+    [Fact]
     public void A_scene_load_leaves_only_the_long_lived_entries_and_the_stack_keeps_its_layers()
     {
         var game = new GameSceneScreens(withHost: true);
