@@ -202,10 +202,10 @@ public sealed class EnemyAI : Component, ITicking
             }
             a.SetDestination(p);
             timeAttack += Time.FrameDeltaTime;
-            if (playerScript is { IsCovered: true })
+            if (playerScript is { SparedFromBites: true })
             {
-                // Under a screen or an ad the player cannot fight back: no bite, and a full cool-down
-                // once the view is clear again, so the first bite never comes the frame it closes.
+                // Under the host's ad the player cannot fight back: no bite, and a full cool-down once
+                // the view is clear again, so the first bite never comes the frame it closes.
                 timeAttack = MathF.Min(timeAttack, AttackCooldown);
             }
             // No bites on a dead player, nor while a screen has stopped the clock.

@@ -57,10 +57,17 @@ public sealed class PlayerScript : Component, ITicking
 
     /// <summary>
     /// Whether the player cannot see the world just now: a game screen (a panel, the inventory, the
-    /// pause or death screen), a reward dialog, or a full-screen ad of the host lies over it.
-    /// Creatures do not bite a player who cannot see them coming.
+    /// pause or death screen), a reward dialog, or a full-screen ad of the host lies over it. The
+    /// context controls hide under it.
     /// </summary>
     public bool IsCovered => PlayState.Of(Engine).IsCovered;
+
+    /// <summary>
+    /// Whether creatures hold their bites: while the clock stands, or while the host's own full-screen
+    /// ad hides the game and takes the player's input. A screen of the game that leaves the clock
+    /// running (the inventory, a panel) is no shield: the world goes on under it, bites too.
+    /// </summary>
+    public bool SparedFromBites => Time.TimeScale == 0f || Engine.Host.CoversGame;
 
     /// <summary>What took the last of the player's health; the death screen says it.</summary>
     public DeathCause Cause { get; private set; }

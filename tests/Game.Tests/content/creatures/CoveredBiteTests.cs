@@ -10,20 +10,15 @@ public class CoveredBiteTests
 {
     public enum Cover
     {
+        Inventory,
         LootPanel,
         HostAd,
     }
 
-    [Theory]
-    [InlineData(Cover.LootPanel)]
-    [InlineData(Cover.HostAd)]
-    public void A_boar_does_not_bite_while_the_game_is_covered_and_waits_a_full_cool_down_once_it_is_clear(Cover cover)
+    private static (PlayedGame Game, PlayerScript Vitals, CanvasManager Screens) BoarBesideThePlayer()
     {
         var game = new PlayedGame();
         var host = game.Host;
-        var vitals = host.FindComponent<PlayerScript>()!;
-        var screens = host.FindComponent<CanvasManager>()!;
-        var panel = game.Boxes.boxPanel!;
         var boar = host.Engine.Objects.FindComponents<EnemyAI>().Find(c => c.botType == BotType.AGRESSIVE)!;
         var player = host.FindWithTag(Blockisle.Game.Shared.Tags.Player)!.Transform.Position;
         var grid = host.Engine.Navigation.Grid!;
@@ -31,26 +26,40 @@ public class CoveredBiteTests
         var agent = boar.GetComponent<NavAgent>()!;
         agent.Warp(beside with { Y = grid.HeightAt(beside.X, beside.Z) });
         agent.Speed = 0f;
+        return (game, host.FindComponent<PlayerScript>()!, host.FindComponent<CanvasManager>()!);
+    }
 
-        if (cover == Cover.LootPanel)
+    [Theory]
+    [InlineData(Cover.Inventory)]
+    [InlineData(Cover.LootPanel)]
+    public void A_boar_bites_on_under_a_screen_that_leaves_the_clock_running(Cover cover)
+    {
+        var (game, vitals, screens) = BoarBesideThePlayer();
+        if (cover == Cover.Inventory)
         {
-            screens.OnShop(panel);
+            screens.OpenInv();
         }
         else
         {
-            game.Activity.CoversGame = true;
+            screens.OnShop(game.Boxes.boxPanel!);
         }
+
+        game.Host.StepSeconds(4f);
+
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.True(vitals.health.CurValue < 1f, "the world goes on under the screen, the boar's bites too");
+    }
+
+    [Fact]
+    public void A_boar_does_not_bite_while_the_hosts_ad_covers_the_game_and_waits_a_full_cool_down_once_it_is_clear()
+    {
+        var (game, vitals, _) = BoarBesideThePlayer();
+        var host = game.Host;
+        game.Activity.CoversGame = true;
         host.StepSeconds(4f);
         Assert.Equal(1f, vitals.health.CurValue);
 
-        if (cover == Cover.LootPanel)
-        {
-            screens.CloseShop(panel);
-        }
-        else
-        {
-            game.Activity.CoversGame = false;
-        }
+        game.Activity.CoversGame = false;
         host.StepSeconds(1f);
         Assert.Equal(1f, vitals.health.CurValue);
         host.StepSeconds(1f);
