@@ -35,7 +35,7 @@ public sealed class DesktopInput(IKeyboardMouse devices)
     /// <summary>Per mouse button: pressed over a control, so the control has it until it is let go.</summary>
     private readonly bool[] mousePressOnUi = new bool[(int)MouseButton.Back + 1];
 
-    /// <summary>The left press that captured the mouse does not fire; it is ignored until let go.</summary>
+    /// <summary>A left press that belongs to a control (or answered a binding) does not fire; it is ignored until let go.</summary>
     private bool leftSwallowed;
     private bool cancelHeld;
     private bool tabHeld;
@@ -322,8 +322,9 @@ public sealed class DesktopInput(IKeyboardMouse devices)
         captured = true;
         engine.Ui.PointerLeave(0);
         devices.ShowCursor(false);
-        // The capturing click does not fire.
-        leftSwallowed = devices.IsButtonDown(MouseButton.Left);
+        // A press in the open view that captures also fires at once (holding it on a block breaks the
+        // block); only a press that began on a control stays the control's until it is let go.
+        leftSwallowed = pressOnUi && devices.IsButtonDown(MouseButton.Left);
     }
 
     private void Release(GameEngine engine)

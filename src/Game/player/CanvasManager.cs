@@ -92,8 +92,23 @@ public sealed class CanvasManager : Component, ILateTicking
         play.Register(new CoverEntry(this, "Dialogs", PlayState.ScreensLayer, Cover.WantsCursor, () => AnyShown(dialogs)));
     }
 
-    /// <summary>Keeps the host from holding the mouse captured under a screen or a dialog.</summary>
-    public void LateTick() => Engine.Screen.CursorWanted = Play.WantsCursor;
+    /// <summary>
+    /// Keeps the host from holding the mouse captured under a screen or a dialog, and asks it to capture
+    /// the mouse the frame the last of them closes back into play, so looking and fire need no second click.
+    /// </summary>
+    public void LateTick()
+    {
+        var play = Play;
+        var over = play.WantsCursor || play.IsCovered;
+        if (wasOver && !over)
+        {
+            Engine.Screen.CaptureRequested = true;
+        }
+        wasOver = over;
+        Engine.Screen.CursorWanted = play.WantsCursor;
+    }
+
+    private bool wasOver;
 
     private PlayState Play => play ??= PlayState.Of(Engine);
 

@@ -3,6 +3,8 @@ using Blockisle.Desktop.Tests.Host;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
+using Blockisle.Game.Persistence;
+using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
 using Raylib_cs;
 
@@ -14,10 +16,11 @@ public sealed class DesktopInputTests
 {
     private sealed class Rig
     {
-        public Rig(string scene)
+        public Rig(string scene, Action<HeadlessHost>? before = null)
         {
             Host = new HeadlessHost(new HeadlessOptions(), GameScenes.Register);
             InputCodes.DefineAll(Host.Engine);
+            before?.Invoke(Host);
             Input = new DesktopInput(Devices);
             Host.LoadScene(scene);
             Frame();
@@ -101,5 +104,67 @@ public sealed class DesktopInputTests
 
         Assert.Equal(InputCodes.Key(KeyboardKey.J), bindings.CodeAt(jump));
         Assert.False(jumped);
+    }
+
+    /// <summary>The game scene with How to play answered, so the mouse is captured for looking.</summary>
+    private static Rig PlayingGame()
+    {
+        var rig = new Rig(SceneNames.Game);
+        rig.Host.StepSeconds(0.2f);
+        rig.Host.FindComponent<SaveLoad>()!.tutorial!.Find("Close")!.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Frame();
+        rig.Frame();
+        Assert.True(rig.Input.IsCaptured);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.E)]
+    [InlineData(KeyboardKey.C)]
+    [InlineData(KeyboardKey.Escape)]
+    public void A_screen_that_closes_back_into_play_captures_the_mouse_at_once(KeyboardKey key)
+    {
+        var rig = PlayingGame();
+
+        rig.Hold(key);
+        Assert.False(rig.Input.IsCaptured);
+        Assert.True(rig.Devices.CursorShown);
+        Assert.True(PlayState.Of(rig.Engine).WantsCursor);
+
+        rig.Hold(key);
+        rig.Frame();
+        Assert.False(PlayState.Of(rig.Engine).WantsCursor);
+        Assert.True(rig.Input.IsCaptured);
+        Assert.False(rig.Devices.CursorShown);
+    }
+
+    [Fact]
+    public void A_held_left_press_in_the_open_view_captures_the_mouse_and_fires_at_once()
+    {
+        // A loaded game shows no How to play and leaves the mouse free until the first click.
+        var rig = new Rig(SceneNames.Game, static host =>
+        {
+            host.Store.SetInt(SaveKeys.SaveCur, 0);
+            SaveLoad.isLoad = true;
+        });
+        rig.Host.StepSeconds(0.2f);
+        rig.Frame();
+        Assert.False(rig.Input.IsCaptured);
+        Assert.False(PlayState.Of(rig.Engine).WantsCursor);
+
+        // Upper left: open view, clear of the stick, the look pad and every control.
+        rig.Devices.MousePosition = new System.Numerics.Vector2(300f, 260f);
+        rig.Devices.Buttons.Add(MouseButton.Left);
+        var fired = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Devices.NextFrame();
+            rig.Input.Update(rig.Engine);
+            fired += rig.Engine.Input.GetButton(InputActions.Fire1) ? 1 : 0;
+            rig.Host.Step();
+        }
+
+        Assert.True(rig.Input.IsCaptured);
+        Assert.Equal(5, fired);
     }
 }
