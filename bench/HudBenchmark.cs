@@ -122,8 +122,8 @@ public static class HudBenchmark
             if (craft)
             {
                 var panel = CraftContent.Build(engine, screens.Root, item => screens.Locks.TryGetValue(item, out var l) ? l : null);
-                LandscapeSystem.amountBlocks[Slots.Wood] = 5;
-                LandscapeSystem.amountBlocks[Slots.Iron] = 2;
+                Inventory.Set(Slots.Wood, 5);
+                Inventory.Set(Slots.Iron, 2);
                 screens.Manager.OnShop(panel.Root);
                 panel.Recept.OpenCraftPanel();
                 panel.Recept.SelectItem(Recipes.FirstTool);

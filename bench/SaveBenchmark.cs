@@ -95,7 +95,7 @@ public static class SaveBenchmark
         }
         for (var i = 0; i < Slots.Count; i++)
         {
-            LandscapeSystem.amountBlocks[i] = 10 + i;
+            Inventory.Set(i, 10 + i);
         }
         for (var j = 0; j < SaveKeys.LockCount; j++)
         {
@@ -115,7 +115,7 @@ public static class SaveBenchmark
         }
         for (var i = 0; i < Slots.Count; i++)
         {
-            LandscapeSystem.amountBlocks[i] = g + i;
+            Inventory.Set(i, g + i);
         }
         for (var j = 0; j < saver.lockWeapon.Count; j++)
         {

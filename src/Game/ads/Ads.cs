@@ -62,10 +62,9 @@ public sealed class Ads : Component
     public void GrantStarterPack()
     {
         Engine.Log.Info(StarterPackLine);
-        var slots = LandscapeSystem.amountBlocks;
-        slots[Slots.Coal] += StarterAmount;
-        slots[Slots.Sulfur] += StarterAmount;
-        slots[Slots.Iron] += StarterAmount;
+        Inventory.Add(Slots.Coal, StarterAmount);
+        Inventory.Add(Slots.Sulfur, StarterAmount);
+        Inventory.Add(Slots.Iron, StarterAmount);
         _unlock?.Unlock(UnlockWeapon.StarterGroup);
     }
 

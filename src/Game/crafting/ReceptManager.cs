@@ -110,10 +110,7 @@ public sealed class ReceptManager : Component
         {
             return false;
         }
-        var slots = LandscapeSystem.amountBlocks;
-        var at = recipe[i];
-        var need = numOfItems[i];
-        return Has(slots, at.X, need.X) && Has(slots, at.Y, need.Y) && Has(slots, at.Z, need.Z);
+        return Inventory.Has(Materials.FromRecipe(recipe[i], numOfItems[i]));
     }
 
     /// <summary>Colours every recipe by what the player has, then offers the reward chest.</summary>
@@ -171,11 +168,8 @@ public sealed class ReceptManager : Component
             RefreshCraftButton();
             return;
         }
-        var slots = LandscapeSystem.amountBlocks;
         var at = recipe[numRecipe];
-        Spend(slots, at.X, blocksAmountX);
-        Spend(slots, at.Y, blocksAmountY);
-        Spend(slots, at.Z, blocksAmountZ);
+        Inventory.TrySpend(new Materials((int)at.X, blocksAmountX, (int)at.Y, blocksAmountY, (int)at.Z, blocksAmountZ));
         HideLock(numRecipe);
         SetOutline(numRecipe, false);
         if (craftButton is not null)
@@ -335,10 +329,7 @@ public sealed class ReceptManager : Component
     /// <summary>One bit per material of recipe <paramref name="i"/> (first, second, third) the inventory is short of.</summary>
     public int MissingMask(int i)
     {
-        var slots = LandscapeSystem.amountBlocks;
-        var at = recipe[i];
-        var need = numOfItems[i];
-        return (Has(slots, at.X, need.X) ? 0 : 1) | (Has(slots, at.Y, need.Y) ? 0 : 2) | (Has(slots, at.Z, need.Z) ? 0 : 4);
+        return Inventory.MissingMask(Materials.FromRecipe(recipe[i], numOfItems[i]));
     }
 
     private LocalText MissingText(LocalText template, int missing)
@@ -373,25 +364,6 @@ public sealed class ReceptManager : Component
             {
                 ownedMarks[i].SetActive(owned);
             }
-        }
-    }
-
-    private static bool Has(List<int> slots, float slot, float amount)
-    {
-        var need = (int)amount;
-        if (need <= 0)
-        {
-            return true;
-        }
-        var s = (int)slot;
-        return s >= 0 && s < slots.Count && slots[s] >= need;
-    }
-
-    private static void Spend(List<int> slots, float slot, int amount)
-    {
-        if (amount > 0)
-        {
-            slots[(int)slot] -= amount;
         }
     }
 

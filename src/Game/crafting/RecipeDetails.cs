@@ -74,7 +74,7 @@ public sealed class RecipeDetails : Component, ITicking
         }
         var picture = materialPictures[row];
         var count = materialCounts[row];
-        var used = amount > 0 && slot >= 0 && slot < LandscapeSystem.amountBlocks.Count;
+        var used = amount > 0 && Inventory.IsSlot(slot);
         if (picture.Owner.ActiveSelf != used)
         {
             picture.Owner.SetActive(used);
@@ -84,7 +84,7 @@ public sealed class RecipeDetails : Component, ITicking
             shownHave[row] = -1;
             return;
         }
-        var have = LandscapeSystem.amountBlocks[slot];
+        var have = Inventory.Count(slot);
         if (have == shownHave[row])
         {
             return;

@@ -438,9 +438,8 @@ public sealed class EnemyAI : Component, ITicking
     /// <summary>Pays the kill, asks for a replacement, plays the death and removes the body.</summary>
     public IEnumerator DeathBot()
     {
-        var inventory = LandscapeSystem.amountBlocks;
-        inventory[Slots.Skin]++;
-        inventory[Slots.Meat]++;
+        Inventory.Add(Slots.Skin, 1);
+        Inventory.Add(Slots.Meat, 1);
         MissionManager.Instance?.MissionAction(MissionActions.Hunt);
         generator = Engine.Objects.FindWithTag(Tags.MapGenerator)?.GetComponent<EnemyGenerator>();
         if (generator is not null)

@@ -123,7 +123,6 @@ public sealed class BoxSystem : Component
     /// <summary>Takes the shown stacks into the inventory and empties the box; the panel stays open.</summary>
     public void AddBlocks()
     {
-        var slots = LandscapeSystem.amountBlocks;
         var n = Math.Min(itemsImg.Count, itemsNum.Count);
         // Only the stacks on show pay, and only the box on show is emptied: hidden stacks keep the texts of
         // an earlier box, and a panel opened on open ground shows no box at all.
@@ -136,13 +135,13 @@ public sealed class BoxSystem : Component
                 continue;
             }
             var name = itemsImg[k].Picture?.Name;
-            if (name is null || !SlotBySprite.TryGetValue(name, out var slot) || slot >= slots.Count)
+            if (name is null || !SlotBySprite.TryGetValue(name, out var slot) || slot >= Inventory.SlotCount)
             {
                 continue;
             }
             if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
             {
-                slots[slot] += amount;
+                Inventory.Add(slot, amount);
             }
         }
         RefreshCount();

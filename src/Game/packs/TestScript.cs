@@ -100,10 +100,9 @@ public sealed class TestScript : Component, ITicking
 
     private static void Add(int amount, params ReadOnlySpan<int> slots)
     {
-        var inventory = LandscapeSystem.amountBlocks;
         foreach (var s in slots)
         {
-            inventory[s] += amount;
+            Inventory.Add(s, amount);
         }
     }
 }

@@ -124,7 +124,7 @@ public sealed class SaveLoad : Component
         }
         for (var i = 0; i < Slots.Count; i++)
         {
-            store.SetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i), LandscapeSystem.amountBlocks[i]);
+            store.SetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i), Inventory.Count(i));
         }
         var locks = Math.Max(SaveKeys.LockCount, lockWeapon.Count);
         if (isLock.Count < locks)
@@ -265,7 +265,7 @@ public sealed class SaveLoad : Component
                 log.Warning($"Saved count {count} of slot {i} is negative; the slot keeps its new-game count");
                 continue;
             }
-            LandscapeSystem.amountBlocks[i] = count;
+            Inventory.Set(i, count);
         }
         for (var j = 0; j < lockWeapon.Count; j++)
         {
@@ -287,15 +287,6 @@ public sealed class SaveLoad : Component
                 mission = 0;
             }
             missions.LoadCurrentMission(mission);
-        }
-        // The counts on screen were set when their components started; show the loaded ones now.
-        Engine.Objects.FindWithTag(Tags.LandscapeSystem)?.GetComponent<LandscapeSystem>()?.RefreshCountText();
-        if (Engine.Objects.FindComponent<CanvasManager>() is { } screens)
-        {
-            for (var i = 0; i < Slots.Count; i++)
-            {
-                screens.SetCount(i);
-            }
         }
     }
 

@@ -234,9 +234,9 @@ public sealed class CanvasManager : Component, ILateTicking
     /// <summary>Refreshes inventory count text <paramref name="slot"/> from the inventory.</summary>
     public void SetCount(int slot)
     {
-        if (slot >= 0 && slot < amountBlocksText.Count && slot < LandscapeSystem.amountBlocks.Count)
+        if (slot >= 0 && slot < amountBlocksText.Count && Inventory.IsSlot(slot))
         {
-            amountBlocksText[slot].Content = LandscapeSystem.CountText(LandscapeSystem.amountBlocks[slot]);
+            amountBlocksText[slot].Content = LandscapeSystem.CountText(Inventory.Count(slot));
         }
     }
 

@@ -16,8 +16,9 @@ public sealed class CountMirror : Component, ILateTicking
     /// <summary>The vitals, whose HUD count shows the water slot; found at start when not set.</summary>
     public PlayerScript? player;
 
-    // The counts last put on screen; -1 until the first frame shows them all.
-    private readonly int[] shownCounts = NewShownCounts();
+    // The inventory's version last put on screen; none before the first frame.
+    private int shownVersion = -1;
+    private bool shown;
 
     protected override void OnStart()
     {
@@ -27,32 +28,26 @@ public sealed class CountMirror : Component, ILateTicking
 
     /// <summary>
     /// Crafting, loot, packs, rewards, loading, drinking, eating and kills all change the inventory
-    /// directly; looking for changes once a frame is the one path that none of them can miss.
+    /// through its front, which moves its version on; one comparison a frame is the one path that none
+    /// of them can miss.
     /// </summary>
     public void LateTick()
     {
-        var counts = LandscapeSystem.amountBlocks;
-        var changed = false;
-        for (var i = 0; i < shownCounts.Length && i < counts.Count; i++)
+        var version = Inventory.Version;
+        if (shown && version == shownVersion)
         {
-            if (shownCounts[i] != counts[i])
+            return;
+        }
+        shown = true;
+        shownVersion = version;
+        if (screens is not null)
+        {
+            for (var i = 0; i < Slots.Count; i++)
             {
-                shownCounts[i] = counts[i];
-                screens?.SetCount(i);
-                changed = true;
+                screens.SetCount(i);
             }
         }
-        if (changed)
-        {
-            world?.RefreshCountText();
-            player?.ShowWater();
-        }
-    }
-
-    private static int[] NewShownCounts()
-    {
-        var shown = new int[Slots.Count];
-        Array.Fill(shown, -1);
-        return shown;
+        world?.RefreshCountText();
+        player?.ShowWater();
     }
 }

@@ -137,14 +137,12 @@ public sealed class PlayerScript : Component, ITicking
     /// <summary>Drinks one water from the inventory; with none it does nothing at all.</summary>
     public void AddThirst()
     {
-        var slots = LandscapeSystem.amountBlocks;
-        if (slots[Slots.Water] <= 0)
+        if (!Inventory.Has(Slots.Water, 1))
         {
             return;
         }
         thirst.CurValue = thirst.CurValue > 0.8f ? 1f : thirst.CurValue + 0.2f;
-        slots[Slots.Water]--;
-        ShowWater();
+        Inventory.Take(Slots.Water);
     }
 
     public void AddHPMeat() => health.CurValue = health.CurValue > 0.7f ? 1f : health.CurValue + 0.3f;
@@ -285,21 +283,18 @@ public sealed class PlayerScript : Component, ITicking
             sliderThirst.Owner.SetActive(false);
             sliderThirst.Value = 0f;
         }
-        LandscapeSystem.amountBlocks[Slots.Water]++;
-        ShowWater();
+        Inventory.Add(Slots.Water, 1);
         isTake = true;
     }
 
     /// <summary>Shows the water slot's count by the thirst bar and in the inventory.</summary>
     public void ShowWater()
     {
-        var count = LandscapeSystem.amountBlocks[Slots.Water];
+        var count = Inventory.Count(Slots.Water);
         if (numWater is not null)
         {
             numWater.Content = LandscapeSystem.CountText(count);
         }
-        // The inventory's water count shows the same slot.
-        _canvas?.SetCount(Slots.Water);
     }
 
     private void QuestControl()

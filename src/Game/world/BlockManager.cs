@@ -65,30 +65,29 @@ public sealed class BlockManager : Component
     public void ChangeAmountBlocks()
     {
         Engine.Log.Error(YieldLine(blockType));
-        var inventory = LandscapeSystem.amountBlocks;
         switch (blockType)
         {
             case BlockType.WOOD:
                 SendMission(MissionActions.BreakWood);
                 SendMission(MissionActions.GatherWood);
                 SendMission(MissionActions.GatherBedWood);
-                inventory[Slots.Wood] += placed ? 1 : 2;
+                Inventory.Add(Slots.Wood, placed ? 1 : 2);
                 break;
             case BlockType.IRON:
                 SendMission(MissionActions.BreakIron);
-                inventory[Slots.Iron] += 1;
+                Inventory.Add(Slots.Iron, 1);
                 break;
             case BlockType.STONE:
-                inventory[Slots.Stone] += 1;
+                Inventory.Add(Slots.Stone, 1);
                 break;
             case BlockType.COAL:
-                inventory[Slots.Coal] += 1;
+                Inventory.Add(Slots.Coal, 1);
                 break;
             case BlockType.SULFUR:
-                inventory[Slots.Sulfur] += 1;
+                Inventory.Add(Slots.Sulfur, 1);
                 break;
             case BlockType.DIAMOND:
-                inventory[Slots.Diamond] += 1;
+                Inventory.Add(Slots.Diamond, 1);
                 break;
         }
     }

@@ -67,15 +67,13 @@ public sealed class ItemChoice : Component, ITicking, IPointerEnterHandler, IPoi
 
     private void Eat()
     {
-        var slots = LandscapeSystem.amountBlocks;
-        if (slots[Slots.Meat] < 1)
+        if (!Inventory.Has(Slots.Meat, 1))
         {
             return;
         }
         FindPlayer()?.AddHPMeat();
         MissionManager.Instance?.MissionAction(MissionActions.Eat);
-        slots[Slots.Meat]--;
-        _canvas?.SetCount(Slots.Meat);
+        Inventory.Take(Slots.Meat);
     }
 
     private PlayerScript? FindPlayer()

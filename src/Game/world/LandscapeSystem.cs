@@ -58,6 +58,7 @@ public sealed class LandscapeSystem : Component, ITicking
     internal static void ResetShared()
     {
         amountBlocks = NewInventory();
+        Inventory.Renewed();
         placedBlocks = new PlacedBlockRecord(RecordCapacity);
     }
 
@@ -85,7 +86,6 @@ public sealed class LandscapeSystem : Component, ITicking
     protected override void OnStart()
     {
         blocksMissionBuild = 0;
-        RefreshCountText();
         _audio = GetComponent<AudioSource>();
     }
 
@@ -115,7 +115,6 @@ public sealed class LandscapeSystem : Component, ITicking
         if ((!cast || !hit.Collider.Owner.CompareTag(Tags.Block)) && CreatureNearCrosshair(cast ? hit.Distance : AttackReach, out var near))
         {
             near.RegisterHit(damageWeapon);
-            RefreshCountText();
             return;
         }
         if (!cast)
@@ -126,12 +125,10 @@ public sealed class LandscapeSystem : Component, ITicking
         if (target.CompareTag(Tags.Block))
         {
             target.GetComponent<BlockManager>()?.RegisterHit(damageWeapon);
-            RefreshCountText();
         }
         else if (target.CompareTag(Tags.Enemy))
         {
             target.GetComponent<EnemyAI>()?.RegisterHit(damageWeapon);
-            RefreshCountText();
         }
     }
 
@@ -166,12 +163,11 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         if (!isBed)
         {
-            amountBlocks[numBlock]--;
+            Inventory.Take(numBlock);
             if (manager is not null)
             {
                 manager.blockID = numBlock;
             }
-            RefreshCountText();
         }
         blocksMissionBuild++;
         if (blocksMissionBuild >= PlacementsBeforeBuildMission)
@@ -324,7 +320,7 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         numText.Content = numBlock == BlockNumbers.Bed || numBlock < 0 || numBlock >= Slots.Count
             ? string.Empty
-            : CountText(amountBlocks[numBlock]);
+            : CountText(Inventory.Count(numBlock));
     }
 
     /// <summary>Whether an attack now would hit something it can damage: <paramref name="hit"/> is the first thing under the cross-hair.</summary>
@@ -349,7 +345,7 @@ public sealed class LandscapeSystem : Component, ITicking
         {
             return lockBed is not { ActiveSelf: true };
         }
-        return amountBlocks[numBlock] >= 1;
+        return Inventory.Has(numBlock, 1);
     }
 
     /// <summary>The grid cell a placement ray's hit fills; false when the hit is too close or the cell is the block hit.</summary>

@@ -46,14 +46,18 @@ public class PlayerScriptTests
         var w = new SurvivalWorld();
         w.Vitals.thirst.CurValue = 0.5f;
         w.Vitals.AddThirst();
+        w.Host.Step();
         Assert.Equal(1, LandscapeSystem.amountBlocks[Slots.Water]);
         Assert.Equal("1", w.Hud.WaterCount.Content);
 
-        LandscapeSystem.amountBlocks[Slots.Water] = 0;
-        w.Hud.WaterCount.Content = "0";
+        Inventory.Set(Slots.Water, 0);
+        w.Host.Step();
         var thirst = w.Vitals.thirst.CurValue;
+        var version = Inventory.Version;
         w.Vitals.AddThirst();
         Assert.Equal(thirst, w.Vitals.thirst.CurValue);
+        Assert.Equal(version, Inventory.Version);
+        w.Host.Step();
         Assert.Equal(0, LandscapeSystem.amountBlocks[Slots.Water]);
         Assert.Equal("0", w.Hud.WaterCount.Content);
     }

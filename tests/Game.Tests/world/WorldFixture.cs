@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Player;
 
 namespace Blockisle.Game.Tests.World;
 
@@ -103,6 +104,8 @@ internal sealed class WorldFixture
             f.World = ls.AddComponent<LandscapeSystem>();
             f.World.blockPrefab.AddRange(f.Blocks);
             f.World.numText = f.CountText;
+            // The HUD's counts follow the inventory, as in the game.
+            ls.AddComponent<CountMirror>().world = f.World;
             f.World.lockBed = f.BedLock;
             f.World.animHands = ls.AddComponent<AnimationState>();
             ls.AddComponent<AudioSource>();

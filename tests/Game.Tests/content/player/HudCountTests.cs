@@ -5,15 +5,15 @@ namespace Blockisle.Game.Tests.Content.Player;
 public class HudCountTests
 {
     [Fact]
-    public void Every_count_on_screen_follows_an_inventory_change_made_directly_as_crafting_and_rewards_make_them()
+    public void Every_count_on_screen_follows_an_inventory_change_made_through_the_front_within_the_frame()
     {
         var game = new GameSceneScreens();
         var world = game.World;
         world.numBlock = BlockNumbers.Wood;
         world.RefreshCountText();
 
-        LandscapeSystem.amountBlocks[Slots.Wood] = 0;
-        LandscapeSystem.amountBlocks[Slots.Water] = 7;
+        Inventory.Set(Slots.Wood, 0);
+        Inventory.Add(Slots.Water, 5);
         game.Host.Step();
 
         Assert.Equal("0", world.numText!.Content);
