@@ -144,7 +144,6 @@ public sealed class BoxSystem : Component
                 Inventory.Add(slot, amount);
             }
         }
-        RefreshCount();
         if (paying && _box is not null)
         {
             for (var k = 0; k < BoxScript.StackCount && k < _box.items.Count && k < _box.nums.Count; k++)
@@ -206,19 +205,6 @@ public sealed class BoxSystem : Component
             }
         }
         return false;
-    }
-
-    private void RefreshCount()
-    {
-        if (landSystem is not null)
-        {
-            landSystem.RefreshCountText();
-            return;
-        }
-        if (curBlock is not null)
-        {
-            curBlock.Content = string.Empty;
-        }
     }
 
     private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
