@@ -91,12 +91,9 @@ public sealed class GameReplay : IReplayState
                 }
                 break;
             case 2:
-                if (LandscapeSystem.amountBlocks is { } amounts)
+                for (var i = 0; i < Inventory.SlotCount; i++)
                 {
-                    for (var i = 0; i < amounts.Count; i++)
-                    {
-                        h.Add(amounts[i]);
-                    }
+                    h.Add(Inventory.Count(i));
                 }
                 break;
             case 3:
