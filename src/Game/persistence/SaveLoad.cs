@@ -175,7 +175,7 @@ public sealed class SaveLoad : Component
         }
         for (var i = 0; i < Slots.Count; i++)
         {
-            hash.Add(LandscapeSystem.amountBlocks[i]);
+            hash.Add(Inventory.Count(i));
         }
         for (var j = 0; j < lockWeapon.Count; j++)
         {
