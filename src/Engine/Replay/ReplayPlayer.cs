@@ -23,6 +23,7 @@ public sealed class ReplayPlayer
     private readonly byte[] expectedBytes;
     private readonly uint[] expectedSums;
     private float delta;
+    private bool? coversAfter;
 
     public ReplayPlayer(GameEngine engine, ReplayFile file, IReplayState? state)
     {
@@ -174,6 +175,11 @@ public sealed class ReplayPlayer
         }
         engine.RunFrame(delta, Drawer);
         activity?.EndFrame();
+        if (coversAfter is { } covers && activity is not null)
+        {
+            activity.CoversGame = covers;
+        }
+        coversAfter = null;
         Frame++;
         RecordedSeconds += MathF.Min(MathF.Max(delta, 0f), EngineTime.MaxFrameTime);
         Compare();
@@ -272,6 +278,9 @@ public sealed class ReplayPlayer
                         break;
                     case ReplayRecord.HostCallFailed:
                         activity?.QueueFailure(reader.NonNullText());
+                        break;
+                    case ReplayRecord.HostCovers:
+                        coversAfter = reader.Bool();
                         break;
                     case ReplayRecord.EndFrame:
                         ExpectedDraws = (long)reader.VarUInt();

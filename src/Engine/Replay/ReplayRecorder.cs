@@ -274,6 +274,14 @@ public sealed class ReplayRecorder
         depth--;
         if (active)
         {
+            // The host's ads change while the frame is drawn; the state checked below already sees it.
+            var nowCovers = engine.Host.CoversGame;
+            if (nowCovers != covers)
+            {
+                covers = nowCovers;
+                frame.Byte((byte)ReplayRecord.HostCovers);
+                frame.Bool(covers);
+            }
             frame.Byte((byte)ReplayRecord.EndFrame);
             frame.VarUInt((ulong)(engine.Random.Draws - drawsAtStart));
             Checksums(engine, State, sums);
