@@ -13,5 +13,6 @@ public static class Benchmarks
         ["game"] = GameBenchmark.Run,
         ["creatures"] = CreaturesBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["replay"] = ReplayBenchmark.Run,
     };
 }

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Blockisle.Engine;
+using Blockisle.Game.Content;
+using Blockisle.Game.Replays;
+
+namespace Blockisle.Bench;
+
+/// <summary>
+/// A recording of real play replayed headless: game frame times (median, p99) and allocation per
+/// frame after the first 600 frames, the speed against real time, the file's size per ten minutes;
+/// then the same frames played again while recording them, for the recorder's share of a frame.
+/// </summary>
+public static class ReplayBenchmark
+{
+    private const int WarmUp = 600;
+
+    public static void Run(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("Usage: bench -- replay FILE");
+            return;
+        }
+        var file = ReplayFile.Load(args[0]);
+        var plain = Play(file, record: false, out var wall, out var played, out var alloc, out var seconds);
+        var recorded = Play(file, record: true, out _, out _, out var recordAlloc, out _);
+        Report.Figure("replay.frames", played, "frames");
+        Report.Figure("replay.frame.median", Report.Percentile(plain, 0.5), "ms");
+        Report.Figure("replay.frame.p99", Report.Percentile(plain, 0.99), "ms");
+        Report.Figure("replay.alloc.per_frame", alloc / (double)Math.Max(1, plain.Count), "bytes");
+        Report.Figure("replay.speed", seconds / wall, "x real time");
+        Report.Figure("replay.file.per_10_minutes", file.Bytes.Length / Math.Max(seconds, 1e-6) * 600.0 / 1e6, "MB");
+        var share = (Report.Percentile(recorded, 0.5) - Report.Percentile(plain, 0.5)) / Report.Percentile(plain, 0.5) * 100.0;
+        Report.Figure("replay.record.frame.median", Report.Percentile(recorded, 0.5), "ms");
+        Report.Figure("replay.record.share", share, "%");
+        Report.Figure("replay.record.alloc.per_frame", recordAlloc / (double)Math.Max(1, recorded.Count), "bytes");
+    }
+
+    private static List<double> Play(ReplayFile file, bool record, out double wall, out int played, out long allocated, out double seconds)
+    {
+        var state = new GameReplay();
+        var host = ReplayPlayer.NewHost(file, GameScenes.Register);
+        if (record)
+        {
+            host.Engine.Replay.State = state;
+            host.Engine.Replay.RecordTo(Stream.Null);
+            host.Engine.Replay.Ring = new ReplayRing();
+        }
+        var player = new ReplayPlayer(host.Engine, file, state) { StopAtDivergence = false };
+        var samples = new List<double>(1 << 16);
+        allocated = 0;
+        var all = Stopwatch.StartNew();
+        player.Start();
+        while (true)
+        {
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            if (!player.Step())
+            {
+                break;
+            }
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (player.Frame > WarmUp)
+            {
+                samples.Add(ms);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            }
+        }
+        all.Stop();
+        wall = all.Elapsed.TotalSeconds;
+        played = player.Frame;
+        seconds = player.RecordedSeconds;
+        return samples;
+    }
+}
