@@ -13,6 +13,7 @@ namespace Blockisle.Bench;
 public static class ReplayBenchmark
 {
     private const int WarmUp = 600;
+    private static int lastAllocating;
 
     public static void Run(string[] args)
     {
@@ -22,12 +23,16 @@ public static class ReplayBenchmark
             return;
         }
         var file = ReplayFile.Load(args[0]);
+        // A first playback warms the code up; the figures come from the second.
+        Play(file, record: false, out _, out _, out _, out _);
         var plain = Play(file, record: false, out var wall, out var played, out var alloc, out var seconds);
+        var allocating = lastAllocating;
         var recorded = Play(file, record: true, out _, out _, out var recordAlloc, out _);
         Report.Figure("replay.frames", played, "frames");
         Report.Figure("replay.frame.median", Report.Percentile(plain, 0.5), "ms");
         Report.Figure("replay.frame.p99", Report.Percentile(plain, 0.99), "ms");
         Report.Figure("replay.alloc.per_frame", alloc / (double)Math.Max(1, plain.Count), "bytes");
+        Report.Figure("replay.alloc.frames_allocating", allocating, "frames");
         Report.Figure("replay.speed", seconds / wall, "x real time");
         Report.Figure("replay.file.per_10_minutes", file.Bytes.Length / Math.Max(seconds, 1e-6) * 600.0 / 1e6, "MB");
         var share = (Report.Percentile(recorded, 0.5) - Report.Percentile(plain, 0.5)) / Report.Percentile(plain, 0.5) * 100.0;
@@ -49,6 +54,7 @@ public static class ReplayBenchmark
         var player = new ReplayPlayer(host.Engine, file, state) { StopAtDivergence = false };
         var samples = new List<double>(1 << 16);
         allocated = 0;
+        lastAllocating = 0;
         var all = Stopwatch.StartNew();
         player.Start();
         while (true)
@@ -63,13 +69,28 @@ public static class ReplayBenchmark
             if (player.Frame > WarmUp)
             {
                 samples.Add(ms);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+                var used = GC.GetAllocatedBytesForCurrentThread() - a0;
+                allocated += used;
+                lastAllocating += used > 0 ? 1 : 0;
             }
         }
         all.Stop();
         wall = all.Elapsed.TotalSeconds;
         played = player.Frame;
         seconds = player.RecordedSeconds;
+        if (!record)
+        {
+            // What each part's checksum costs on the final state, the work a recording adds each frame.
+            for (var part = 0; part < state.Parts.Count; part++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                for (var i = 0; i < 1000; i++)
+                {
+                    state.Checksum(host.Engine, part);
+                }
+                Report.Figure($"replay.checksum.{state.Parts[part]}", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "µs");
+            }
+        }
         return samples;
     }
 }
