@@ -163,8 +163,6 @@ public sealed class DesktopApp(DesktopOptions options)
         }
 
         RegisterScenes(engine);
-        // The settings screen and the desktop's notices may show before any scene has built them.
-        engine.Ui.Texts.AddRange(SettingsTexts.All().SelectMany(static t => t.All()));
         var renderer = new DesktopRenderer(options);
         renderer.Init(engine);
         InputCodes.DefineAll(engine);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Desktop.Ui;
 using Blockisle.Engine;
+using Blockisle.Game.Content;
 using Pelio;
 using Raylib_cs;
 
@@ -219,7 +220,7 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
     {
         Raylib.DrawRectangle(0, 0, w, h, Paper);
         Raylib.DrawRectangle(0, 0, w, 84, Panel);
-        Text(Say(SimulatedHostTexts.PrivacyTitle), 40f, 22f, 40f, Color.White, w - 400f);
+        Text(Say(CommonTexts.PrivacyPolicy), 40f, 22f, 40f, Color.White, w - 400f);
         DrawBadge(w - 320f, 26f, Say(SimulatedHostTexts.PageBadge));
         var width = MathF.Min(w - 80f, 900f);
         if (width != policyWidth)

@@ -40,15 +40,13 @@ internal static class SimulatedHostTexts
         "起動時広告（デスクトップ版による模擬）", "开屏广告（由桌面版模拟）");
     public static readonly LocalText SkipIn = new("Skip ({0})", "Пропустить ({0})", "Pular ({0})", "Überspringen ({0})", "Salta ({0})", "スキップ（{0}）", "跳过（{0}）");
     public static readonly LocalText Skip = new("Skip", "Пропустить", "Pular", "Überspringen", "Salta", "スキップ", "跳过");
-    public static readonly LocalText PrivacyTitle = new("Privacy policy", "Политика конфиденциальности", "Política de privacidade", "Datenschutzerklärung",
-        "Informativa sulla privacy", "プライバシーポリシー", "隐私政策");
     public static readonly LocalText PageBadge = new("SIMULATED HOST PAGE", "ИМИТАЦИЯ СТРАНИЦЫ", "PÁGINA SIMULADA", "SIMULIERTE SEITE", "PAGINA SIMULATA", "模擬ページ", "模拟页面");
     public static readonly LocalText BackToGame = new("Back to the game", "Вернуться в игру", "Voltar ao jogo", "Zurück zum Spiel", "Torna al gioco", "ゲームに戻る", "返回游戏");
 
     public static IEnumerable<LocalText> All() =>
     [
         Badge, RewardTitle, RewardBody, RewardIn, RewardEarned, CloseNoReward, InterstitialTitle, InterstitialBody, CollectsNothing,
-        CloseIn, Close, NativeTitle, NativeBody, NativeNote, Banner, Splash, SkipIn, Skip, PrivacyTitle, PageBadge, BackToGame,
+        CloseIn, Close, NativeTitle, NativeBody, NativeNote, Banner, Splash, SkipIn, Skip, Blockisle.Game.Content.CommonTexts.PrivacyPolicy, PageBadge, BackToGame,
     ];
 
     /// <summary>Every language's countdown labels from 0 to <paramref name="max"/>, indexed by language then second.</summary>

@@ -39,6 +39,9 @@ public enum SettingsValue
 /// </summary>
 public sealed record SettingsRow(Setting? Setting, LocalText Label, SettingsControl Control, SettingsValue Value = SettingsValue.None, float Step = 0f)
 {
-    /// <summary>The shown name of each value of a choice, from its least up.</summary>
+    /// <summary>
+    /// The shown name of each value of a choice, from its least up; the language row's one entry
+    /// names the current language in itself.
+    /// </summary>
     public IReadOnlyList<LocalText> Choices { get; init; } = [];
 }

@@ -123,7 +123,7 @@ public sealed class SettingsScreen : Component, ITicking
             var row = control.Row;
             if (row.Setting is not { } setting)
             {
-                ShowChoice(control, language);
+                ShowChoice(control, 0);
                 continue;
             }
             var value = prefs[setting];

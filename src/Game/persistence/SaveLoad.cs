@@ -31,11 +31,14 @@ public sealed class SaveLoad : Component
     public SceneObject? tutorial;
     public Text? saveText;
 
-    /// <summary>The progress text's base, followed by the percentage.</summary>
-    public LocalText savingText = new("Saving...", "Сохранение...", "Salvando...", "Speichern...", "Salvataggio...", "セーブ中...", "保存中...");
+    /// <summary>The progress text's base, followed by the percentage; the game's own wording when none is given.</summary>
+    public LocalText? savingText;
 
-    public LocalText savedText = new("Game saved...100%!", "Игра сохранена...100%!", "Jogo salvo...100%!", "Spiel gespeichert...100%!",
-        "Partita salvata...100%!", "セーブ完了...100%!", "保存进度...100%!");
+    /// <summary>The done text; the game's own wording when none is given.</summary>
+    public LocalText? savedText;
+
+    public const string SavingBase = "保存中...";
+    public const string SavedLine = "保存进度...100%!";
 
     /// <summary>Shown in place of the progress when the disk refused the save; the reason goes to the log.</summary>
     public LocalText failedText = new("Save failed!", "Ошибка сохранения!", "Falha ao salvar!", "Speichern fehlgeschlagen!",
@@ -209,14 +212,14 @@ public sealed class SaveLoad : Component
             if (saveText is not null)
             {
                 var percent = Engine.Random.Range(0, 5) + 5 * i;
-                saveText.Content = string.Concat(Localization.Pick(savingText), percent.ToString(CultureInfo.InvariantCulture), "%");
+                saveText.Content = string.Concat(savingText is null ? SavingBase : Localization.Pick(savingText), percent.ToString(CultureInfo.InvariantCulture), "%");
             }
             // Real seconds: the progress runs over a paused game.
             yield return new WaitRealSeconds(Engine.Random.Range(0f, 0.1f));
         }
         if (saveText is not null)
         {
-            saveText.Content = Localization.Pick(savedText);
+            saveText.Content = savedText is null ? SavedLine : Localization.Pick(savedText);
         }
         yield return new WaitRealSeconds(DoneSeconds);
         panel?.SetActive(false);

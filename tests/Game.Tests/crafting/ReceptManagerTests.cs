@@ -58,7 +58,7 @@ public class ReceptManagerTests
         var label = recept.craftLabel!.Content;
         var first = ItemTexts.Of(CraftContent.SlotPictures[Recipes.All[i].Needs[0].Slot])!.English;
         var second = ItemTexts.Of(CraftContent.SlotPictures[Recipes.All[i].Needs[1].Slot])!.English;
-        Assert.Equal(affordable ? CraftTexts.CraftButton.English : "Missing: " + first, label);
+        Assert.Equal(affordable ? CommonTexts.Craft.English : "Missing: " + first, label);
         Assert.DoesNotContain(second, label, StringComparison.Ordinal);
         Assert.Equal(affordable ? recept.readyFace : recept.blockedFace, recept.craftFace!.Color);
     }
@@ -77,7 +77,7 @@ public class ReceptManagerTests
         game.Slots[Recipes.All[i].Needs[0].Slot]++;
         recept.RefreshCraftButton();
         Assert.True(recept.craftButton.Interactable);
-        Assert.Equal(CraftTexts.CraftButton.English, recept.craftLabel!.Content);
+        Assert.Equal(CommonTexts.Craft.English, recept.craftLabel!.Content);
 
         game.SetInventory();
         recept.RefreshCraftButton();

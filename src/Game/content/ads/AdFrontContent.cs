@@ -44,7 +44,7 @@ public static class AdFrontContent
         UiKit.Panel(engine, "Window", dialog, UiKit.Centre, Vector2.Zero, new Vector2(640f, 360f), outline: UiTheme.Amber);
         UiKit.Label(engine, "Title", dialog, UiKit.Centre, new Vector2(0f, -130f), new Vector2(580f, 44f), FrontTexts.FreeReward, 30f, UiTheme.Amber);
         UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -30f), new Vector2(560f, 130f), "").Wrap = true;
-        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 110f), new Vector2(250f, 66f), FrontTexts.NoThanks, ButtonStyle.Secondary);
+        UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 110f), new Vector2(250f, 66f), CommonTexts.NoThanks, ButtonStyle.Secondary);
         UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 110f), new Vector2(250f, 66f), FrontTexts.WatchVideo);
         dialog.SetActive(false);
     }
@@ -55,7 +55,7 @@ public static class AdFrontContent
         UiKit.Panel(engine, "Window", dialog, UiKit.Centre, Vector2.Zero, new Vector2(640f, 320f), outline: UiTheme.Amber);
         UiKit.Label(engine, "Text_Dialog", dialog, UiKit.Centre, new Vector2(0f, -50f), new Vector2(560f, 130f), FrontTexts.LoopDialog).Wrap = true;
         UiKit.Button(engine, "Button_No", dialog, UiKit.Centre, new Vector2(-145f, 90f), new Vector2(250f, 66f), FrontTexts.NotNow, ButtonStyle.Secondary);
-        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 90f), new Vector2(250f, 66f), FrontTexts.Watch);
+        UiKit.Button(engine, "Button_Yes", dialog, UiKit.Centre, new Vector2(145f, 90f), new Vector2(250f, 66f), CommonTexts.Watch);
         dialog.SetActive(false);
     }
 

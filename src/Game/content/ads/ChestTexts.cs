@@ -13,7 +13,6 @@ public static class ChestTexts
     public static readonly LocalText FullHealth = new("Full health", "Полное здоровье", "Vida cheia", "Volle Gesundheit", "Salute piena", "体力全回復", "回满生命");
     public static readonly LocalText FullWater = new("Full water", "Полная вода", "Água cheia", "Voller Durst-Balken", "Acqua piena", "水分全回復", "回满精力");
     public static readonly LocalText StarterPack = new("Starter pack", "Набор новичка", "Pacote inicial", "Startpaket", "Pacchetto iniziale", "スターターパック", "新手礼包");
-    public static readonly LocalText MoreGames = new("More games", "Другие игры", "Mais jogos", "Mehr Spiele", "Altri giochi", "他のゲーム", "更多精彩");
 
     public static readonly LocalText AddHealthDialog = new("Watch a video to restore your health?", "Посмотреть видео и восстановить здоровье?",
         "Assistir a um vídeo para recuperar a vida?", "Ein Video ansehen und die Gesundheit auffüllen?", "Guardare un video per recuperare la salute?",

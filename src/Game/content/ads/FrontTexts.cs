@@ -4,7 +4,6 @@ namespace Blockisle.Game.Content;
 public static class FrontTexts
 {
     public static readonly LocalText FreeReward = new("Free reward", "Бесплатная награда", "Recompensa grátis", "Gratis-Belohnung", "Ricompensa gratuita", "無料ごほうび", "免费奖励");
-    public static readonly LocalText NoThanks = new("No thanks", "Нет, спасибо", "Não, obrigado", "Nein danke", "No, grazie", "いいえ", "不用了");
     public static readonly LocalText WatchVideo = new("Watch video", "Смотреть видео", "Ver vídeo", "Video ansehen", "Guarda il video", "動画を見る", "观看视频");
 
     public static readonly LocalText LoopDialog = new(
@@ -17,15 +16,12 @@ public static class FrontTexts
         "喜欢这座岛吗？观看一段短视频来支持游戏吧。");
 
     public static readonly LocalText NotNow = new("Not now", "Не сейчас", "Agora não", "Nicht jetzt", "Non ora", "あとで", "以后再说");
-    public static readonly LocalText Watch = new("Watch", "Смотреть", "Assistir", "Ansehen", "Guarda", "見る", "观看");
     public static readonly LocalText MissionComplete = new("Mission complete!", "Задание выполнено!", "Missão cumprida!", "Auftrag erfüllt!", "Missione compiuta!", "ミッション達成！", "任务完成！");
 
     public static readonly LocalText PrivacyTitle = new("Privacy information", "О конфиденциальности", "Informações de privacidade", "Datenschutzhinweise", "Informazioni sulla privacy", "プライバシー情報", "隐私信息");
     public static readonly LocalText Permissions = new("Permissions used", "Используемые разрешения", "Permissões usadas", "Verwendete Berechtigungen", "Autorizzazioni usate", "使用する権限", "权限清单");
     public static readonly LocalText PersonalInfo = new("Personal information collected", "Собираемые личные данные", "Dados pessoais coletados", "Erhobene personenbezogene Daten", "Dati personali raccolti", "収集する個人情報", "个人信息收集清单");
     public static readonly LocalText SharedInfo = new("Information shared with third parties", "Данные, передаваемые третьим лицам", "Dados compartilhados com terceiros", "An Dritte weitergegebene Daten", "Dati condivisi con terzi", "第三者と共有する情報", "第三方共享个人信息清单");
-    public static readonly LocalText Close = new("Close", "Закрыть", "Fechar", "Schließen", "Chiudi", "閉じる", "关闭");
-    public static readonly LocalText Back = new("Back", "Назад", "Voltar", "Zurück", "Indietro", "戻る", "返回");
 
     public static readonly LocalText TextMissing = new(
         "Text missing: this list could not be loaded.",

@@ -30,7 +30,7 @@ public static class PrivacyPanelContent
             var (name, label) = ListButtons[i];
             UiKit.Button(engine, name, list, UiKit.Centre, new Vector2(0f, -90f + i * 86f), new Vector2(560f, 68f), label, ButtonStyle.Secondary);
         }
-        var closeList = UiKit.Button(engine, "btnClose", list, UiKit.Centre, new Vector2(0f, 180f), new Vector2(220f, 60f), FrontTexts.Close);
+        var closeList = UiKit.Button(engine, "btnClose", list, UiKit.Centre, new Vector2(0f, 180f), new Vector2(220f, 60f), CommonTexts.Close);
         list.SetActive(false);
 
         var page = UiKit.Modal(engine, "ShowInfoPanel", root);
@@ -50,7 +50,7 @@ public static class PrivacyPanelContent
         UiKit.Paint(handle, UiTheme.Amber, 9f);
         scrollbar.HandleRect = handle.GetComponent<UiRect>();
         scroll.VerticalScrollbar = scrollbar;
-        var closePage = UiKit.Button(engine, "btnBack", page, UiKit.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), FrontTexts.Back);
+        var closePage = UiKit.Button(engine, "btnBack", page, UiKit.Centre, new Vector2(0f, 240f), new Vector2(220f, 60f), CommonTexts.Back);
         page.SetActive(false);
 
         var panel = root.AddComponent<ExtraInfoModule>();
@@ -59,7 +59,6 @@ public static class PrivacyPanelContent
         panel.txtContent = text;
         panel.sbContentScrollbar = scrollbar;
         panel.missingText = FrontTexts.TextMissing;
-        engine.Ui.Texts.AddRange(FrontTexts.TextMissing.All());
         return panel;
     }
 }

@@ -29,9 +29,6 @@ public static class RewardContent
         ads.healthDialog = ChestTexts.AddHealthDialog;
         ads.waterDialog = ChestTexts.AddWaterDialog;
         ads.starterPackDialog = ChestTexts.StarterPackDialog;
-        engine.Ui.Texts.AddRange(ChestTexts.AddHealthDialog.All());
-        engine.Ui.Texts.AddRange(ChestTexts.AddWaterDialog.All());
-        engine.Ui.Texts.AddRange(ChestTexts.StarterPackDialog.All());
         obj.AddComponent<OpenAD>();
 
         var row = UiKit.Place(engine, "Rewards", screens.ShopBody, UiKit.Top, new Vector2(0f, ShopContent.CardHeight + 24f), new Vector2(3 * ButtonWidth + 2 * 26f, ButtonHeight));
@@ -40,7 +37,7 @@ public static class RewardContent
         var starter = VideoButton(engine, row, "StarterPack", 2, ChestTexts.StarterPack, ads.ShowRewardAd);
         screens.StartPackWatch.OnClick.AddListener(ads.WatchStarterPack);
 
-        var more = UiKit.Button(engine, "MoreGames", screens.ShopBody, UiKit.Bottom, Vector2.Zero, new Vector2(240f, 52f), ChestTexts.MoreGames, ButtonStyle.Secondary);
+        var more = UiKit.Button(engine, "MoreGames", screens.ShopBody, UiKit.Bottom, Vector2.Zero, new Vector2(240f, 52f), CommonTexts.MoreGames, ButtonStyle.Secondary);
         more.OnClick.AddListener(() => AdEmpty.Instance?.ADShowMoreExciting());
         more.Owner.AddComponent<plat>();
 

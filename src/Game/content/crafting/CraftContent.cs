@@ -44,8 +44,8 @@ public static class CraftContent
     {
         var root = UiKit.Modal(engine, PanelName, parent);
         var window = UiKit.Panel(engine, "Window", root, UiKit.Centre, Vector2.Zero, new Vector2(1060f, 600f), outline: UiTheme.Amber).Owner;
-        UiKit.Label(engine, "Title", window, UiKit.Top, new Vector2(0f, 18f), new Vector2(600f, 48f), CraftTexts.CraftTitle, 34f, UiTheme.Amber);
-        var close = UiKit.Button(engine, "Close", window, UiKit.TopRight, new Vector2(-18f, 16f), new Vector2(150f, 54f), CraftTexts.Close, ButtonStyle.Secondary);
+        UiKit.Label(engine, "Title", window, UiKit.Top, new Vector2(0f, 18f), new Vector2(600f, 48f), CommonTexts.Crafting, 34f, UiTheme.Amber);
+        var close = UiKit.Button(engine, "Close", window, UiKit.TopRight, new Vector2(-18f, 16f), new Vector2(150f, 54f), CommonTexts.Close, ButtonStyle.Secondary);
 
         var recept = engine.CreateObject(ObjectName).AddComponent<ReceptManager>();
         recept.progressLabel = CraftTexts.Progress;
@@ -55,14 +55,6 @@ public static class CraftContent
         recept.chestRewardNamedLabel = CraftTexts.ChestRewardNamed;
         recept.chestRewardPickLabel = CraftTexts.ChestRewardPick;
         recept.rewardDialogNamedLabel = CraftTexts.RewardDialogNamed;
-        engine.Ui.Texts.AddRange(CraftTexts.ChestRewardNamed.All());
-        engine.Ui.Texts.AddRange(CraftTexts.ChestRewardPick.All());
-        engine.Ui.Texts.AddRange(CraftTexts.RewardDialogNamed.All());
-        engine.Ui.Texts.AddRange(ItemTexts.All());
-        engine.Ui.Texts.AddRange(CraftTexts.Progress.All());
-        engine.Ui.Texts.AddRange(CraftTexts.RewardDialog.All());
-        engine.Ui.Texts.AddRange(CraftTexts.ChestReward.All());
-        engine.Ui.Texts.Add("0123456789%/ .!");
 
         var grid = UiKit.Place(engine, "Recipes", window, UiKit.TopLeft, new Vector2(30f, 86f), new Vector2(Columns * Cell + (Columns - 1) * Gap, 3 * Cell + 2 * Gap));
         var buttons = new List<Button>();
@@ -136,7 +128,7 @@ public static class CraftContent
             details.materialPictures.Add(line);
             details.materialCounts.Add(count);
         }
-        var craft = UiKit.Button(engine, "Craft", side, UiKit.Bottom, new Vector2(0f, -20f), new Vector2(300f, 66f), CraftTexts.CraftButton);
+        var craft = UiKit.Button(engine, "Craft", side, UiKit.Bottom, new Vector2(0f, -20f), new Vector2(300f, 66f), CommonTexts.Craft);
         craft.Interactable = false;
         craft.OnClick.AddListener(recept.Craft);
         recept.craftButton = craft;
@@ -144,9 +136,8 @@ public static class CraftContent
         recept.craftLabel = UiKit.LabelOf(craft);
         (recept.readyFace, recept.readyInk) = UiTheme.Colours(ButtonStyle.Primary);
         (recept.blockedFace, recept.blockedInk) = (UiTheme.SlateLight, MissingInk);
-        recept.craftLabelText = CraftTexts.CraftButton;
+        recept.craftLabelText = CommonTexts.Craft;
         recept.missingLabel = CraftTexts.Missing;
-        engine.Ui.Texts.AddRange(CraftTexts.Missing.All());
         foreach (var picture in SlotPictures)
         {
             recept.slotNames.Add(ItemTexts.Of(picture) ?? new LocalText(picture, "", "", "", "", "", ""));

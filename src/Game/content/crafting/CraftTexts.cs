@@ -3,9 +3,6 @@ namespace Blockisle.Game.Content;
 /// <summary>What the craft panel, the loot-box panel and the shop's packs show, in every language the game speaks.</summary>
 public static class CraftTexts
 {
-    public static readonly LocalText CraftTitle = new("Crafting", "Создание", "Criação", "Herstellen", "Creazione", "クラフト", "制作");
-    public static readonly LocalText CraftButton = new("Craft", "Создать", "Criar", "Herstellen", "Crea", "作る", "制作");
-    public static readonly LocalText Close = new("Close", "Закрыть", "Fechar", "Schließen", "Chiudi", "閉じる", "关闭");
     public static readonly LocalText PickRecipe = new("Pick a recipe", "Выберите рецепт", "Escolha uma receita", "Wähle ein Rezept", "Scegli una ricetta", "レシピを選んでください", "选择配方");
     public static readonly LocalText Needs = new("Needs", "Нужно", "Precisa", "Benötigt", "Serve", "必要な素材", "所需材料");
     // {0} is the materials the player is short of, by name.
@@ -36,7 +33,6 @@ public static class CraftTexts
     public static readonly LocalText TakeAll = new("Take all", "Забрать всё", "Pegar tudo", "Alles nehmen", "Prendi tutto", "全部取る", "全部拿走");
     public static readonly LocalText BoxEmpty = new("Nothing here.", "Здесь пусто.", "Não há nada aqui.", "Hier ist nichts.", "Qui non c'è niente.", "何もありません。", "这里什么都没有。");
 
-    public static readonly LocalText OpenCraft = new("Craft", "Создать", "Criar", "Bauen", "Crea", "クラフト", "制作");
 
     public static readonly LocalText MaterialsPack = new("Materials", "Материалы", "Materiais", "Material", "Materiali", "素材", "材料");
     public static readonly LocalText MaterialsPackInfo = new("+5 coal, sulfur and iron", "+5 угля, серы и железа", "+5 carvão, enxofre e ferro",

@@ -100,7 +100,7 @@ public static class LootContent
         var empty = UiKit.Label(engine, "Empty", window, UiKit.Centre, new Vector2(0f, -10f), new Vector2(600f, 50f), CraftTexts.BoxEmpty, 28f, UiTheme.Mist).Owner;
         system.emptyNote = empty;
         var take = UiKit.Button(engine, "Take", window, UiKit.Bottom, new Vector2(-140f, -24f), new Vector2(250f, 66f), CraftTexts.TakeAll);
-        var close = UiKit.Button(engine, "Close", window, UiKit.Bottom, new Vector2(140f, -24f), new Vector2(250f, 66f), CraftTexts.Close, ButtonStyle.Secondary);
+        var close = UiKit.Button(engine, "Close", window, UiKit.Bottom, new Vector2(140f, -24f), new Vector2(250f, 66f), CommonTexts.Close, ButtonStyle.Secondary);
         // Taking everything leaves nothing to look at: Take all closes the box as well.
         take.OnClick.AddListener(system.AddBlocks);
         take.OnClick.AddListener(system.CloseBox);

@@ -28,17 +28,11 @@ public static class MenuTexts
     public static readonly LocalText NoSave = new("No saved game yet", "Сохранённой игры пока нет", "Nenhum jogo salvo ainda", "Noch kein gespeichertes Spiel",
         "Nessuna partita salvata", "セーブデータがありません", "暂无存档");
 
-    public static readonly LocalText Language = new("Language", "Язык", "Idioma", "Sprache", "Lingua", "言語", "语言");
 
-    /// <summary>Each language's name in itself: the entry of the current language names it.</summary>
-    public static readonly LocalText LanguageName = new("English", "Русский", "Português", "Deutsch", "Italiano", "日本語", "中文");
 
     public static readonly LocalText RateApp = new("Rate the game", "Оценить игру", "Avaliar o jogo", "Spiel bewerten", "Valuta il gioco", "ゲームを評価", "给游戏评分");
 
-    public static readonly LocalText MoreGames = new("More games", "Другие игры", "Mais jogos", "Weitere Spiele", "Altri giochi", "他のゲーム", "更多游戏");
 
-    public static readonly LocalText PrivacyPolicy = new("Privacy policy", "Политика конфиденциальности", "Política de privacidade", "Datenschutzerklärung",
-        "Informativa sulla privacy", "プライバシーポリシー", "隐私政策");
 
     public static readonly LocalText BrowserFailed = new("Could not open the browser", "Не удалось открыть браузер", "Não foi possível abrir o navegador",
         "Browser konnte nicht geöffnet werden", "Impossibile aprire il browser", "ブラウザを開けませんでした", "无法打开浏览器");

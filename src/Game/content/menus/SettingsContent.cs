@@ -29,7 +29,6 @@ public static class SettingsContent
         {
             return open;
         }
-        engine.Ui.Texts.AddRange(SettingsTexts.All().SelectMany(t => t.All()));
         var root = UiKit.Screen(engine, CanvasName, SortOrder);
         var shade = UiKit.Modal(engine, "Shade", root);
         // Opaque: the panel's rounded corners would otherwise let the screen behind (the title's flag) peek out.
@@ -65,7 +64,7 @@ public static class SettingsContent
 
         var reset = UiKit.Button(engine, "Reset", panel, UiKit.BottomRight, new Vector2(-36f, -24f), new Vector2(300f, 54f), SettingsTexts.ResetKeys, ButtonStyle.Secondary);
         reset.OnClick.AddListener(screen.ResetKeys);
-        var back = UiKit.Button(engine, "Back", panel, UiKit.Bottom, new Vector2(0f, -24f), new Vector2(240f, 54f), SettingsTexts.Back);
+        var back = UiKit.Button(engine, "Back", panel, UiKit.Bottom, new Vector2(0f, -24f), new Vector2(240f, 54f), CommonTexts.Back);
         back.OnClick.AddListener(screen.Close);
         return screen;
     }

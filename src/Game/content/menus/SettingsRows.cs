@@ -35,10 +35,10 @@ public static class SettingsRows
                 new("Far", "Далеко", "Longe", "Weit", "Lontana", "遠い", "远"),
             ],
         },
-        new(null, new("Language", "Язык", "Idioma", "Sprache", "Lingua", "言語", "语言"), SettingsControl.Language)
+        new(null, CommonTexts.Language, SettingsControl.Language)
         {
-            // Each language's own name, by language number; shown the same in every language.
-            Choices = [Same("English"), Same("Русский"), Same("Português"), Same("Deutsch"), Same("Italiano"), Same("日本語"), Same("中文")],
+            // One choice: the name of the current language, in it.
+            Choices = [CommonTexts.LanguageName],
         },
         new(Setting.FrameCounter, new("Show frame counter", "Показывать счётчик кадров", "Mostrar contador de quadros", "Bildzähler anzeigen", "Mostra contatore FPS", "フレームカウンターを表示", "显示帧数计数器"),
             SettingsControl.Toggle),
@@ -71,19 +71,4 @@ public static class SettingsRows
             ],
         },
     ];
-
-    /// <summary>Every text of the rows, for the font's character set.</summary>
-    public static IEnumerable<LocalText> Texts()
-    {
-        foreach (var row in All)
-        {
-            yield return row.Label;
-            foreach (var choice in row.Choices)
-            {
-                yield return choice;
-            }
-        }
-    }
-
-    private static LocalText Same(string text) => new(text, "", "", "", "", "", "");
 }

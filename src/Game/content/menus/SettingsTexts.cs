@@ -11,7 +11,6 @@ public static class SettingsTexts
     public static readonly LocalText Keys = new("Keys", "Клавиши", "Teclas", "Tasten", "Tasti", "キー設定", "按键设置");
     public static readonly LocalText PressAKey = new("Press a key...", "Нажмите клавишу...", "Pressione uma tecla...", "Taste drücken...", "Premi un tasto...", "キーを押してください…", "请按下按键…");
     public static readonly LocalText ResetKeys = new("Reset to defaults", "Сбросить", "Restaurar padrões", "Standard wiederherstellen", "Ripristina predefiniti", "初期設定に戻す", "恢复默认");
-    public static readonly LocalText Back = new("Back", "Назад", "Voltar", "Zurück", "Indietro", "戻る", "返回");
 
     /// <summary>The F2 notice; {0} is the picture's file name.</summary>
     public static readonly LocalText ScreenshotSaved = new("Screenshot saved: {0}", "Снимок экрана сохранён: {0}", "Captura de tela salva: {0}",
@@ -65,18 +64,18 @@ public static class SettingsTexts
         [InputActions.Jump] = new("Jump", "Прыжок", "Pular", "Springen", "Salta", "ジャンプ", "跳跃"),
         [InputActions.Fire1] = new("Hit", "Удар", "Atacar", "Schlagen", "Colpisci", "攻撃", "攻击"),
         [InputActions.Fire2] = new("Build", "Строить", "Construir", "Bauen", "Costruisci", "建築", "建造"),
-        [InputActions.Inventory] = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "インベントリ", "背包"),
+        [InputActions.Inventory] = CommonTexts.Inventory,
         [InputActions.Use] = new("Use", "Использовать", "Usar", "Benutzen", "Usa", "使う", "使用"),
-        [InputActions.Craft] = new("Crafting", "Крафт", "Criação", "Herstellen", "Creazione", "クラフト", "制作"),
-        [InputActions.SlotButtons[0]] = new("Wood", "Дерево", "Madeira", "Holz", "Legno", "木材", "木头"),
-        [InputActions.SlotButtons[1]] = new("Stone", "Камень", "Pedra", "Stein", "Pietra", "石", "石头"),
-        [InputActions.SlotButtons[2]] = new("Iron", "Железо", "Ferro", "Eisen", "Ferro", "鉄", "铁"),
-        [InputActions.SlotButtons[3]] = new("Coal", "Уголь", "Carvão", "Kohle", "Carbone", "石炭", "煤"),
-        [InputActions.SlotButtons[4]] = new("Sulfur", "Сера", "Enxofre", "Schwefel", "Zolfo", "硫黄", "硫磺"),
-        [InputActions.SlotButtons[5]] = new("Water", "Вода", "Água", "Wasser", "Acqua", "水", "水"),
-        [InputActions.SlotButtons[6]] = new("Diamond", "Алмаз", "Diamante", "Diamant", "Diamante", "ダイヤモンド", "钻石"),
+        [InputActions.Craft] = CommonTexts.Crafting,
+        [InputActions.SlotButtons[0]] = ItemTexts.Wood,
+        [InputActions.SlotButtons[1]] = ItemTexts.Stone,
+        [InputActions.SlotButtons[2]] = ItemTexts.Iron,
+        [InputActions.SlotButtons[3]] = ItemTexts.Coal,
+        [InputActions.SlotButtons[4]] = ItemTexts.Sulfur,
+        [InputActions.SlotButtons[5]] = ItemTexts.Water,
+        [InputActions.SlotButtons[6]] = ItemTexts.Diamond,
         [InputActions.SlotButtons[7]] = new("Skin", "Шкура", "Pele", "Fell", "Pelle", "毛皮", "兽皮"),
-        [InputActions.SlotButtons[8]] = new("Meat", "Мясо", "Carne", "Fleisch", "Carne", "肉", "肉"),
+        [InputActions.SlotButtons[8]] = ItemTexts.Meat,
     };
 
     /// <summary>The label of a rebindable action; its bare name for one the table lacks.</summary>
@@ -97,43 +96,6 @@ public static class SettingsTexts
         new("Mouse button 6", "Кнопка мыши 6", "Botão 6 do mouse", "Maustaste 6", "Tasto 6 del mouse", "マウスボタン6", "鼠标按键6"),
         new("Mouse button 7", "Кнопка мыши 7", "Botão 7 do mouse", "Maustaste 7", "Tasto 7 del mouse", "マウスボタン7", "鼠标按键7"),
     ];
-
-    /// <summary>Every text above and those of the screen's rows, for the font's character set.</summary>
-    public static IEnumerable<LocalText> All()
-    {
-        foreach (var t in SettingsRows.Texts())
-        {
-            yield return t;
-        }
-        yield return Title;
-        yield return Keys;
-        yield return PressAKey;
-        yield return ResetKeys;
-        yield return Back;
-        yield return ScreenshotSaved;
-        yield return ScreenshotFailed;
-        yield return ReportProblem;
-        yield return ReportSaved;
-        yield return ReportFailed;
-        yield return SecondGameTitle;
-        yield return SecondGameLine1;
-        yield return SecondGameLine2;
-        yield return SecondGameQuit;
-        yield return Triangles;
-        yield return DrawCalls;
-        yield return Space;
-        yield return WheelUp;
-        yield return WheelDown;
-        foreach (var t in MouseButtons)
-        {
-            yield return t;
-        }
-        foreach (var t in ActionNames.Values)
-        {
-            yield return t;
-        }
-        yield return Unknown;
-    }
 
     private static LocalText Same(string text) => new(text, "", "", "", "", "", "");
 }

@@ -96,7 +96,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     private static void BuildLanguageSelector(GameEngine engine, SceneObject root, MainMenu selector)
     {
         var box = UiKit.Panel(engine, "Languages", root, UiKit.Bottom, new Vector2(0f, -16f), new Vector2(420f, 190f), MenuScreens.Glass).Owner;
-        UiKit.Label(engine, "Heading", box, UiKit.Top, new Vector2(0f, 8f), new Vector2(380f, 36f), MenuTexts.Language, 24f, UiTheme.Mist);
+        UiKit.Label(engine, "Heading", box, UiKit.Top, new Vector2(0f, 8f), new Vector2(380f, 36f), CommonTexts.Language, 24f, UiTheme.Mist);
 
         selector.langImage = UiFactory.CreateImage(engine, FlagName, box, UiKit.Centre, new Vector2(0f, -2f), new Vector2(132f, 88f));
         selector.langImage.PreserveAspect = true;
@@ -104,7 +104,7 @@ public sealed class TitleMenuScene : ISceneBuilder
         prev.OnClick.AddListener(selector.PrevLanguage);
         var next = UiKit.Button(engine, NextLanguageName, box, UiKit.Centre, new Vector2(140f, -2f), new Vector2(72f, 72f), ">");
         next.OnClick.AddListener(selector.NextLanguage);
-        UiKit.Label(engine, "LanguageName", box, UiKit.Bottom, new Vector2(0f, -8f), new Vector2(380f, 36f), MenuTexts.LanguageName, 26f);
+        UiKit.Label(engine, "LanguageName", box, UiKit.Bottom, new Vector2(0f, -8f), new Vector2(380f, 36f), CommonTexts.LanguageName, 26f);
 
         selector.langImageMini = UiFactory.CreateImage(engine, MiniFlagName, root, UiKit.TopLeft, new Vector2(22f, 16f), new Vector2(60f, 40f));
         selector.langImageMini.PreserveAspect = true;
@@ -116,13 +116,13 @@ public sealed class TitleMenuScene : ISceneBuilder
         var rate = UiKit.Button(engine, RateAppName, root, UiKit.BottomRight, new Vector2(-20f, -144f), size, MenuTexts.RateApp, ButtonStyle.Dark);
         rate.OnClick.AddListener(() => selector.OpenURL(MenuTexts.RateAppAddress));
         selector.btnRateApp = rate.Owner;
-        var more = UiKit.Button(engine, MoreGamesName, root, UiKit.BottomRight, new Vector2(-20f, -82f), size, MenuTexts.MoreGames, ButtonStyle.Dark);
+        var more = UiKit.Button(engine, MoreGamesName, root, UiKit.BottomRight, new Vector2(-20f, -82f), size, CommonTexts.MoreGames, ButtonStyle.Dark);
         var opener = more.Owner.AddComponent<OpenURL>();
         opener.notice = selector.linkNotice;
         more.OnClick.AddListener(() => opener.OpenLink(MenuTexts.MoreGamesAddress));
         selector.btnMoreGames = more.Owner;
         // The host shows the privacy policy page itself.
-        var policy = UiKit.Button(engine, PrivacyPolicyName, root, UiKit.BottomRight, new Vector2(-20f, -20f), size, MenuTexts.PrivacyPolicy, ButtonStyle.Dark);
+        var policy = UiKit.Button(engine, PrivacyPolicyName, root, UiKit.BottomRight, new Vector2(-20f, -20f), size, CommonTexts.PrivacyPolicy, ButtonStyle.Dark);
         policy.OnClick.AddListener(static () => AdEmpty.Instance?.YinSiZhengCe());
     }
 }

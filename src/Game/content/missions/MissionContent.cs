@@ -127,11 +127,6 @@ public static class MissionContent
         manager.missionDescription.AddRange(Descriptions);
         manager.missionNeedCount.AddRange(Targets);
         manager.missionCompleteDescr = CompletionLine;
-        foreach (var description in Descriptions)
-        {
-            engine.Ui.Texts.AddRange(description.All());
-        }
-        engine.Ui.Texts.AddRange(CompletionLine.All());
         return manager;
     }
 }

@@ -73,7 +73,6 @@ public static class ShopContent
         get.OnClick.AddListener(grant);
 
         var received = Compose(CraftTexts.PackReceived, title);
-        engine.Ui.Texts.AddRange(received.All());
         packs.receivedTexts[index] = received;
         // Only the weapon packs are kept; the materials card never shows the mark.
         if (index > 0)

@@ -42,10 +42,6 @@ public static class SaveContent
         saving.savingText = SaveTexts.Saving;
         saving.savedText = SaveTexts.Saved;
         saving.failedText = SaveTexts.SaveFailed;
-        engine.Ui.Texts.AddRange(SaveTexts.Saving.All());
-        engine.Ui.Texts.AddRange(SaveTexts.Saved.All());
-        engine.Ui.Texts.AddRange(SaveTexts.SaveFailed.All());
-        engine.Ui.Texts.Add("0123456789%");
         foreach (var item in SavedLocks)
         {
             saving.lockWeapon.Add(screens.Locks.GetValueOrDefault(item));

@@ -157,14 +157,13 @@ public sealed class GameScreens
     {
         var width = Columns * CellSize + (Columns - 1) * CellGap + 48f;
         Inventory = UiKit.Panel(engine, "Inventory", Root, UiKit.Centre, new Vector2(0f, -30f), new Vector2(width, 430f), UiTheme.Slate, UiTheme.Amber).Owner;
-        Title(engine, Inventory, PlayerTexts.Inventory);
-        var close = UiKit.Button(engine, "Close", Inventory, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), PlayerTexts.Close, ButtonStyle.Secondary);
+        Title(engine, Inventory, CommonTexts.Inventory);
+        var close = UiKit.Button(engine, "Close", Inventory, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), CommonTexts.Close, ButtonStyle.Secondary);
         close.OnClick.AddListener(() => Manager.CloseInv());
 
         var grid = UiKit.Place(engine, "Grid", Inventory, UiKit.Top, new Vector2(0f, 84f), new Vector2(width - 48f, 3 * CellSize + 2 * CellGap));
         Marks = Inventory.AddComponent<InventoryMarks>();
         Marks.nameLabel = UiKit.Label(engine, ItemNameLabel, Inventory, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(width - 48f, 34f), "", 26f, UiTheme.Amber);
-        engine.Ui.Texts.AddRange(ItemTexts.All());
         for (var i = 0; i <= InventoryOrder.Count; i++)
         {
             var column = i % Columns;
@@ -222,7 +221,6 @@ public sealed class GameScreens
         {
             Marks.lockedItems[shade.Owner] = item;
             Marks.lockedNames[item] = locked;
-            engine.Ui.Texts.AddRange(locked.All());
         }
     }
 
@@ -258,7 +256,6 @@ public sealed class GameScreens
         reason.diedOfThirst = PlayerTexts.DiedOfThirst;
         reason.killedByCreature = PlayerTexts.KilledByCreature;
         Manager.deathReason = reason;
-        engine.Ui.Texts.AddRange(PlayerTexts.KilledByCreature.All());
         // The buttons' row starts well below the cause line, so the line never touches Play again.
         DeathButtons = UiKit.Place(engine, "Buttons", Death, UiKit.Centre, new Vector2(0f, 90f), new Vector2(740f, 220f));
         // Play again and Load last save side by side in the first row.
@@ -276,7 +273,7 @@ public sealed class GameScreens
         Shop = UiKit.Modal(engine, "Shop", Root);
         var panel = UiKit.Panel(engine, "Panel", Shop, UiKit.Centre, Vector2.Zero, new Vector2(820f, 480f), outline: UiTheme.Amber).Owner;
         Title(engine, panel, PlayerTexts.Shop);
-        var close = UiKit.Button(engine, "Close", panel, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), PlayerTexts.Close, ButtonStyle.Secondary);
+        var close = UiKit.Button(engine, "Close", panel, UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(150f, 48f), CommonTexts.Close, ButtonStyle.Secondary);
         var shop = Shop;
         close.OnClick.AddListener(() => Manager.CloseShop(shop));
         ShopBody = UiKit.Fill(engine, "Body", panel, 24f);
@@ -292,10 +289,10 @@ public sealed class GameScreens
         var panel = UiKit.Panel(engine, "Panel", StartPack, UiKit.Centre, Vector2.Zero, new Vector2(620f, 340f), outline: UiTheme.Amber).Owner;
         Title(engine, panel, PlayerTexts.StarterKit);
         UiKit.Label(engine, "Offer", panel, UiKit.Top, new Vector2(0f, 90f), new Vector2(540f, 110f), PlayerTexts.StarterKitOffer);
-        StartPackWatch = UiKit.Button(engine, "Watch", panel, UiKit.Bottom, new Vector2(-130f, -28f), new Vector2(230f, 60f), PlayerTexts.Watch);
+        StartPackWatch = UiKit.Button(engine, "Watch", panel, UiKit.Bottom, new Vector2(-130f, -28f), new Vector2(230f, 60f), CommonTexts.Watch);
         var pack = StartPack;
         StartPackWatch.OnClick.AddListener(() => Manager.CloseShop(pack));
-        var no = UiKit.Button(engine, "NoThanks", panel, UiKit.Bottom, new Vector2(130f, -28f), new Vector2(230f, 60f), PlayerTexts.NoThanks, ButtonStyle.Secondary);
+        var no = UiKit.Button(engine, "NoThanks", panel, UiKit.Bottom, new Vector2(130f, -28f), new Vector2(230f, 60f), CommonTexts.NoThanks, ButtonStyle.Secondary);
         no.OnClick.AddListener(() => Manager.CloseShop(pack));
         StartPack.SetActive(false);
     }

@@ -146,8 +146,6 @@ public sealed class PlayerHud
         clock.sleepMessage = sleepMessage;
         clock.sleepText = PlayerTexts.SleepProgress;
         clock.sleepDoneText = PlayerTexts.SleepDone;
-        engine.Ui.Texts.AddRange(PlayerTexts.SleepProgress.All());
-        engine.Ui.Texts.AddRange(PlayerTexts.SleepDone.All());
         sleep.OnClick.AddListener(clock.Sleep);
 
         return new PlayerHud

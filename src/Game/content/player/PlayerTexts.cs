@@ -3,7 +3,6 @@ namespace Blockisle.Game.Content;
 /// <summary>What the player's HUD and the game screens say, in every language.</summary>
 public static class PlayerTexts
 {
-    public static readonly LocalText Inventory = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "持ち物", "背包");
     public static readonly LocalText Paused = new("Paused", "Пауза", "Pausa", "Pause", "In pausa", "一時停止", "暂停");
     public static readonly LocalText Resume = new("Resume", "Продолжить", "Continuar", "Weiter", "Riprendi", "再開", "继续");
     public static readonly LocalText QuitToTitle = new("Quit to title", "В главное меню", "Sair para o menu", "Zum Hauptmenü", "Torna al menu", "タイトルへ", "返回主菜单");
@@ -12,7 +11,6 @@ public static class PlayerTexts
     public static readonly LocalText YouDied = new("You died", "Вы погибли", "Você morreu", "Du bist gestorben", "Sei morto", "力尽きた", "游戏失败");
     public static readonly LocalText PlayAgain = new("Play again", "Играть снова", "Jogar de novo", "Nochmal spielen", "Gioca ancora", "もう一度", "重新开始");
     public static readonly LocalText Shop = new("Shop", "Магазин", "Loja", "Laden", "Negozio", "ショップ", "商店");
-    public static readonly LocalText Close = new("Close", "Закрыть", "Fechar", "Schließen", "Chiudi", "閉じる", "关闭");
     public static readonly LocalText TakeWater = new("Take water", "Набрать воды", "Pegar água", "Wasser holen", "Prendi acqua", "水をくむ", "取水");
     public static readonly LocalText OpenBox = new("Open box", "Открыть ящик", "Abrir caixa", "Kiste öffnen", "Apri cassa", "箱を開ける", "打开箱子");
     public static readonly LocalText FindKey = new(
@@ -46,8 +44,6 @@ public static class PlayerTexts
         "Guarda un breve video e ricevi un pacchetto di materiali e attrezzi.",
         "短い動画を見て、素材と道具のセットをもらおう。",
         "观看短视频，领取材料和工具礼包。");
-    public static readonly LocalText Watch = new("Watch", "Смотреть", "Assistir", "Ansehen", "Guarda", "見る", "观看");
-    public static readonly LocalText NoThanks = new("No thanks", "Нет, спасибо", "Não, obrigado", "Nein, danke", "No, grazie", "いらない", "不用了");
 
     public static readonly LocalText DiedOfThirst = new("You died of thirst", "Вы умерли от жажды", "Você morreu de sede", "Du bist verdurstet", "Sei morto di sete", "のどの渇きで力尽きた", "你渴死了");
     public static readonly LocalText KilledByCreature = new("An animal killed you", "Вас убил зверь", "Um animal te matou", "Ein Tier hat dich getötet", "Ti ha ucciso un animale", "動物にやられた", "你被动物杀死了");

@@ -15,7 +15,6 @@ public static class TutorialContent
         UiKit.Label(engine, "Title", panel, UiKit.Top, new Vector2(0f, 10f), new Vector2(380f, 40f), SaveTexts.TutorialTitle, 28f, UiTheme.Amber);
         var body = UiKit.Label(engine, "Body", panel, UiKit.Top, new Vector2(0f, 54f), new Vector2(388f, 140f), "", 18f, alignment: TextAnchor.UpperLeft);
         body.Wrap = true;
-        engine.Ui.Texts.AddRange(SaveTexts.TutorialBody.All());
         var text = panel.AddComponent<TutorialText>();
         text.body = SaveTexts.TutorialBody;
         text.label = body;

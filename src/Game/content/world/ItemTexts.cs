@@ -88,16 +88,4 @@ public static class ItemTexts
 
     /// <summary>The shown name of item <paramref name="item"/> (one of <see cref="ItemNames"/>); null for an unknown name.</summary>
     public static LocalText? Of(string item) => ByItem.GetValueOrDefault(item);
-
-    /// <summary>Every name in every language, for the font's character set.</summary>
-    public static IEnumerable<string> All()
-    {
-        foreach (var text in ByItem.Values)
-        {
-            foreach (var entry in text.All())
-            {
-                yield return entry;
-            }
-        }
-    }
 }
