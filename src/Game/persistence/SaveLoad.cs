@@ -40,9 +40,8 @@ public sealed class SaveLoad : Component
     public const string SavingBase = "保存中...";
     public const string SavedLine = "保存进度...100%!";
 
-    /// <summary>Shown in place of the progress when the disk refused the save; the reason goes to the log.</summary>
-    public LocalText failedText = new("Save failed!", "Ошибка сохранения!", "Falha ao salvar!", "Speichern fehlgeschlagen!",
-        "Salvataggio non riuscito!", "セーブ失敗！", "保存失败！");
+    /// <summary>Shown in place of the progress when the disk refused the save (nothing when none is given); the reason goes to the log.</summary>
+    public LocalText? failedText;
 
     /// <summary>A player further than this from where the game was last saved has changed it.</summary>
     public const float MovedDistance = 0.5f;
@@ -195,7 +194,7 @@ public sealed class SaveLoad : Component
         panel?.SetActive(true);
         if (saveText is not null)
         {
-            saveText.Content = Localization.Pick(failedText);
+            saveText.Content = failedText is null ? "" : Localization.Pick(failedText);
         }
         yield return new WaitRealSeconds(FailedSeconds);
         panel?.SetActive(false);
