@@ -24,7 +24,7 @@ public sealed class SecondGameDialog(DesktopOptions options, AssetStore assets, 
         var lang = LanguageId();
         var title = SettingsTexts.SecondGameTitle.In(lang);
         var lines = new[] { SettingsTexts.SecondGameLine1.In(lang), SettingsTexts.SecondGameLine2.In(lang) };
-        var quit = SettingsTexts.SecondGameQuit.In(lang);
+        var quit = Blockisle.Game.Content.CommonTexts.Quit.In(lang);
 
         var engine = new GameEngine(new EngineOptions { Assets = assets, Store = SettingsStore.InMemory() });
         engine.Ui.Texts.AddRange([title, .. lines, quit]);

@@ -13,6 +13,11 @@ public static class CommonTexts
     public static readonly LocalText Inventory = new("Inventory", "Инвентарь", "Inventário", "Inventar", "Inventario", "持ち物", "背包");
     public static readonly LocalText Crafting = new("Crafting", "Создание", "Criação", "Herstellen", "Creazione", "クラフト", "制作");
     public static readonly LocalText Craft = new("Craft", "Создать", "Criar", "Herstellen", "Crea", "作る", "制作");
+    public static readonly LocalText Quit = new("Quit", "Выйти", "Sair", "Beenden", "Esci", "終了", "退出");
+
+    /// <summary>The middle view distance and the usual difficulty (both feminine nouns in Russian).</summary>
+    public static readonly LocalText Normal = new("Normal", "Обычная", "Normal", "Normal", "Normale", "普通", "普通");
+
     public static readonly LocalText Language = new("Language", "Язык", "Idioma", "Sprache", "Lingua", "言語", "语言");
 
     /// <summary>Each language's name in itself: the entry of the current language names it.</summary>

@@ -62,7 +62,7 @@ internal static class MenuScreens
         var quit = root.AddComponent<MenuQuit>();
         quit.question = ask;
         quit.loading = loading;
-        var yes = UiKit.Button(engine, "Quit", box, UiKit.Bottom, new Vector2(-125f, -30f), new Vector2(220f, 64f), MenuTexts.Quit);
+        var yes = UiKit.Button(engine, "Quit", box, UiKit.Bottom, new Vector2(-125f, -30f), new Vector2(220f, 64f), CommonTexts.Quit);
         yes.OnClick.AddListener(quit.Quit);
         var no = UiKit.Button(engine, "Cancel", box, UiKit.Bottom, new Vector2(125f, -30f), new Vector2(220f, 64f), MenuTexts.Cancel, ButtonStyle.Secondary);
         no.OnClick.AddListener(quit.Cancel);

@@ -11,10 +11,8 @@ public static class MenuTexts
     public static readonly LocalText Begin = new("Start", "Начать", "Começar", "Start", "Inizia", "スタート", "开始游戏");
 
     /// <summary>The two difficulties, as the settings and New game's question name them.</summary>
-    public static readonly LocalText Normal = new("Normal", "Обычная", "Normal", "Normal", "Normale", "ノーマル", "普通");
     public static readonly LocalText Gentle = new("Gentle", "Мягкая", "Suave", "Sanft", "Facile", "やさしい", "轻松");
 
-    public static readonly LocalText Quit = new("Quit", "Выход", "Sair", "Beenden", "Esci", "終了", "退出");
     public static readonly LocalText QuitQuestion = new("Quit the game?", "Выйти из игры?", "Sair do jogo?", "Spiel beenden?", "Uscire dal gioco?", "ゲームを終了しますか？", "退出游戏？");
     public static readonly LocalText Cancel = new("Cancel", "Отмена", "Cancelar", "Abbrechen", "Annulla", "キャンセル", "取消");
     public static readonly LocalText Loading = new("Loading...", "Загрузка...", "Carregando...", "Wird geladen...", "Caricamento...", "読み込み中...", "加载中...");

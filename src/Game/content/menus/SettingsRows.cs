@@ -31,7 +31,7 @@ public static class SettingsRows
             Choices =
             [
                 new("Near", "Близко", "Perto", "Nah", "Vicina", "近い", "近"),
-                new("Normal", "Средне", "Normal", "Normal", "Normale", "普通", "中"),
+                CommonTexts.Normal,
                 new("Far", "Далеко", "Longe", "Weit", "Lontana", "遠い", "远"),
             ],
         },
@@ -58,7 +58,7 @@ public static class SettingsRows
         },
         new(Setting.Difficulty, new("Difficulty", "Сложность", "Dificuldade", "Schwierigkeit", "Difficoltà", "難易度", "难度"), SettingsControl.Choice)
         {
-            Choices = [MenuTexts.Normal, MenuTexts.Gentle],
+            Choices = [CommonTexts.Normal, MenuTexts.Gentle],
         },
         new(Setting.TouchControls, new("On-screen controls", "Экранное управление", "Controles na tela", "Bildschirmsteuerung", "Comandi su schermo", "画面上のボタン", "屏幕按钮"),
             SettingsControl.Choice)

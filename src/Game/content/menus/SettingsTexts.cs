@@ -48,7 +48,6 @@ public static class SettingsTexts
         "Continua in quella finestra: due giochi sovrascriverebbero l'uno il salvataggio dell'altro.",
         "そちらのウィンドウで遊んでください。二つのゲームは互いのセーブを上書きしてしまいます。", "请在那个窗口中继续游戏：两个游戏会互相覆盖存档。");
 
-    public static readonly LocalText SecondGameQuit = new("Quit", "Выйти", "Sair", "Beenden", "Esci", "終了", "退出");
 
     public static readonly LocalText Triangles = new("triangles", "треугольников", "triângulos", "Dreiecke", "triangoli", "ポリゴン", "三角形");
     public static readonly LocalText DrawCalls = new("draw calls", "вызовов отрисовки", "chamadas de desenho", "Draw-Calls", "draw call", "描画コール", "绘制调用");

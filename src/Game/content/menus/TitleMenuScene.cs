@@ -88,7 +88,7 @@ public sealed class TitleMenuScene : ISceneBuilder
         if (MenuScreens.QuitQuestion(engine, root, menu.loadUI) is { } quit)
         {
             // Above the settings, in the corner the links mirror; the title itself has nothing to lose.
-            var leave = UiKit.Button(engine, QuitName, root, UiKit.BottomLeft, new Vector2(20f, -82f), new Vector2(300f, 52f), MenuTexts.Quit, ButtonStyle.Dark);
+            var leave = UiKit.Button(engine, QuitName, root, UiKit.BottomLeft, new Vector2(20f, -82f), new Vector2(300f, 52f), CommonTexts.Quit, ButtonStyle.Dark);
             leave.OnClick.AddListener(quit.Quit);
         }
     }

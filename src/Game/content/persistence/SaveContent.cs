@@ -98,7 +98,7 @@ public static class SaveContent
     {
         var mark = UiKit.Panel(engine, MarkName, hudRoot, UiKit.TopRight, new Vector2(-16f, 140f), new Vector2(170f, 40f), UiTheme.Slate.WithAlpha(0.85f), UiTheme.Amber, radius: 12f);
         mark.RaycastTarget = false;
-        UiKit.FillLabel(engine, "Text", mark.Owner, SaveTexts.Autosaving, 4f, 22f, UiTheme.Amber).RaycastTarget = false;
+        UiKit.FillLabel(engine, "Text", mark.Owner, SaveTexts.Saving, 4f, 22f, UiTheme.Amber).RaycastTarget = false;
         mark.Owner.SetActive(false);
         var failure = UiKit.Panel(engine, FailureName, hudRoot, UiKit.Top, new Vector2(0f, 120f), new Vector2(720f, 48f), UiTheme.Slate, UiColor.FromBytes(239, 68, 68), radius: 14f);
         failure.RaycastTarget = false;

@@ -12,8 +12,6 @@ public static class SaveTexts
     public static readonly LocalText SaveFailed = new("Save failed!", "Ошибка сохранения!", "Falha ao salvar!", "Speichern fehlgeschlagen!",
         "Salvataggio non riuscito!", "セーブ失敗！", "保存失败！");
 
-    /// <summary>The autosave's corner mark while it writes.</summary>
-    public static readonly LocalText Autosaving = new("Saving...", "Сохранение...", "Salvando...", "Speichert...", "Salvataggio...", "セーブ中…", "正在保存…");
 
     public static readonly LocalText AutosaveFailed = new(
         "Autosave failed: the last save is kept",
