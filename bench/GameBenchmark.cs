@@ -22,6 +22,19 @@ public static class GameBenchmark
         {
             OpenPanels(host);
         }
+        var blocksAt = Array.IndexOf(args, "--blocks");
+        if (blocksAt >= 0)
+        {
+            var n = int.Parse(args[blocksAt + 1], System.Globalization.CultureInfo.InvariantCulture);
+            var t0 = Stopwatch.GetTimestamp();
+            PlacedBlocksFill.Fill(host.Engine, n, host.Engine.Objects.FindWithTag(Tags.Player)!.Transform.Position);
+            host.Step();
+            Report.Figure("game.blocks.fill", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "ms");
+            GC.Collect();
+            Report.Figure("game.blocks.placed", LandscapeSystem.saveCur, "blocks");
+            Report.Figure("game.memory.managed", GC.GetTotalMemory(true) / 1048576.0, "MiB");
+            Report.Figure("game.memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MiB");
+        }
 
         host.SetAxis(InputActions.Vertical, 1f);
         host.SetButton(InputActions.Fire1, true);

@@ -15,7 +15,16 @@ public sealed class ObjectRegistry
     internal readonly List<IGuiPass> GuiPasses = [];
     private bool needsCompaction;
 
-    public int Count => All.Count;
+    // Destroyed entries still in the big lists: they are dropped in one pass once they make up a
+    // share of them, so destroying one object among a hundred thousand costs no full pass.
+    private int deadObjects;
+    private int deadComponents;
+
+    /// <summary>A pass over a big list is due once this share of it (one in N) is dead.</summary>
+    private const int CompactShare = 8;
+
+    /// <summary>Live scene objects.</summary>
+    public int Count => All.Count - deadObjects;
 
     internal void Add(SceneObject obj)
     {
@@ -29,7 +38,13 @@ public sealed class ObjectRegistry
         {
             return;
         }
-        TagList(oldTag).Remove(obj);
+        // Tags are mostly set just after creation: the object sits at the end of its old list.
+        var old = TagList(oldTag);
+        var at = old.LastIndexOf(obj);
+        if (at >= 0)
+        {
+            old.RemoveAt(at);
+        }
         TagList(newTag).Add(obj);
     }
 
@@ -56,13 +71,21 @@ public sealed class ObjectRegistry
 
     internal void MarkRemoved(SceneObject obj)
     {
-        TagList(obj.Tag).Remove(obj);
+        deadObjects++;
         needsCompaction = true;
     }
 
-    internal void MarkRemoved() => needsCompaction = true;
+    internal void MarkRemoved()
+    {
+        deadComponents++;
+        needsCompaction = true;
+    }
 
-    /// <summary>Drops destroyed entries in one pass; called once at the end of a frame.</summary>
+    /// <summary>
+    /// Drops destroyed entries; called once at the end of a frame. The per-frame hook lists are
+    /// cleaned at once; the lists of every object, component and tag when enough of them are dead
+    /// (every lookup skips destroyed entries meanwhile).
+    /// </summary>
     internal void Compact()
     {
         if (!needsCompaction)
@@ -70,8 +93,20 @@ public sealed class ObjectRegistry
             return;
         }
         needsCompaction = false;
-        All.RemoveAll(static o => o.IsDestroyed);
-        Components.RemoveAll(static c => c.IsDestroyed);
+        if (deadObjects > 0 && deadObjects * CompactShare >= All.Count)
+        {
+            All.RemoveAll(static o => o.IsDestroyed);
+            foreach (var list in byTag.Values)
+            {
+                list.RemoveAll(static o => o.IsDestroyed);
+            }
+            deadObjects = 0;
+        }
+        if (deadComponents > 0 && deadComponents * CompactShare >= Components.Count)
+        {
+            Components.RemoveAll(static c => c.IsDestroyed);
+            deadComponents = 0;
+        }
         Ticking.RemoveAll(static c => ((Component)c).IsDestroyed);
         LateTicking.RemoveAll(static c => ((Component)c).IsDestroyed);
         PhysicsTicking.RemoveAll(static c => ((Component)c).IsDestroyed);

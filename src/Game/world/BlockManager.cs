@@ -11,6 +11,15 @@ public sealed class BlockManager : Component
     public const float RecoveryDelay = 2f;
 
     public Slider? healthUI;
+
+    /// <summary>
+    /// Builds the health bar when the block is first hit, where the template sets no
+    /// <see cref="healthUI"/>: a hundred thousand blocks nobody hits then carry no bar at all.
+    /// </summary>
+    public Func<BlockManager, Slider>? makeHealthUI;
+
+    /// <summary>Where a bar built on the first hit sits, in the block's own space.</summary>
+    public System.Numerics.Vector3 healthUIAt;
     private float healthCube = FullHealth;
     private double lastHitTime;
     private readonly float hitTimeHold = 0.5f;
@@ -23,19 +32,20 @@ public sealed class BlockManager : Component
     /// </summary>
     public bool placed;
 
-    // Made with the block, so scheduling the recovery after a hit allocates nothing.
-    private readonly Action heal;
-
-    public BlockManager() => heal = Heal;
+    // Made at the first hit, so scheduling the recovery after later hits allocates nothing.
+    private Action? heal;
 
     public float Health => healthCube;
+
+    /// <summary>The block's health bar, built now if it is built on the first hit.</summary>
+    public Slider? HealthBar => healthUI ??= makeHealthUI?.Invoke(this);
 
     /// <summary>The player's attack hit this block with the current weapon's damage.</summary>
     public void RegisterHit(float damageHit)
     {
         if (Time.Time > lastHitTime + hitTimeHold)
         {
-            healthUI?.Owner.SetActive(true);
+            HealthBar?.Owner.SetActive(true);
             var d = damageHit + 1f;
             healthCube -= d;
             CancelCalls();
@@ -53,7 +63,7 @@ public sealed class BlockManager : Component
                 ChangeAmountBlocks();
                 Heal();
             }
-            CallLater(nameof(Heal), RecoveryDelay, heal);
+            CallLater(nameof(Heal), RecoveryDelay, heal ??= Heal);
         }
         lastHitTime = Time.Time;
     }

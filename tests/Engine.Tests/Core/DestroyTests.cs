@@ -42,6 +42,35 @@ public class DestroyTests
     }
 
     [Fact]
+    public void Objects_destroyed_one_a_frame_among_many_leave_the_lookups_right_before_and_after_the_lists_are_swept()
+    {
+        var blocks = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var o = engine.CreateObject("Block" + i);
+            o.Tag = "Block";
+            o.AddComponent(new Probe(journal, "B" + i));
+            blocks.Add(o);
+        }
+        engine.Step();
+        var expected = new List<SceneObject>(blocks);
+        // Odd ones first, then every third: the sweep comes some way in, and order must hold throughout.
+        foreach (var i in Enumerable.Range(0, 40).Where(i => i % 2 == 1).Concat(Enumerable.Range(0, 40).Where(i => i % 6 == 0)))
+        {
+            engine.Destroy(blocks[i]);
+            expected.Remove(blocks[i]);
+            engine.Step();
+            Assert.Equal(expected, engine.Objects.FindAllWithTag("Block"));
+            Assert.Equal(expected.Count, engine.Objects.Count);
+            Assert.Equal(expected.Count, engine.Objects.FindComponents<Probe>().Count);
+            Assert.Null(engine.Objects.FindByName(blocks[i].Name));
+        }
+        blocks[2].Tag = "Other";
+        Assert.Equal([blocks[2]], engine.Objects.FindAllWithTag("Other"));
+        Assert.DoesNotContain(blocks[2], engine.Objects.FindAllWithTag("Block"));
+    }
+
+    [Fact]
     public void Destroying_a_component_keeps_its_object()
     {
         var box = engine.CreateObject("Box");

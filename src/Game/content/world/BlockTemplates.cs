@@ -5,8 +5,8 @@ namespace Blockisle.Game.Content;
 
 /// <summary>
 /// The block templates: a unit cube with its texture, a box collider tagged "Block", a
-/// <see cref="BlockManager"/> and a small health bar of its own that floats above it, hidden until
-/// the block is hit. The bed is a bed model on a collider tagged "Bed".
+/// <see cref="BlockManager"/> and a small health bar of its own that floats above it, built when
+/// the block is first hit. The bed is a bed model on a collider tagged "Bed".
 /// </summary>
 public static class BlockTemplates
 {
@@ -98,8 +98,11 @@ public static class BlockTemplates
         var manager = block.AddComponent<BlockManager>();
         manager.blockType = row.Type;
         manager.blockID = row.Number;
-        manager.healthUI = HealthBar(e, block, barPosition);
+        manager.healthUIAt = barPosition;
+        manager.makeHealthUI = BarOf;
     }
+
+    private static Slider BarOf(BlockManager manager) => HealthBar(manager.Engine, manager.Owner, manager.healthUIAt);
 
     /// <summary>
     /// A world canvas that is itself the slider: hiding the slider's object takes the canvas out of

@@ -103,7 +103,9 @@ public class GameSceneWorldTests
         var manager = copy.GetComponent<BlockManager>()!;
         Assert.Equal(type, manager.blockType);
         Assert.Equal(number, manager.blockID);
-        var bar = manager.healthUI!;
+        // A block nobody has hit carries no bar: it is built, hidden and full, when first needed.
+        Assert.Null(manager.healthUI);
+        var bar = manager.HealthBar!;
         Assert.Same(copy, bar.Owner.Parent);
         Assert.False(bar.Owner.ActiveSelf);
         Assert.Equal((0f, 1f, 1f), (bar.MinValue, bar.MaxValue, bar.Value));
@@ -140,7 +142,7 @@ public class GameSceneWorldTests
             Assert.Equal(spawnedAt.Z, bounds.Center.Z, 3);
             var look = block.GetComponentInChildren<Renderable>()!;
             Assert.True(Vector3.Distance(bounds.Center, look.Transform.Position) < 1e-3f);
-            var bar = block.GetComponent<BlockManager>()!.healthUI!.Owner.Transform.Position;
+            var bar = block.GetComponent<BlockManager>()!.HealthBar!.Owner.Transform.Position;
             Assert.True(bar.Y > bounds.Max.Y && MathF.Abs(bar.X - spawnedAt.X) < 1e-3f, $"bar at {bar}, block {bounds}");
         }
     }
