@@ -53,6 +53,71 @@ public static class GameBenchmark
         Report.Figure("game.frame.median", Report.Percentile(samples, 0.5), "ms");
         Report.Figure("game.frame.p99", Report.Percentile(samples, 0.99), "ms");
         Report.Figure("game.alloc.per_frame", allocated / (double)samples.Count, "bytes");
+        if (blocksAt >= 0)
+        {
+            host.SetButton(InputActions.Fire1, false);
+            host.SetAxis(InputActions.Vertical, 0f);
+            PlaceAndBreak(host);
+        }
+    }
+
+    /// <summary>
+    /// Placements through the world controller's own placement (the camera held over a column of
+    /// the filled field, looking down at its top) and breaks of placed blocks among them, each timed
+    /// with the frame that settles it.
+    /// </summary>
+    private static void PlaceAndBreak(HeadlessHost host)
+    {
+        var world = host.FindComponent<LandscapeSystem>()!;
+        var camera = host.Engine.Render.MainCamera!.Transform;
+        var record = LandscapeSystem.placedBlocks;
+        var random = new Random(3);
+        var places = new List<double>(200);
+        var breaks = new List<double>(200);
+        var placedBefore = record.Count;
+        // Standing still among the blocks: what a frame costs and allocates when nothing happens.
+        var idle = new List<double>(300);
+        var idleBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            idle.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        Report.Figure("game.idle.frame.median", Report.Percentile(idle, 0.5), "ms");
+        Report.Figure("game.idle.alloc.per_frame", (GC.GetAllocatedBytesForCurrentThread() - idleBefore) / 300.0, "bytes");
+        for (var n = 0; n < 220; n++)
+        {
+            LandscapeSystem.amountBlocks[Slots.Stone] = 10;
+            world.ChoiceBlock(BlockNumbers.Stone);
+            var top = record.Positions[random.Next(record.Count)];
+            while (record.Holds(top + System.Numerics.Vector3.UnitY))
+            {
+                top += System.Numerics.Vector3.UnitY;
+            }
+            camera.Position = top + new System.Numerics.Vector3(0.2f, 2.5f, 0.1f);
+            camera.Rotation = MathUtil.LookRotation(-System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitZ);
+            var t0 = Stopwatch.GetTimestamp();
+            world.CreateBlock();
+            host.Step();
+            var placeMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
+            var victim = host.Engine.Objects.FindAllWithTag(Tags.Block)[random.Next(placedBefore)].GetComponent<BlockManager>()!;
+            t0 = Stopwatch.GetTimestamp();
+            victim.RegisterHit(100f);
+            host.Step();
+            var breakMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (n >= 20)
+            {
+                places.Add(placeMs);
+                breaks.Add(breakMs);
+            }
+        }
+        Report.Figure("game.blocks.placements", record.Count - placedBefore + places.Count + 20, "placements");
+        Report.Figure("game.place.median", Report.Percentile(places, 0.5), "ms");
+        Report.Figure("game.place.p99", Report.Percentile(places, 0.99), "ms");
+        Report.Figure("game.break.median", Report.Percentile(breaks, 0.5), "ms");
+        Report.Figure("game.break.p99", Report.Percentile(breaks, 0.99), "ms");
     }
 
     /// <summary>The craft panel open with a recipe selected, and the reward chest over it filling by itself.</summary>

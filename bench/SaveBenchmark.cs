@@ -8,29 +8,49 @@ using Blockisle.Game.Persistence;
 namespace Blockisle.Bench;
 
 /// <summary>
-/// Saving and loading a full game (50 placed blocks, 9 slots, 10 locks): the save written and
-/// flushed to disk, the load with its blocks spawned, and a child that saves in a loop killed at
-/// random instants, after which the store must hold either the game before or the game after.
+/// Saving and loading a full game (placed blocks, 9 slots, the locks): the save written and flushed
+/// to disk (world file and store), the load until its blocks stand in the scene, and a child that
+/// saves in a loop killed at random instants, after which the disk must hold one whole game, the one
+/// before the kill or a later one. Options: N (kills, default 1,000), --blocks B (placed blocks,
+/// default 50).
 /// </summary>
 public static class SaveBenchmark
 {
     private const string ChildFlag = "--child";
-    private const int Runs = 40;
     private const int DefaultTrials = 1000;
+    private const int DefaultBlocks = 50;
 
     public static void Run(string[] args)
     {
-        if (args.Length >= 2 && args[0] == ChildFlag)
+        var blocks = DefaultBlocks;
+        var trials = DefaultTrials;
+        string? childDir = null;
+        for (var i = 0; i < args.Length; i++)
         {
-            Child(args[1]);
+            if (args[i] == "--blocks")
+            {
+                blocks = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == ChildFlag)
+            {
+                childDir = args[++i];
+            }
+            else if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                trials = n;
+            }
+        }
+        if (childDir is not null)
+        {
+            Child(childDir, blocks);
             return;
         }
-        var trials = args.Length >= 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : DefaultTrials;
         var root = Directory.CreateTempSubdirectory("blockisle-save-bench-").FullName;
         try
         {
-            WriteAndLoad(Path.Combine(root, "game"));
-            KillTrials(root, trials);
+            Report.Figure("save.blocks", blocks, "blocks");
+            WriteAndLoad(Path.Combine(root, "game"), blocks);
+            KillTrials(root, trials, blocks);
         }
         finally
         {
@@ -38,61 +58,15 @@ public static class SaveBenchmark
         }
     }
 
-    private static void WriteAndLoad(string dir)
+    private static void WriteAndLoad(string dir, int blocks)
     {
+        var runs = blocks > 20000 ? 12 : 40;
         var host = new HeadlessHost(new HeadlessOptions { DataDir = dir, Seed = 5 }, GameScenes.Register);
         host.LoadScene(SceneNames.Game);
         host.Step();
         var saver = host.Engine.Objects.FindComponent<SaveLoad>()!;
-        FillFullGame(host, saver);
-
-        var writes = new List<double>(Runs);
-        for (var i = 0; i < Runs + 3; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            saver.Save();
-            if (i >= 3)
-            {
-                writes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            }
-        }
-        Report.Figure("save.write", Report.Percentile(writes, 0.5), "ms");
-        Report.Figure("save.file", new FileInfo(Path.Combine(dir, SettingsStore.FileName)).Length / 1024.0, "KiB");
-
-        var opens = new List<double>(Runs);
-        for (var i = 0; i < Runs; i++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            _ = SettingsStore.Open(dir);
-            opens.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        Report.Figure("save.open", Report.Percentile(opens, 0.5), "ms");
-
-        // The load as the game scene runs it at start: every value read back and the 50 blocks spawned.
-        SaveLoad.isLoad = true;
-        var loads = new List<double>(Runs);
-        for (var i = 0; i < Runs + 3; i++)
-        {
-            LandscapeSystem.placedBlocks.Clear();
-            var t0 = Stopwatch.GetTimestamp();
-            saver.Restore();
-            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (i >= 3)
-            {
-                loads.Add(ms);
-            }
-        }
-        Report.Figure("save.load", Report.Percentile(loads, 0.5), "ms");
-        Report.Figure("save.load.blocks", LandscapeSystem.saveCur, "blocks");
-    }
-
-    private static void FillFullGame(HeadlessHost host, SaveLoad saver)
-    {
         LandscapeSystem.placedBlocks.Clear();
-        for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
-        {
-            LandscapeSystem.placedBlocks.TryAdd(new Vector3(-40f + i % 10, 20f + i / 10, -40f), i % BlockNumbers.Count);
-        }
+        PlacedBlocksFill.Fill(host.Engine, blocks, host.Engine.Objects.FindWithTag(Tags.Player)!.Transform.Position);
         for (var i = 0; i < Slots.Count; i++)
         {
             Inventory.Set(i, 10 + i);
@@ -102,16 +76,63 @@ public static class SaveBenchmark
             saver.lockWeapon[j]?.SetActive(j % 2 == 0);
         }
         host.Step();
+
+        var writes = new List<double>(runs);
+        for (var i = 0; i < runs + 3; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            if (!saver.WriteSave())
+            {
+                throw new InvalidOperationException("the save was not written");
+            }
+            if (i >= 3)
+            {
+                writes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+        Report.Figure("save.write", Report.Percentile(writes, 0.5), "ms");
+        Report.Figure("save.write.p90", Report.Percentile(writes, 0.9), "ms");
+        Report.Figure("save.file.store", new FileInfo(Path.Combine(dir, SettingsStore.FileName)).Length / 1024.0, "KiB");
+        Report.Figure("save.file.world", new FileInfo(Path.Combine(dir, host.Store.GetString(SaveKeys.WorldFile))).Length / 1024.0, "KiB");
+
+        // The load as "load game" runs it: a fresh game scene, then its start step puts the save
+        // back; timed until the blocks stand in the scene (their creation done in the next frame).
+        var loads = new List<double>(runs);
+        for (var i = 0; i < runs + 2; i++)
+        {
+            SaveLoad.isLoad = false;
+            host.LoadScene(SceneNames.Game);
+            host.Step();
+            SaveLoad.isLoad = true;
+            saver = host.Engine.Objects.FindComponent<SaveLoad>()!;
+            var t0 = Stopwatch.GetTimestamp();
+            saver.Restore();
+            host.Step();
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (i >= 2)
+            {
+                loads.Add(ms);
+            }
+        }
+        Report.Figure("save.load", Report.Percentile(loads, 0.5), "ms");
+        Report.Figure("save.load.p90", Report.Percentile(loads, 0.9), "ms");
+        Report.Figure("save.load.blocks", LandscapeSystem.saveCur, "blocks");
+        SaveLoad.isLoad = false;
     }
 
+    /// <summary>Block i of generation g: its cell is fixed, its number carries the generation.</summary>
+    private static Vector3 CellOf(int i) => new(i % 100, 1 + i / 10000, i / 100 % 100);
+
+    private static int NumberOf(int g, int i) => (g + i) % BlockNumbers.Count;
+
     /// <summary>One save generation: every value the save writes is derived from <paramref name="g"/>.</summary>
-    private static void Generation(int g, SaveLoad saver, SceneObject player)
+    private static void Generation(int g, int blocks, SaveLoad saver, SceneObject player)
     {
         player.Transform.Position = new Vector3(g, 10f, -g);
         LandscapeSystem.placedBlocks.Clear();
-        for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
+        for (var i = 0; i < blocks; i++)
         {
-            LandscapeSystem.placedBlocks.TryAdd(new Vector3(g, i, 1f), (g + i) % BlockNumbers.Count);
+            LandscapeSystem.placedBlocks.TryAdd(CellOf(i), NumberOf(g, i));
         }
         for (var i = 0; i < Slots.Count; i++)
         {
@@ -125,7 +146,7 @@ public static class SaveBenchmark
     }
 
     /// <summary>The child: a small scene with the saver, saving generation after generation until it is killed.</summary>
-    private static void Child(string dir)
+    private static void Child(string dir, int blocks)
     {
         var host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, e => e.Scenes.Register("Save", new ChildScene()));
         host.LoadScene("Save");
@@ -134,15 +155,15 @@ public static class SaveBenchmark
         var player = host.Engine.Objects.FindWithTag(Tags.Player)!;
         var g = SaveLoad.HasSave(host.Store) ? host.Store.GetInt(SaveKeys.SaveMission) : 0;
         g++;
-        Generation(g, saver, player);
-        saver.Save();
+        Generation(g, blocks, saver, player);
+        saver.WriteSave();
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
         while (true)
         {
             g++;
-            Generation(g, saver, player);
-            saver.Save();
+            Generation(g, blocks, saver, player);
+            saver.WriteSave();
         }
     }
 
@@ -160,13 +181,13 @@ public static class SaveBenchmark
         }
     }
 
-    /// <summary>Whether the store in <paramref name="dir"/> holds one whole generation, and which.</summary>
-    private static bool Whole(string dir, out int g)
+    /// <summary>Whether the disk in <paramref name="dir"/> holds one whole generation (store and world file agreeing), and which.</summary>
+    private static bool Whole(string dir, int blocks, out int g)
     {
         var log = new EngineLog();
         var store = SettingsStore.Open(dir, log);
         g = store.GetInt(SaveKeys.SaveMission);
-        if (log.Entries.Count > 0 || !SaveLoad.HasSave(store) || store.GetInt(SaveKeys.SaveCur) != LandscapeSystem.RecordCapacity)
+        if (log.Entries.Count > 0 || !SaveLoad.HasSave(store) || store.GetInt(SaveKeys.SaveCur) != blocks)
         {
             return false;
         }
@@ -174,10 +195,15 @@ public static class SaveBenchmark
         {
             return false;
         }
-        for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
+        List<Vector3> at = [];
+        List<int> numbers = [];
+        if (!WorldFile.TryLoad(store, log, SaveKeys.WorldFile, WorldFile.SaveSlots, "bench", at, numbers, out _) || at.Count != blocks)
         {
-            if (store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i)) != g || store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i)) != i
-                || store.GetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i)) != (g + i) % BlockNumbers.Count)
+            return false;
+        }
+        for (var i = 0; i < blocks; i++)
+        {
+            if (at[i] != CellOf(i) || numbers[i] != NumberOf(g, i))
             {
                 return false;
             }
@@ -200,14 +226,17 @@ public static class SaveBenchmark
         return true;
     }
 
-    private static void KillTrials(string root, int trials)
+    private static void KillTrials(string root, int trials, int blocks)
     {
         var exe = Environment.ProcessPath!;
         var damaged = 0;
+        var lost = 0;
         var done = 0;
         var sw = Stopwatch.StartNew();
-        // Several children at a time, each in its own folder, keep a thousand trials within a minute.
+        // Several children at a time, each in its own folder, keep a thousand trials within minutes.
         var lanes = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        // A save of many blocks takes longer: the kill's window stretches with it, so it lands mid-write.
+        var window = Math.Max(25, blocks / 1000);
         Parallel.For(0, lanes, lane =>
         {
             var dir = Path.Combine(root, "kill" + lane.ToString(CultureInfo.InvariantCulture));
@@ -223,22 +252,29 @@ public static class SaveBenchmark
                 start.ArgumentList.Add("save");
                 start.ArgumentList.Add(ChildFlag);
                 start.ArgumentList.Add(dir);
+                start.ArgumentList.Add("--blocks");
+                start.ArgumentList.Add(blocks.ToString(CultureInfo.InvariantCulture));
                 using var child = Process.Start(start)!;
                 child.StandardOutput.ReadLine();
-                Thread.Sleep(random.Next(0, 25));
+                Thread.Sleep(random.Next(0, window));
                 Thread.SpinWait(random.Next(0, 20000));
                 child.Kill();
                 child.WaitForExit();
-                // The game before the kill is the one the child last started from or any it saved since.
-                if (!Whole(dir, out var g) || g <= previous)
+                // Damaged: no whole game on disk. Lost: a whole game, but older than one already saved.
+                if (!Whole(dir, blocks, out var g))
                 {
                     Interlocked.Increment(ref damaged);
                 }
-                previous = g;
+                else if (g <= previous)
+                {
+                    Interlocked.Increment(ref lost);
+                }
+                previous = Math.Max(previous, g);
             }
         });
         Report.Figure("save.kill9.trials", trials, "trials");
         Report.Figure("save.kill9.damaged", damaged, "trials");
+        Report.Figure("save.kill9.lost", lost, "trials");
         Report.Figure("save.kill9.seconds", sw.Elapsed.TotalSeconds, "s");
     }
 }

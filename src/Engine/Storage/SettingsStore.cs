@@ -20,6 +20,9 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> skipped = new(StringComparer.Ordinal);
+
+    // The files beside the store of a store that lives in memory only.
+    private readonly Dictionary<string, byte[]> memoryFiles = new(StringComparer.Ordinal);
     private readonly EngineLog? log;
     private readonly Func<string>? stamp;
     private bool readOnly;
@@ -159,8 +162,10 @@ public sealed class SettingsStore
     public bool Save()
     {
         LastFailure = null;
+        var files = TakeStaged();
         if (FilePath is null)
         {
+            KeepInMemory(files);
             IsDirty = false;
             return true;
         }
@@ -173,7 +178,7 @@ public sealed class SettingsStore
         var bytes = Serialize();
         var generation = ++takenGeneration;
         IsDirty = false;
-        if (Write(bytes, generation) is { } failure)
+        if (Write(bytes, generation, files) is { } failure)
         {
             LastFailure = failure;
             log?.Error($"Settings could not be written to {FilePath}: {failure}");
@@ -191,8 +196,10 @@ public sealed class SettingsStore
     /// </summary>
     public void BeginSave()
     {
+        var files = TakeStaged();
         if (FilePath is null)
         {
+            KeepInMemory(files);
             IsDirty = false;
             backgroundResult = BackgroundWritten;
             return;
@@ -210,7 +217,7 @@ public sealed class SettingsStore
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             // The log belongs to the game loop: the failure is logged when the result is taken.
-            var failure = Write(bytes, generation);
+            var failure = Write(bytes, generation, files);
             Volatile.Write(ref backgroundFailure, failure);
             Volatile.Write(ref backgroundResult, failure is null ? BackgroundWritten : BackgroundFailed);
             Interlocked.Decrement(ref writesInFlight);
@@ -267,11 +274,12 @@ public sealed class SettingsStore
     private string? backgroundFailure;
 
     /// <summary>
-    /// The one atomic write, one at a time: temporary file, flush to disk, rename over the old file.
-    /// Values taken earlier than what is already on disk are not written, so the newest save stays.
-    /// Returns null when written, else why not.
+    /// The one atomic write, one at a time: the staged files beside the store first, then the store
+    /// (each: temporary file, flush to disk, rename over the old file). Values taken earlier than what
+    /// is already on disk are not written, so the newest save stays; a staged file that fails leaves
+    /// the store unwritten. Returns null when written, else why not.
     /// </summary>
-    private string? Write(byte[] bytes, long generation)
+    private string? Write(byte[] bytes, long generation, StagedFile[] files)
     {
         lock (writeGate)
         {
@@ -279,16 +287,18 @@ public sealed class SettingsStore
             {
                 return null;
             }
-            var temp = FilePath + ".tmp";
             try
             {
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+                foreach (var file in files)
                 {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
+                    WriteAtomically(Path.Combine(Folder!, file.Name), file.Bytes);
                 }
-                File.Move(temp, FilePath!, overwrite: true);
+                WriteAtomically(FilePath!, bytes);
                 writtenGeneration = generation;
+                foreach (var file in files)
+                {
+                    namedOnDisk[file.Key] = file.Name;
+                }
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -296,6 +306,189 @@ public sealed class SettingsStore
                 return e.Message;
             }
         }
+    }
+
+    private readonly List<StagedFile> staged = [];
+
+    // Per key of a staged file, the file the store on disk names; guarded by the write gate.
+    private readonly Dictionary<string, string> namedOnDisk = new(StringComparer.Ordinal);
+
+    private readonly record struct StagedFile(string Key, string Name, byte[] Bytes);
+
+    /// <summary>
+    /// Stores <paramref name="name"/> under <paramref name="key"/> and stages the file of that name
+    /// beside the store: the next <see cref="Save"/> or <see cref="BeginSave"/> writes it (atomically)
+    /// before the store itself, in the same write, so the store on disk never names a file that is not
+    /// there whole. A file staged again before the write replaces the earlier one.
+    /// </summary>
+    public void StageFile(string key, string name, byte[] bytes)
+    {
+        CheckName(name);
+        staged.RemoveAll(f => f.Key == key);
+        staged.Add(new StagedFile(key, name, bytes));
+        SetString(key, name);
+    }
+
+    /// <summary>The file name the store on disk holds under <paramref name="key"/> (what it held when opened, until a write changes it).</summary>
+    public string NamedOnDisk(string key)
+    {
+        lock (writeGate)
+        {
+            return namedOnDisk.TryGetValue(key, out var name) ? name : openedNames.GetValueOrDefault(key, string.Empty);
+        }
+    }
+
+    // Text values as the file held them when the store was opened.
+    private readonly Dictionary<string, string> openedNames = new(StringComparer.Ordinal);
+
+    private StagedFile[] TakeStaged()
+    {
+        if (staged.Count == 0)
+        {
+            return [];
+        }
+        var files = staged.ToArray();
+        staged.Clear();
+        return files;
+    }
+
+    private void KeepInMemory(StagedFile[] files)
+    {
+        foreach (var file in files)
+        {
+            memoryFiles[file.Name] = file.Bytes;
+            lock (writeGate)
+            {
+                namedOnDisk[file.Key] = file.Name;
+            }
+        }
+    }
+
+    /// <summary>The folder the store and the files beside it live in; null for a store in memory.</summary>
+    public string? Folder => FilePath is null ? null : Path.GetDirectoryName(FilePath);
+
+    /// <summary>
+    /// Writes a file of the game's own beside the store, the way the store writes itself (temporary
+    /// file, flush to disk, rename), so a kill at any instant leaves the old or the new file whole.
+    /// Returns false (and logs) when the disk refused. <paramref name="name"/> is a plain file name.
+    /// </summary>
+    public bool WriteFile(string name, ReadOnlySpan<byte> bytes)
+    {
+        CheckName(name);
+        if (Folder is not { } folder)
+        {
+            memoryFiles[name] = bytes.ToArray();
+            return true;
+        }
+        var path = Path.Combine(folder, name);
+        if (readOnly)
+        {
+            return false;
+        }
+        try
+        {
+            WriteAtomically(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"File {path} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads a file beside the store whole. <see cref="DataFileRead.Refused"/> (with the reason) is a
+    /// file that is not a regular file or is larger than <paramref name="limit"/>: damage, to be set
+    /// aside; <see cref="DataFileRead.Unreadable"/> one that is there but cannot be read (permission
+    /// denied, locked), which is not damage and must be left as it is.
+    /// </summary>
+    public DataFileRead ReadFile(string name, long limit, out byte[] bytes, out string problem)
+    {
+        CheckName(name);
+        bytes = [];
+        problem = string.Empty;
+        if (Folder is not { } folder)
+        {
+            if (!memoryFiles.TryGetValue(name, out var held))
+            {
+                return DataFileRead.Absent;
+            }
+            bytes = held;
+            return DataFileRead.Read;
+        }
+        var path = Path.Combine(folder, name);
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return DataFileRead.Absent;
+        }
+        try
+        {
+            return RegularFile.TryReadAll(path, limit, out bytes, out problem) ? DataFileRead.Read : DataFileRead.Refused;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return DataFileRead.Unreadable;
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged file beside the store out of the way, named as a damaged store is; returns
+    /// the name it now has, or null (logged) when it could not be moved.
+    /// </summary>
+    public string? SetAsideFile(string name)
+    {
+        CheckName(name);
+        if (Folder is not { } folder)
+        {
+            if (!memoryFiles.Remove(name, out var held))
+            {
+                return null;
+            }
+            var kept = name + ".damaged-1";
+            for (var number = 2; memoryFiles.ContainsKey(kept); number++)
+            {
+                kept = $"{name}.damaged-{number}";
+            }
+            memoryFiles[kept] = held;
+            return kept;
+        }
+        var path = Path.Combine(folder, name);
+        if (readOnly)
+        {
+            return null;
+        }
+        var aside = AsideName(path);
+        try
+        {
+            File.Move(path, aside);
+            return Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"File {path} could not be set aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void CheckName(string name)
+    {
+        if (name.Length == 0 || name != Path.GetFileName(name) || name is "." or ".." || name == FileName)
+        {
+            throw new ArgumentException($"not a plain file name beside the store: {name}", nameof(name));
+        }
+    }
+
+    private static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
     }
 
     private void Put(string key, StoredValue value)
@@ -332,6 +525,13 @@ public sealed class SettingsStore
         try
         {
             Parse(bytes);
+            foreach (var (key, v) in values)
+            {
+                if (v.Kind == ValueKind.Text)
+                {
+                    openedNames[key] = v.Text!;
+                }
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
@@ -347,13 +547,7 @@ public sealed class SettingsStore
         {
             return;
         }
-        // Stamped by the host's clock where there is one, numbered after it, never overwriting an earlier one.
-        var stem = stamp is null ? $"{path}.damaged" : $"{path}.damaged-{stamp()}";
-        var aside = stamp is null ? $"{stem}-1" : stem;
-        for (var number = 2; File.Exists(aside); number++)
-        {
-            aside = $"{stem}-{number}";
-        }
+        var aside = AsideName(path);
         try
         {
             File.Move(path, aside);
@@ -363,6 +557,18 @@ public sealed class SettingsStore
         {
             log?.Error($"Settings file was damaged ({reason}) and could not be set aside: {e.Message}");
         }
+    }
+
+    private string AsideName(string path)
+    {
+        // Stamped by the host's clock where there is one, numbered after it, never overwriting an earlier one.
+        var stem = stamp is null ? $"{path}.damaged" : $"{path}.damaged-{stamp()}";
+        var aside = stamp is null ? $"{stem}-1" : stem;
+        for (var number = 2; File.Exists(aside); number++)
+        {
+            aside = $"{stem}-{number}";
+        }
+        return aside;
     }
 
     private byte[] Serialize()

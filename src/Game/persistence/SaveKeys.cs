@@ -11,6 +11,9 @@ public static class SaveKeys
     /// <summary>Entries of the placed-block record; its presence marks that a saved game exists.</summary>
     public const string SaveCur = "saveCur";
 
+    /// <summary>The world file that holds the saved game's placed blocks; absent in saves from before it.</summary>
+    public const string WorldFile = "WorldFile";
+
     public const string PlayerPosX = "PlayerPosX";
     public const string PlayerPosY = "PlayerPosY";
     public const string PlayerPosZ = "PlayerPosZ";
@@ -29,6 +32,9 @@ public static class SaveKeys
     public const string BlockY = "block_y_";
     public const string BlockZ = "block_z_";
     public const string BlockId = "block_id_";
+
+    /// <summary>The world file that holds the block snapshot; absent in snapshots from before it.</summary>
+    public const string SnapshotFile = "SnapshotFile";
 
     /// <summary>The number of lock images whose state is saved.</summary>
     public const int LockCount = 10;

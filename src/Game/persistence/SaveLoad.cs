@@ -78,18 +78,9 @@ public sealed class SaveLoad : Component
     /// <summary>Saves the game to the store and writes it to disk at once; bound to the save control.</summary>
     public void Save()
     {
-        var store = Engine.Store;
-        WriteGame();
+        var written = WriteSave();
         // Saving from the pause screen keeps the game paused until Resume.
         PlayState.Of(Engine).UpdateClock();
-        // On disk before the call returns: a kill right after the press keeps this save.
-        var written = store.Save();
-        if (!written)
-        {
-            Engine.Log.Error($"Game not saved: {store.LastFailure}");
-            // Not on disk: the game still counts as changed.
-            unchangedTaken = false;
-        }
         if (progress is not null)
         {
             StopRoutine(progress);
@@ -99,30 +90,55 @@ public sealed class SaveLoad : Component
     }
 
     /// <summary>
-    /// Puts the game into the store (position, placed blocks, slots, locks, mission) without
-    /// writing the store to disk; <see cref="Save"/> and the autosave each write it their own way.
-    /// From here on the game counts as unchanged.
+    /// Writes the save: the placed blocks to the world file, then every other value to the store,
+    /// both on disk before the call returns, so a kill right after the press keeps this save.
+    /// False (logged) when it was not written whole.
     /// </summary>
-    public void WriteGame()
+    public bool WriteSave()
     {
         var store = Engine.Store;
+        var whole = WriteGame();
+        // On disk before the call returns: a kill right after the press keeps this save.
+        if (!store.Save())
+        {
+            Engine.Log.Error($"Game not saved: {store.LastFailure}");
+            // Not on disk: the game still counts as changed.
+            unchangedTaken = false;
+            return false;
+        }
+        return whole;
+    }
+
+    /// <summary>
+    /// Puts the game into the store (position, placed blocks, slots, locks, mission) without
+    /// writing the store to disk; <see cref="Save"/> and the autosave each write it their own way.
+    /// The placed blocks go to a world file that the store's write puts on disk before itself.
+    /// From here on the game counts as unchanged. False (logged) when the placed blocks are left
+    /// out: the loaded save's world file could not be read, and is not to be replaced unread.
+    /// </summary>
+    public bool WriteGame()
+    {
+        var store = Engine.Store;
+        var whole = true;
+        if (worldUnreadable)
+        {
+            Engine.Log.Error("Placed blocks not saved: the world file of the loaded save could not be read; it keeps them");
+            whole = false;
+        }
+        else
+        {
+            var record = LandscapeSystem.placedBlocks;
+            WorldFile.StageSlot(store, SaveKeys.WorldFile, WorldFile.SaveSlots, WorldFile.Encode(record.Positions, record.Numbers));
+            store.SetInt(SaveKeys.SaveCur, record.Count);
+            DeleteBlockKeys(store);
+        }
         player = Engine.Objects.FindWithTag(Tags.Player);
-        var count = LandscapeSystem.saveCur;
-        store.SetInt(SaveKeys.SaveCur, count);
         if (player is not null)
         {
             var p = player.Transform.Position;
             store.SetFloat(SaveKeys.PlayerPosX, p.X);
             store.SetFloat(SaveKeys.PlayerPosY, p.Y);
             store.SetFloat(SaveKeys.PlayerPosZ, p.Z);
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var b = LandscapeSystem.posBlocks[i];
-            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i), b.X);
-            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i), b.Y);
-            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i), b.Z);
-            store.SetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i), LandscapeSystem.saveNumBlock[i]);
         }
         for (var i = 0; i < Slots.Count; i++)
         {
@@ -145,6 +161,22 @@ public sealed class SaveLoad : Component
             store.SetInt(SaveKeys.SaveMission, missions.currentMission);
         }
         MarkUnchanged();
+        return whole;
+    }
+
+    /// <summary>
+    /// Drops the per-block keys an older save kept in the store: the world file holds the blocks
+    /// now, and stale keys beside it would only mislead.
+    /// </summary>
+    private static void DeleteBlockKeys(SettingsStore store)
+    {
+        for (var i = 0; store.HasKey(SaveKeys.Indexed(SaveKeys.PosBlockX, i)) || store.HasKey(SaveKeys.Indexed(SaveKeys.SaveNum, i)); i++)
+        {
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.PosBlockX, i));
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.PosBlockY, i));
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.PosBlockZ, i));
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.SaveNum, i));
+        }
     }
 
     /// <summary>Takes the game as it stands as the one last saved (or, at the start of a scene, as loaded or new).</summary>
@@ -164,17 +196,15 @@ public sealed class SaveLoad : Component
 
     private Vector3 PlayerPosition() => Engine.Objects.FindWithTag(Tags.Player)?.Transform.Position ?? Vector3.Zero;
 
-    /// <summary>A hash of everything a save keeps but the position; cheap enough to ask for at any moment.</summary>
+    /// <summary>
+    /// A hash of everything a save keeps but the position; cheap enough to ask for at any moment:
+    /// the placed blocks count by the record's change number, not block by block.
+    /// </summary>
     private long Fingerprint()
     {
         var hash = new HashCode();
-        var count = LandscapeSystem.saveCur;
-        hash.Add(count);
-        for (var i = 0; i < count && i < LandscapeSystem.posBlocks.Count; i++)
-        {
-            hash.Add(LandscapeSystem.posBlocks[i]);
-            hash.Add(LandscapeSystem.saveNumBlock[i]);
-        }
+        hash.Add(LandscapeSystem.placedBlocks.Count);
+        hash.Add(LandscapeSystem.placedBlocks.Version);
         for (var i = 0; i < Slots.Count; i++)
         {
             hash.Add(Inventory.Count(i));
@@ -296,6 +326,12 @@ public sealed class SaveLoad : Component
     {
         var record = LandscapeSystem.placedBlocks;
         record.Clear();
+        if (store.HasKey(SaveKeys.WorldFile))
+        {
+            LoadWorldFile(store, log);
+            return;
+        }
+        // A save from before the world file: the blocks are keys of the store.
         if (!store.HasKey(SaveKeys.SaveCur))
         {
             log.Warning("Saved block count is not a whole number; no placed block is loaded");
@@ -307,36 +343,71 @@ public sealed class SaveLoad : Component
             log.Warning($"Saved block count {stored} is outside 0 to {record.Capacity}; no placed block is loaded");
             return;
         }
-        // Skipped entries leave no gap: the record holds only blocks that were spawned.
         for (var i = 0; i < stored; i++)
         {
             var at = new Vector3(
                 store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i)),
                 store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i)),
                 store.GetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i)));
-            var number = store.GetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i));
-            if (number < 0 || number >= blockPrefab.Count)
-            {
-                log.Warning($"Saved block {i} has block number {number}, not one of the {blockPrefab.Count} blocks; it is skipped");
-                continue;
-            }
-            if (!IsFinite(at))
-            {
-                log.Warning($"Saved block {i} has position {at}, not a number; it is skipped");
-                continue;
-            }
-            // Earlier saves kept an entry for every placement, broken blocks too: a cell placed
-            // again comes back as one block, not a stack.
-            if (!record.TryAdd(at, number))
-            {
-                log.Warning($"Saved block {i} at {at} is in a cell an earlier entry already fills; it is skipped");
-                continue;
-            }
-            var block = Engine.Spawn(blockPrefab[number], at, Quaternion.Identity);
-            if (block.GetComponent<BlockManager>() is { } manager)
-            {
-                manager.placed = true;
-            }
+            PutBack(i, at, store.GetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i)), log);
+        }
+    }
+
+    private readonly List<Vector3> loadedAt = [];
+    private readonly List<int> loadedNumbers = [];
+
+    /// <summary>True when the loaded save's world file was there but could not be read: saving now would leave its blocks behind.</summary>
+    private bool worldUnreadable;
+
+    private void LoadWorldFile(SettingsStore store, EngineLog log)
+    {
+        if (!WorldFile.TryLoad(store, log, SaveKeys.WorldFile, WorldFile.SaveSlots, "Placed blocks", loadedAt, loadedNumbers, out worldUnreadable))
+        {
+            return;
+        }
+        var stored = store.GetInt(SaveKeys.SaveCur);
+        if (stored != loadedAt.Count)
+        {
+            log.Warning($"Saved block count {stored} differs from the {loadedAt.Count} blocks of the world file; the file's blocks are loaded");
+        }
+        var record = LandscapeSystem.placedBlocks;
+        var take = Math.Min(loadedAt.Count, record.Capacity);
+        if (take < loadedAt.Count)
+        {
+            log.Warning($"The world file holds {loadedAt.Count} blocks, more than the {record.Capacity} the game takes; the rest is skipped");
+        }
+        for (var i = 0; i < take; i++)
+        {
+            PutBack(i, loadedAt[i], loadedNumbers[i], log);
+        }
+        loadedAt.Clear();
+        loadedNumbers.Clear();
+    }
+
+    /// <summary>Records and spawns saved block <paramref name="i"/>; one that cannot be right is skipped with a log line.</summary>
+    private void PutBack(int i, Vector3 at, int number, EngineLog log)
+    {
+        if (number < 0 || number >= blockPrefab.Count)
+        {
+            log.Warning($"Saved block {i} has block number {number}, not one of the {blockPrefab.Count} blocks; it is skipped");
+            return;
+        }
+        if (!IsFinite(at))
+        {
+            log.Warning($"Saved block {i} has position {at}, not a number; it is skipped");
+            return;
+        }
+        // Earlier saves kept an entry for every placement, broken blocks too: a cell placed
+        // again comes back as one block, not a stack.
+        if (!LandscapeSystem.placedBlocks.TryAdd(at, number))
+        {
+            log.Warning($"Saved block {i} at {at} is in a cell an earlier entry already fills; it is skipped");
+            return;
+        }
+        var block = Engine.Spawn(blockPrefab[number], at, Quaternion.Identity);
+        if (block.GetComponent<BlockManager>() is { } manager)
+        {
+            manager.placed = true;
         }
     }
 

@@ -12,7 +12,11 @@ using Blockisle.Game.Player;
 /// </summary>
 public sealed class LandscapeSystem : Component, ITicking
 {
-    public const int RecordCapacity = 50;
+    /// <summary>
+    /// The most placed blocks the island takes: twice the hundred thousand the game is measured
+    /// with, where memory and the save's time are still well within bounds.
+    /// </summary>
+    public const int RecordCapacity = 200_000;
     public const float AttackReach = 3f;
     public const float PlacementReach = 5f;
 
@@ -33,6 +37,9 @@ public sealed class LandscapeSystem : Component, ITicking
     public List<Vector3> posBlocks2 = [];
     public List<int> idBlocks2 = [];
     public SceneObject? lockBed;
+
+    /// <summary>Shown (and shown again) when a placement is refused because the record is full.</summary>
+    public SceneObject? limitNotice;
     public int numBlock;
     private float damageWeapon;
     public Image? curBlockIm;
@@ -148,6 +155,9 @@ public sealed class LandscapeSystem : Component, ITicking
         if (placedBlocks.IsFull)
         {
             Engine.Log.Warning("Placement refused: the placed-block record is full");
+            // Hidden first, so a second refusal starts the notice's time again.
+            limitNotice?.SetActive(false);
+            limitNotice?.SetActive(true);
             return;
         }
         if (!placedBlocks.TryAdd(target, numBlock))
@@ -184,7 +194,7 @@ public sealed class LandscapeSystem : Component, ITicking
 
     /// <summary>
     /// The block snapshot: every block in the scene, scattered ones too, by position and block
-    /// number, in keys of its own; written to disk at once.
+    /// number, in a world file of its own beside the store (named by its own key); written to disk at once.
     /// </summary>
     public void SaveToList()
     {
@@ -196,13 +206,15 @@ public sealed class LandscapeSystem : Component, ITicking
             idBlocks2.Add(block.GetComponent<BlockManager>()?.blockID ?? 0);
         }
         var store = Engine.Store;
+        WorldFile.StageSlot(store, SaveKeys.SnapshotFile, WorldFile.SnapshotSlots, WorldFile.Encode(posBlocks2, idBlocks2));
         store.SetInt(SaveKeys.BlockNum, posBlocks2.Count);
-        for (var i = 0; i < posBlocks2.Count; i++)
+        // Keys of a snapshot from before the world file would only mislead beside it.
+        for (var i = 0; store.HasKey(SaveKeys.Indexed(SaveKeys.BlockId, i)) || store.HasKey(SaveKeys.Indexed(SaveKeys.BlockX, i)); i++)
         {
-            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i), posBlocks2[i].X);
-            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i), posBlocks2[i].Y);
-            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i), posBlocks2[i].Z);
-            store.SetInt(SaveKeys.Indexed(SaveKeys.BlockId, i), idBlocks2[i]);
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockX, i));
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockY, i));
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockZ, i));
+            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockId, i));
         }
         store.Save();
     }
@@ -211,21 +223,20 @@ public sealed class LandscapeSystem : Component, ITicking
     public void LoadFromList()
     {
         var store = Engine.Store;
-        var count = store.GetInt(SaveKeys.BlockNum);
-        for (var i = 0; i < count; i++)
+        posBlocks2.Clear();
+        idBlocks2.Clear();
+        if (store.HasKey(SaveKeys.SnapshotFile))
         {
-            var idKey = SaveKeys.Indexed(SaveKeys.BlockId, i);
-            if (!store.HasKey(idKey))
-            {
-                // A count larger than the entries written would spawn absent blocks for ever.
-                Engine.Log.Warning($"Block snapshot says {count} blocks but holds {i}; the rest is skipped");
-                return;
-            }
-            var id = store.GetInt(idKey);
-            var at = new Vector3(
-                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i)),
-                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i)),
-                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i)));
+            WorldFile.TryLoad(store, Engine.Log, SaveKeys.SnapshotFile, WorldFile.SnapshotSlots, "Block snapshot", posBlocks2, idBlocks2, out _);
+        }
+        else
+        {
+            ReadSnapshotKeys(store);
+        }
+        for (var i = 0; i < posBlocks2.Count; i++)
+        {
+            var id = idBlocks2[i];
+            var at = posBlocks2[i];
             if (id < 0 || id >= blockPrefab.Count || !float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(at.Z))
             {
                 Engine.Log.Warning($"Block snapshot entry {i} (block {id} at {at}) cannot be placed; it is skipped");
@@ -236,6 +247,27 @@ public sealed class LandscapeSystem : Component, ITicking
             {
                 manager.blockID = id;
             }
+        }
+    }
+
+    /// <summary>A snapshot from before the world file: its blocks are keys of the store.</summary>
+    private void ReadSnapshotKeys(SettingsStore store)
+    {
+        var count = store.GetInt(SaveKeys.BlockNum);
+        for (var i = 0; i < count; i++)
+        {
+            var idKey = SaveKeys.Indexed(SaveKeys.BlockId, i);
+            if (!store.HasKey(idKey))
+            {
+                // A count larger than the entries written would spawn absent blocks for ever.
+                Engine.Log.Warning($"Block snapshot says {count} blocks but holds {i}; the rest is skipped");
+                return;
+            }
+            idBlocks2.Add(store.GetInt(idKey));
+            posBlocks2.Add(new Vector3(
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i)),
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i)),
+                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i))));
         }
     }
 

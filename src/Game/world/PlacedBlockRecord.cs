@@ -30,6 +30,9 @@ public sealed class PlacedBlockRecord : IReadOnlyCollection<PlacedBlockRecord.En
 
     public int Count => positions.Count;
 
+    /// <summary>Goes up with every change, so a caller can tell the record changed without reading it.</summary>
+    public long Version { get; private set; }
+
     public bool IsFull => positions.Count >= Capacity;
 
     public IReadOnlyList<Vector3> Positions => positions;
@@ -48,6 +51,7 @@ public sealed class PlacedBlockRecord : IReadOnlyCollection<PlacedBlockRecord.En
         }
         positions.Add(at);
         numbers.Add(number);
+        Version++;
         return true;
     }
 
@@ -67,11 +71,13 @@ public sealed class PlacedBlockRecord : IReadOnlyCollection<PlacedBlockRecord.En
         }
         positions.RemoveAt(last);
         numbers.RemoveAt(last);
+        Version++;
         return true;
     }
 
     public void Clear()
     {
+        Version++;
         positions.Clear();
         numbers.Clear();
         byCell.Clear();

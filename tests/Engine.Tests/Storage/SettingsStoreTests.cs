@@ -321,4 +321,62 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be written"));
         Assert.Equal(1, Reopen().GetInt("n"));
     }
+
+    [Fact]
+    public void A_file_beside_the_store_is_written_whole_read_back_and_set_aside_without_replacing_an_earlier_one()
+    {
+        var store = Reopen();
+        Assert.Equal(DataFileRead.Absent, store.ReadFile("world-a.blocks", 1024, out _, out _));
+        Assert.True(store.WriteFile("world-a.blocks", [1, 2, 3]));
+        Assert.True(store.WriteFile("world-a.blocks", [4, 5]));
+        Assert.Equal(DataFileRead.Read, Reopen().ReadFile("world-a.blocks", 1024, out var bytes, out _));
+        Assert.Equal([4, 5], bytes);
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+
+        Assert.Equal(DataFileRead.Refused, store.ReadFile("world-a.blocks", 1, out _, out var problem));
+        Assert.Contains("larger", problem, StringComparison.Ordinal);
+        Assert.Equal("world-a.blocks.damaged-1", store.SetAsideFile("world-a.blocks"));
+        store.WriteFile("world-a.blocks", [6]);
+        Assert.Equal("world-a.blocks.damaged-2", store.SetAsideFile("world-a.blocks"));
+        Assert.Equal([4, 5], File.ReadAllBytes(Path.Combine(dir, "world-a.blocks.damaged-1")));
+        Assert.Equal(DataFileRead.Absent, store.ReadFile("world-a.blocks", 1024, out _, out _));
+    }
+
+    [Fact]
+    public void A_file_beside_the_store_that_another_process_holds_is_unreadable_not_damaged()
+    {
+        var store = Reopen();
+        store.WriteFile("world-a.blocks", [7]);
+        using (new FileStream(Path.Combine(dir, "world-a.blocks"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(DataFileRead.Unreadable, store.ReadFile("world-a.blocks", 1024, out _, out _));
+        }
+        Assert.Equal(DataFileRead.Read, store.ReadFile("world-a.blocks", 1024, out var bytes, out _));
+        Assert.Equal([7], bytes);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("sub/inside")]
+    [InlineData("")]
+    [InlineData("..")]
+    [InlineData(SettingsStore.FileName)]
+    public void Only_a_plain_file_name_other_than_the_stores_own_is_taken_for_a_file_beside_it(string name)
+    {
+        var store = Reopen();
+        Assert.Throws<ArgumentException>(() => store.WriteFile(name, [1]));
+        Assert.Throws<ArgumentException>(() => store.ReadFile(name, 1024, out _, out _));
+        Assert.Throws<ArgumentException>(() => store.SetAsideFile(name));
+    }
+
+    [Fact]
+    public void A_store_in_memory_keeps_its_files_beside_it_in_memory()
+    {
+        var store = SettingsStore.InMemory();
+        Assert.True(store.WriteFile("snapshot-a.blocks", [3, 1]));
+        Assert.Equal(DataFileRead.Read, store.ReadFile("snapshot-a.blocks", 1024, out var bytes, out _));
+        Assert.Equal([3, 1], bytes);
+        Assert.Equal("snapshot-a.blocks.damaged-1", store.SetAsideFile("snapshot-a.blocks"));
+        Assert.Equal(DataFileRead.Absent, store.ReadFile("snapshot-a.blocks", 1024, out _, out _));
+    }
 }

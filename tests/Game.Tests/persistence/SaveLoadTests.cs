@@ -72,6 +72,31 @@ public class SaveLoadTests
         return found;
     }
 
+    /// <summary>Turns the store's save into one from before the world file: the placed blocks as keys of the store.</summary>
+    private static void AsOlderSave(SettingsStore store)
+    {
+        var record = LandscapeSystem.placedBlocks;
+        store.DeleteKey(SaveKeys.WorldFile);
+        store.SetInt(SaveKeys.SaveCur, record.Count);
+        for (var i = 0; i < record.Count; i++)
+        {
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i), record.Positions[i].X);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i), record.Positions[i].Y);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i), record.Positions[i].Z);
+            store.SetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i), record.Numbers[i]);
+        }
+    }
+
+    /// <summary>The blocks of the world file the store names.</summary>
+    private static List<(Vector3 At, int Number)> SavedBlocks(SettingsStore store)
+    {
+        Assert.Equal(DataFileRead.Read, store.ReadFile(store.GetString(SaveKeys.WorldFile), WorldFile.SizeLimit, out var bytes, out _));
+        List<Vector3> at = [];
+        List<int> numbers = [];
+        Assert.True(WorldFile.TryDecode(bytes, at, numbers, out var problem), problem);
+        return [.. at.Zip(numbers)];
+    }
+
     private static BlockManager BlockAt(HeadlessHost host, Vector3 at) =>
         host.Engine.Objects.FindAllWithTag(Tags.Block).Single(o => Vector3.Distance(o.Transform.Position, at) < 0.01f).GetComponent<BlockManager>()!;
 
@@ -116,12 +141,7 @@ public class SaveLoadTests
         Place(host, fourth);
         Saver(host).Save();
         Assert.Equal(4, host.Store.GetInt(SaveKeys.SaveCur));
-        for (var i = 0; i < 4; i++)
-        {
-            var (at, number) = i < 3 ? three[i] : fourth;
-            Assert.Equal(at, new Vector3(host.Store.GetFloat($"PosBlockX{i}"), host.Store.GetFloat($"PosBlockY{i}"), host.Store.GetFloat($"PosBlockZ{i}")));
-            Assert.Equal(number, host.Store.GetInt($"SaveNum{i}"));
-        }
+        Assert.Equal([.. three, fourth], SavedBlocks(host.Store));
     }
 
     [Fact]
@@ -350,6 +370,9 @@ public class SaveLoadTests
             LandscapeSystem.amountBlocks[Slots.Iron] = 4;
             MissionManager.Instance!.currentMission = 2;
             Saver(first).Save();
+            // Only a save from before the world file takes its block count from the store.
+            AsOlderSave(first.Store);
+            first.Store.Save();
             var file = Path.Combine(dir, SettingsStore.FileName);
             var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
             json["values"]![SaveKeys.SaveCur] = System.Text.Json.Nodes.JsonNode.Parse(badCount);
@@ -402,6 +425,8 @@ public class SaveLoadTests
         Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone), (new Vector3(-12f, 30f, -10f), BlockNumbers.Coal));
         LandscapeSystem.amountBlocks[Slots.Iron] = 4;
         Saver(host).Save();
+        // The block entries' checks are those of a save from before the world file.
+        AsOlderSave(host.Store);
         damage(host.Store);
         host.Log.Clear();
 
@@ -503,32 +528,259 @@ public class SaveLoadTests
     }
 
     [Fact]
-    public void The_block_snapshot_brings_back_every_block_by_number_in_keys_of_its_own()
+    public void The_block_snapshot_brings_back_every_block_by_number_from_a_world_file_of_its_own()
     {
         var host = StartGame();
         var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
-        Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Diamond));
+        var diamond = new Vector3(-10f, 30f, -10f);
+        Place(host, (diamond, BlockNumbers.Diamond));
         host.Step();
         var before = host.Engine.Objects.FindAllWithTag(Tags.Block).Count;
 
         world.SaveToList();
         Assert.Equal(before, host.Store.GetInt(SaveKeys.BlockNum));
+        Assert.Contains(host.Store.GetString(SaveKeys.SnapshotFile), WorldFile.SnapshotSlots);
+        Assert.DoesNotContain(host.Store.Keys, k => k.StartsWith(SaveKeys.BlockX, StringComparison.Ordinal));
         Assert.False(SaveLoad.HasSave(host.Store));
-        host.Store.SetInt(SaveKeys.BlockId + "1", 99);
 
         Reload(host, load: false);
         world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
         var fresh = host.Engine.Objects.FindAllWithTag(Tags.Block).Count;
+        world.LoadFromList();
+        host.Step();
+
+        Assert.Equal(fresh + before, host.Engine.Objects.FindAllWithTag(Tags.Block).Count);
+        Assert.Equal([(diamond, BlockNumbers.Diamond)], BlocksAt(host, [diamond]));
+    }
+
+    [Fact]
+    public void An_older_block_snapshot_in_keys_still_loads_skipping_what_cannot_be_right()
+    {
+        var host = StartGame();
+        var world = host.FindWithTag(Tags.LandscapeSystem)!.GetComponent<LandscapeSystem>()!;
+        var store = host.Store;
+        store.SetInt(SaveKeys.BlockNum, 2);
+        for (var i = 0; i < 2; i++)
+        {
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i), -10f - i);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i), 30f);
+            store.SetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i), -10f);
+        }
+        store.SetInt(SaveKeys.Indexed(SaveKeys.BlockId, 0), BlockNumbers.Iron);
+        store.SetInt(SaveKeys.Indexed(SaveKeys.BlockId, 1), 99);
         host.Log.Clear();
         world.LoadFromList();
         host.Step();
 
-        Assert.Equal(fresh + before - 1, host.Engine.Objects.FindAllWithTag(Tags.Block).Count);
+        Assert.Equal([(new Vector3(-10f, 30f, -10f), BlockNumbers.Iron)], BlocksAt(host, [new Vector3(-10f, 30f, -10f), new Vector3(-11f, 30f, -10f)]));
         Assert.Single(host.Log.Entries, e => e.Text.StartsWith("Block snapshot entry 1", StringComparison.Ordinal));
-        Assert.Equal([(new Vector3(-10f, 30f, -10f), BlockNumbers.Diamond)], BlocksAt(host, [new Vector3(-10f, 30f, -10f)]).Distinct());
 
-        host.Store.SetInt(SaveKeys.BlockNum, int.MaxValue);
+        store.SetInt(SaveKeys.BlockNum, int.MaxValue);
         world.LoadFromList();
         Assert.Contains(host.Log.Entries, e => e.Text.StartsWith("Block snapshot says", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Hundreds_of_placed_blocks_far_past_fifty_are_saved_in_the_world_file_and_come_back()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-world-").FullName;
+        try
+        {
+            var host = StartGame(dir);
+            var blocks = new List<(Vector3 At, int Number)>();
+            for (var i = 0; i < 600; i++)
+            {
+                blocks.Add((new Vector3(-20f + i % 20, 30f + i / 100, -20f + i / 20 % 5), i % 3 == 0 ? BlockNumbers.Stone : BlockNumbers.Wood));
+            }
+            Place(host, [.. blocks]);
+            Saver(host).Save();
+            Assert.Equal(600, host.Store.GetInt(SaveKeys.SaveCur));
+            Assert.DoesNotContain(host.Store.Keys, k => k.StartsWith(SaveKeys.PosBlockX, StringComparison.Ordinal));
+            Assert.Equal(WorldFile.HeaderSize + 600 * WorldFile.EntrySize + WorldFile.CheckSize,
+                new FileInfo(Path.Combine(dir, host.Store.GetString(SaveKeys.WorldFile))).Length);
+
+            var next = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            Reload(next);
+            Assert.Equal(600, LandscapeSystem.saveCur);
+            Assert.Equal(blocks, BlocksAt(next, blocks.Select(b => b.At)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_older_save_with_the_fifty_design_keys_loads_as_before_and_the_next_save_moves_its_blocks_to_the_world_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-older-").FullName;
+        try
+        {
+            var at = OnGround(2f, 3f);
+            var blocks = new List<(Vector3 At, int Number)>();
+            for (var i = 0; i < 50; i++)
+            {
+                blocks.Add((new Vector3(-30f + i % 10, 30f + i / 10, -30f), i % BlockNumbers.Count));
+            }
+            // The file as an earlier version of the game wrote it.
+            var older = SettingsStore.Open(dir);
+            older.SetInt(SaveKeys.SaveCur, 50);
+            older.SetFloat(SaveKeys.PlayerPosX, at.X);
+            older.SetFloat(SaveKeys.PlayerPosY, at.Y);
+            older.SetFloat(SaveKeys.PlayerPosZ, at.Z);
+            for (var i = 0; i < 50; i++)
+            {
+                older.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockX, i), blocks[i].At.X);
+                older.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockY, i), blocks[i].At.Y);
+                older.SetFloat(SaveKeys.Indexed(SaveKeys.PosBlockZ, i), blocks[i].At.Z);
+                older.SetInt(SaveKeys.Indexed(SaveKeys.SaveNum, i), blocks[i].Number);
+            }
+            for (var i = 0; i < Slots.Count; i++)
+            {
+                older.SetInt(SaveKeys.Indexed(SaveKeys.AmountBlock, i), i + 1);
+            }
+            older.SetInt(SaveKeys.SaveMission, 4);
+            Assert.True(older.Save());
+
+            var host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            host.Log.ForcedOn = true;
+            Reload(host);
+            Assert.Equal(50, LandscapeSystem.saveCur);
+            Assert.Equal(blocks, BlocksAt(host, blocks.Select(b => b.At)));
+            Assert.Equal(at, Player(host).Transform.Position);
+            Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9], LandscapeSystem.amountBlocks);
+            Assert.Equal(4, MissionManager.Instance!.currentMission);
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning && e.Text.StartsWith("Saved", StringComparison.Ordinal));
+
+            Saver(host).Save();
+            var reopened = SettingsStore.Open(dir);
+            Assert.DoesNotContain(reopened.Keys, k => k.StartsWith(SaveKeys.PosBlockX, StringComparison.Ordinal) || k.StartsWith(SaveKeys.SaveNum, StringComparison.Ordinal));
+            Assert.Equal(blocks, SavedBlocks(reopened));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> WorldDamage => new()
+    {
+        { "a byte changed", b => { b[WorldFile.HeaderSize + 5] ^= 0x40; return b; } },
+        { "cut short", b => b[..^7] },
+        { "empty", _ => [] },
+        { "another format version", b => { b[4] = 9; return b; } },
+        { "text in its place", _ => "not blocks at all"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldDamage))]
+    public void A_damaged_world_file_is_set_aside_and_reported_and_the_rest_of_the_save_loads(string what, Func<byte[], byte[]> damage)
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-damaged-").FullName;
+        try
+        {
+            var first = StartGame(dir);
+            Place(first, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone));
+            LandscapeSystem.amountBlocks[Slots.Iron] = 4;
+            MissionManager.Instance!.currentMission = 2;
+            Saver(first).Save();
+            var name = first.Store.GetString(SaveKeys.WorldFile);
+            var path = Path.Combine(dir, name);
+            var damaged = damage(File.ReadAllBytes(path));
+            File.WriteAllBytes(path, damaged);
+
+            var host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            host.Log.ForcedOn = true;
+            Reload(host);
+
+            Assert.Equal(0, LandscapeSystem.saveCur);
+            Assert.Equal(4, LandscapeSystem.amountBlocks[Slots.Iron]);
+            Assert.Equal(2, MissionManager.Instance!.currentMission);
+            Assert.False(File.Exists(path), what);
+            var aside = Assert.Single(Directory.GetFiles(dir, name + ".damaged*"));
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+            Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+
+            // The next save writes a world file of its own and leaves the one set aside as it was.
+            LandscapeSystem.placedBlocks.TryAdd(new Vector3(-12f, 30f, -10f), BlockNumbers.Iron);
+            Saver(host).Save();
+            Assert.Equal([(new Vector3(-12f, 30f, -10f), BlockNumbers.Iron)], SavedBlocks(SettingsStore.Open(dir)));
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_world_file_that_cannot_be_read_is_left_alone_and_a_save_of_that_run_keeps_its_blocks_in_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-unreadable-").FullName;
+        try
+        {
+            var first = StartGame(dir);
+            Place(first, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood));
+            Saver(first).Save();
+            var name = first.Store.GetString(SaveKeys.WorldFile);
+            var path = Path.Combine(dir, name);
+            var saved = File.ReadAllBytes(path);
+
+            var host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            host.Log.ForcedOn = true;
+            // Another process holding the file exclusively makes reading it fail, as a denied permission does.
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            {
+                Reload(host);
+            }
+            Assert.Equal(0, LandscapeSystem.saveCur);
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("cannot be read", StringComparison.Ordinal));
+
+            // The rest of the game is saved; the blocks stay in the file that could not be read, still named.
+            LandscapeSystem.amountBlocks[Slots.Coal] = 6;
+            Assert.False(Saver(host).WriteSave());
+            Assert.False(Saver(host).WriteSave());
+            Assert.Equal(saved, File.ReadAllBytes(path));
+            Assert.Empty(Directory.GetFiles(dir, "*.damaged*"));
+            var after = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            Reload(after);
+            Assert.Equal(6, LandscapeSystem.amountBlocks[Slots.Coal]);
+            Assert.Equal([(new Vector3(-10f, 30f, -10f), BlockNumbers.Wood)], BlocksAt(after, [new Vector3(-10f, 30f, -10f)]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_save_stopped_between_its_world_file_and_its_store_loads_the_save_before_it_whole()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-between-").FullName;
+        try
+        {
+            var host = StartGame(dir);
+            var kept = new Vector3(-10f, 30f, -10f);
+            Place(host, (kept, BlockNumbers.Wood));
+            LandscapeSystem.amountBlocks[Slots.Coal] = 3;
+            Saver(host).Save();
+
+            // The next save's blocks reach the disk, its store never does.
+            Place(host, (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone));
+            var record = LandscapeSystem.placedBlocks;
+            var other = host.Store.GetString(SaveKeys.WorldFile) == WorldFile.SaveSlots[0] ? WorldFile.SaveSlots[1] : WorldFile.SaveSlots[0];
+            Assert.True(host.Store.WriteFile(other, WorldFile.Encode(record.Positions, record.Numbers)));
+
+            var next = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
+            next.Log.ForcedOn = true;
+            Reload(next);
+            Assert.Equal([(kept, BlockNumbers.Wood)], BlocksAt(next, [kept, new Vector3(-11f, 30f, -10f)]));
+            Assert.Equal(3, LandscapeSystem.amountBlocks[Slots.Coal]);
+            Assert.DoesNotContain(next.Log.Entries, e => e.Level >= LogLevel.Warning && e.Text.Contains("block", StringComparison.OrdinalIgnoreCase));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -185,9 +185,12 @@ public class LandscapeSystemTests
     }
 
     [Fact]
-    public void A_placement_that_would_need_a_fifty_first_record_entry_is_refused_and_costs_nothing()
+    public void A_placement_beyond_the_records_capacity_is_refused_costs_nothing_and_shows_the_limit_notice()
     {
         var f = new WorldFixture();
+        var notice = f.Engine.CreateObject("Limit");
+        notice.SetActive(false);
+        f.World.limitNotice = notice;
         f.Look(new Vector3(0.3f, 1.5f, 0.3f), Down);
         LandscapeSystem.amountBlocks[Slots.Wood] = 1;
         for (var i = 0; i < LandscapeSystem.RecordCapacity; i++)
@@ -200,6 +203,8 @@ public class LandscapeSystemTests
         Assert.Equal(1, LandscapeSystem.amountBlocks[Slots.Wood]);
         Assert.Equal(LandscapeSystem.RecordCapacity, LandscapeSystem.saveCur);
         Assert.Empty(f.Engine.Objects.FindAllWithTag("Block"));
+        Assert.True(notice.ActiveSelf);
+        Assert.True(f.Host.Log.Contains("Placement refused: the placed-block record is full"));
     }
 
     [Fact]

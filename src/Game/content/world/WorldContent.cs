@@ -54,6 +54,7 @@ public static class WorldContent
             world.weaponSprite.Add(row.Picture);
         }
         world.numText = items.CountText;
+        world.limitNotice = items.LimitNotice;
         world.fireRate = FireRate;
 
         world.animHands = player.Hands;

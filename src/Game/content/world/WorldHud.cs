@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Ads;
 
 namespace Blockisle.Game.Content;
 
@@ -19,8 +20,14 @@ public sealed class WorldHud
     private static readonly UiColor BarBack = UiColor.FromBytes(20, 24, 28, 210);
     private static readonly UiColor BarFill = UiColor.FromBytes(226, 74, 60);
 
-    private WorldHud(Image block, Image weapon, Text count, SliderControl slider)
+    public const string LimitNoticeName = "BlockLimitNotice";
+
+    /// <summary>Seconds the block-limit notice stays up after a refused placement.</summary>
+    public const float LimitNoticeSeconds = 3f;
+
+    private WorldHud(Image block, Image weapon, Text count, SliderControl slider, SceneObject limitNotice)
     {
+        LimitNotice = limitNotice;
         BlockPicture = block;
         WeaponPicture = weapon;
         CountText = count;
@@ -32,6 +39,9 @@ public sealed class WorldHud
     public Text CountText { get; }
 
     public SliderControl SharedSlider { get; }
+
+    /// <summary>The notice a placement refused at the block limit shows; hidden until then.</summary>
+    public SceneObject LimitNotice { get; }
 
     public static WorldHud Build(GameEngine engine, SceneObject hudRoot)
     {
@@ -53,7 +63,13 @@ public sealed class WorldHud
         var control = holder.Owner.AddComponent<SliderControl>();
         control.cubeSlider = shared;
 
-        return new WorldHud(block, weapon, count, control);
+        // Above the item bar, clear of it.
+        var notice = UiKit.Panel(engine, LimitNoticeName, hudRoot, UiKit.Bottom, new Vector2(0f, -(18f + SlotSize + 16f)), new Vector2(780f, 44f), UiTheme.Slate, radius: 12f).Owner;
+        UiKit.FillLabel(engine, "Text", notice, WorldTexts.BlockLimit, 8f, 20f);
+        notice.AddComponent<NoticeTimer>().seconds = LimitNoticeSeconds;
+        notice.SetActive(false);
+
+        return new WorldHud(block, weapon, count, control, notice);
     }
 
     private static SceneObject Slot(GameEngine engine, SceneObject parent, string name, float x, float size)
