@@ -88,7 +88,7 @@ public static class GameBenchmark
         Report.Figure("game.idle.alloc.per_frame", (GC.GetAllocatedBytesForCurrentThread() - idleBefore) / 300.0, "bytes");
         for (var n = 0; n < 220; n++)
         {
-            LandscapeSystem.amountBlocks[Slots.Stone] = 10;
+            Inventory.Set(Slots.Stone, 10);
             world.ChoiceBlock(BlockNumbers.Stone);
             var top = record.Positions[random.Next(record.Count)];
             while (record.Holds(top + System.Numerics.Vector3.UnitY))
