@@ -16,7 +16,7 @@ public static class GameTexts
     [
         typeof(CommonTexts), typeof(ItemTexts), typeof(MenuTexts), typeof(SettingsTexts), typeof(SettingsRows),
         typeof(PlayerTexts), typeof(SaveTexts), typeof(CraftTexts), typeof(ChestTexts), typeof(FrontTexts),
-        typeof(MissionContent),
+        typeof(MissionContent), typeof(WorldTexts),
     ];
 
     /// <summary>Characters that code writes around the texts: progress percentages and counts.</summary>

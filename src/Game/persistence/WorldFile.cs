@@ -33,7 +33,7 @@ public static class WorldFile
     public static readonly IReadOnlyList<string> SaveSlots = ["world-a.blocks", "world-b.blocks"];
     public static readonly IReadOnlyList<string> SnapshotSlots = ["snapshot-a.blocks", "snapshot-b.blocks"];
 
-    private static ReadOnlySpan<byte> Magic => "BIWF"u8;
+    private static readonly byte[] Magic = "BIWF"u8.ToArray();
 
     /// <summary>The file for <paramref name="count"/> blocks, entry i from <paramref name="at"/>(i) and <paramref name="number"/>(i).</summary>
     public static byte[] Encode(IReadOnlyList<Vector3> at, IReadOnlyList<int> number)
@@ -41,7 +41,7 @@ public static class WorldFile
         var count = at.Count;
         var bytes = new byte[HeaderSize + count * EntrySize + CheckSize];
         var span = bytes.AsSpan();
-        Magic.CopyTo(span);
+        Magic.AsSpan().CopyTo(span);
         BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
         BinaryPrimitives.WriteInt32LittleEndian(span[8..], count);
         var o = HeaderSize;
