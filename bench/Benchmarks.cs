@@ -14,5 +14,6 @@ public static class Benchmarks
         ["creatures"] = CreaturesBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
         ["replay"] = ReplayBenchmark.Run,
+        ["reload"] = ReloadBenchmark.Run,
     };
 }

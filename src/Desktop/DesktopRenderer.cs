@@ -13,6 +13,7 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
     private readonly UiRenderer ui = new();
     private readonly WorldRenderer world = new();
     private SimulatedHostOverlay? hostOverlay;
+    private int scenesSeen;
 
     /// <summary>The world pass, for benchmarks that count what it drew.</summary>
     internal WorldRenderer World => world;
@@ -52,6 +53,13 @@ public sealed class DesktopRenderer(DesktopOptions options) : IFrameDrawer
 
     public void Draw(GameEngine engine)
     {
+        if (engine.Scenes.LoadCount != scenesSeen)
+        {
+            // What the last scene uploaded goes with it, not when something happens to replace it.
+            scenesSeen = engine.Scenes.LoadCount;
+            world.ReleaseScene(engine);
+            NativeHeap.Trim();
+        }
         Comforts?.BeforeDraw(engine, world);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(142, 202, 230, 255));

@@ -16,6 +16,8 @@ public sealed class RaylibAudio : IAudioBackend
     private readonly Dictionary<AudioClip, (Sound[] Voices, int Next)> oneShots = [];
     private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Voice)> playing = [];
     private readonly List<AudioSource> looping = [];
+    private readonly List<AudioSource> gone = [];
+    private int scenesSeen;
     private AssetStore? assets;
     private bool ready;
 
@@ -89,6 +91,11 @@ public sealed class RaylibAudio : IAudioBackend
         {
             return;
         }
+        if (engine.Scenes.LoadCount != scenesSeen)
+        {
+            scenesSeen = engine.Scenes.LoadCount;
+            ForgetGoneSources();
+        }
         for (var i = looping.Count - 1; i >= 0; i--)
         {
             var source = looping[i];
@@ -105,6 +112,24 @@ public sealed class RaylibAudio : IAudioBackend
                 }
             }
         }
+    }
+
+    /// <summary>A sound played once keeps its copy until its source plays again; a source that went with its scene never will.</summary>
+    private void ForgetGoneSources()
+    {
+        gone.Clear();
+        foreach (var source in playing.Keys)
+        {
+            if (source.IsDestroyed)
+            {
+                gone.Add(source);
+            }
+        }
+        foreach (var source in gone)
+        {
+            Stop(source);
+        }
+        gone.Clear();
     }
 
     public void Unload()

@@ -22,7 +22,7 @@ internal sealed class FlameParticles
     private readonly Dictionary<ParticleEmitter, float> owed = [];
     private readonly List<ParticleEmitter> stale = [];
     private uint seed = 2463534242u;
-    private int frames;
+    private int emittersVersion = -1;
 
     public int Count { get; private set; }
 
@@ -54,8 +54,10 @@ internal sealed class FlameParticles
             }
             owed[emitter] = MathF.Min(due, 4f);
         }
-        if (++frames % 600 == 0)
+        // An emitter that went (with its scene) holds its whole scene in memory while it is owed.
+        if (emitters.Version != emittersVersion)
         {
+            emittersVersion = emitters.Version;
             ForgetDestroyed();
         }
     }
@@ -74,6 +76,17 @@ internal sealed class FlameParticles
             0f, 0f, 0f, p.Z,
             c.R, c.G, c.B, a);
     }
+
+    /// <summary>Drops the live particles and what is owed to emitters that are gone.</summary>
+    public void Clear(RenderList<ParticleEmitter> emitters)
+    {
+        Count = 0;
+        emittersVersion = emitters.Version;
+        ForgetDestroyed();
+    }
+
+    /// <summary>Emitters owed a fraction of a particle; the renderer keeps nothing of one that went.</summary>
+    public int Tracked => owed.Count;
 
     private void Spawn(ParticleEmitter e, Vector3 origin)
     {
@@ -113,6 +126,8 @@ internal sealed class FlameParticles
         {
             owed.Remove(e);
         }
+        // Held here, a gone emitter would keep its scene in memory until the next clean-up.
+        stale.Clear();
     }
 
     private float Next()

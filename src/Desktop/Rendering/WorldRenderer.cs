@@ -200,6 +200,36 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>Draws the sky and the world as the main camera sees it; nothing without a main camera.</summary>
+    /// <summary>
+    /// Lets go at once what the scenes before this one uploaded: terrain that is no longer drawn,
+    /// the sea cut round it, the merged scenery (its cells fill again from what the new scene
+    /// holds) and the flame particles; otherwise each went only when something replaced it.
+    /// </summary>
+    public void ReleaseScene(GameEngine engine)
+    {
+        if (!loaded)
+        {
+            return;
+        }
+        var drawn = engine.Render.Terrains;
+        for (var i = terrains.Count - 1; i >= 0; i--)
+        {
+            if (!StillDrawn(terrains[i].Field, drawn))
+            {
+                terrains[i].Unload();
+                terrains.RemoveAt(i);
+            }
+        }
+        if (islandSea is { } sea && (islandSeaField is null || !StillDrawn(islandSeaField, drawn)))
+        {
+            Raylib.UnloadMesh(sea);
+            islandSea = null;
+            islandSeaField = null;
+        }
+        batches.Clear();
+        particles.Clear(engine.Render.Emitters);
+    }
+
     public void Draw(GameEngine engine)
     {
         LastTriangles = 0;

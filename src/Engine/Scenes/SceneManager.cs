@@ -10,6 +10,9 @@ public sealed class SceneManager
     internal SceneManager(GameEngine engine) => this.engine = engine;
 
     public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Scenes loaded so far; a backend that keeps what a scene uploaded lets it go when this moves.</summary>
+    public int LoadCount { get; private set; }
     public int SceneCountInBuild => buildList.Count;
     public bool LoadPending => pending is not null;
 
@@ -76,6 +79,7 @@ public sealed class SceneManager
             var scene = new Scene(buildList[request.Index].Name, request.Index);
             engine.Replay.SceneStarting(scene.Name);
             ActiveScene = scene;
+            LoadCount++;
             engine.BuildScene(scene, buildList[request.Index].Builder);
         }
         finally
