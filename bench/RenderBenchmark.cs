@@ -13,7 +13,8 @@ namespace Blockisle.Bench;
 /// The real renderer at 1280×720 with vsync off: the game view over the island with 1,500 blocks
 /// in front of the player, then an empty scene in the same window. Each is warmed up for 2 s and
 /// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
-/// Options: --seconds S, --screenshot PATH (the game view's last frame), --fog, --blocks N,
+/// Options: --seconds S, --frames N (N frames of warm-up and N measured instead, so two runs
+/// picture the same moment), --screenshot PATH (the game view's last frame), --fog, --blocks N,
 /// --view summit|beach|axis for one of the fixed cameras below, and --camera X Y Z YAW PITCH to
 /// look from anywhere else; --creatures N brings N of the island's creatures into view. --night
 /// sets the clock to 23:00 and stops it, puts the torch in the player's hand and, with no camera
@@ -39,6 +40,7 @@ public static class RenderBenchmark
     public static void Run(string[] args)
     {
         var seconds = 10.0;
+        var frames = 0;
         string? shot = null;
         var fog = false;
         var night = false;
@@ -51,6 +53,9 @@ public static class RenderBenchmark
         {
             switch (args[i])
             {
+                case "--frames":
+                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
                 case "--seconds":
                     seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -132,8 +137,8 @@ public static class RenderBenchmark
             }
             var inView = CreatureView.Place(engine, creatures);
             Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
-            Measure(engine, renderer, 2.0, null);
-            var game = Measure(engine, renderer, seconds, shot);
+            Measure(engine, renderer, 2.0, null, frames);
+            var game = Measure(engine, renderer, seconds, shot, frames);
             var triangles = renderer.World.LastTriangles;
             var calls = renderer.World.LastDrawCalls;
             var hiddenTriangles = renderer.World.LastHiddenTriangles;
@@ -252,7 +257,8 @@ public static class RenderBenchmark
         eye.AddComponent<Camera>().FieldOfView = fov;
     }
 
-    private static (List<double> Frames, long Allocated, double CpuMs) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot)
+    /// <param name="count">Frames to run instead of a time, so two runs show the same moment (0: run for the time).</param>
+    private static (List<double> Frames, long Allocated, double CpuMs) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot, int count = 0)
     {
         var frames = new List<double>(4096);
         var total = Stopwatch.StartNew();
@@ -260,9 +266,9 @@ public static class RenderBenchmark
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var last = Stopwatch.GetTimestamp();
         var lastMs = 0.0;
-        while (total.Elapsed.TotalSeconds < seconds)
+        while (count > 0 ? frames.Count < count : total.Elapsed.TotalSeconds < seconds)
         {
-            renderer.IsLastFrame = shot is not null && total.Elapsed.TotalSeconds + lastMs * 0.0015 >= seconds;
+            renderer.IsLastFrame = shot is not null && (count > 0 ? frames.Count == count - 1 : total.Elapsed.TotalSeconds + lastMs * 0.0015 >= seconds);
             engine.RunFrame(1f / 60f, renderer);
             var now = Stopwatch.GetTimestamp();
             lastMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
