@@ -8,7 +8,7 @@ internal struct LitShader
 {
     public Shader Shader;
     private int viewProj, camPos, camRight, camUp, sunDir, sunColor, skyAmbient, groundAmbient;
-    private int lightPos, lightColor, fogColor, fog, model, tint, waterColor, waves, time, skyReflect;
+    private int lightPos, lightColor, lightCount, fogColor, fog, model, tint, waterColor, waves, time, skyReflect;
 
     public static unsafe LitShader Load(string vertex, string fragment, bool instanced)
     {
@@ -27,6 +27,7 @@ internal struct LitShader
         s.groundAmbient = Raylib.GetShaderLocation(s.Shader, "uGroundAmbient");
         s.lightPos = Raylib.GetShaderLocation(s.Shader, "uLightPos");
         s.lightColor = Raylib.GetShaderLocation(s.Shader, "uLightColor");
+        s.lightCount = Raylib.GetShaderLocation(s.Shader, "uLightCount");
         s.fogColor = Raylib.GetShaderLocation(s.Shader, "uFogColor");
         s.fog = Raylib.GetShaderLocation(s.Shader, "uFog");
         s.model = Raylib.GetShaderLocation(s.Shader, "uModel");
@@ -38,7 +39,7 @@ internal struct LitShader
         return s;
     }
 
-    public readonly void Apply(in FrameView view, in FrameLight light, Vector4[] lights, Vector4[] colors, float seconds)
+    public readonly void Apply(in FrameView view, in FrameLight light, TorchLights torches, float seconds)
     {
         SetMatrix(viewProj, view.ViewProjection);
         Set(camPos, view.Position);
@@ -56,8 +57,12 @@ internal struct LitShader
         }
         if (lightPos >= 0)
         {
-            Raylib.SetShaderValueV(Shader, lightPos, lights, ShaderUniformDataType.Vec4, lights.Length);
-            Raylib.SetShaderValueV(Shader, lightColor, colors, ShaderUniformDataType.Vec4, colors.Length);
+            Raylib.SetShaderValueV(Shader, lightPos, torches.Positions, ShaderUniformDataType.Vec4, torches.Positions.Length);
+            Raylib.SetShaderValueV(Shader, lightColor, torches.Colors, ShaderUniformDataType.Vec4, torches.Colors.Length);
+        }
+        if (lightCount >= 0)
+        {
+            Raylib.SetShaderValue(Shader, lightCount, torches.Count, ShaderUniformDataType.Int);
         }
         if (time >= 0)
         {

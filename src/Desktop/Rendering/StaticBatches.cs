@@ -50,6 +50,9 @@ internal sealed class StaticBatches
     /// <summary>Marks a member merged whole at every level: anything but a square block.</summary>
     private const int NotSquare = -1;
     private readonly IndexedMesh?[][] models;
+
+    /// <summary>Longest side, in units, of a face whose torch light the corners alone can show.</summary>
+    private const float BigFace = 1.5f;
     private int listVersion = -1;
     private int groundVersion = -1;
 
@@ -83,7 +86,8 @@ internal sealed class StaticBatches
     /// <summary>True when the renderable is drawn by its cell this frame; false when the caller must draw it.</summary>
     public bool Take(Renderable r)
     {
-        if (r.Dynamic)
+        // What glows keeps its own draw: the merged meshes have no room for it.
+        if (r.Dynamic || r.Glow > 0f)
         {
             return false;
         }
@@ -168,7 +172,8 @@ internal sealed class StaticBatches
     public int HiddenDraws { get; private set; }
 
     /// <summary>Draws every visible cell in reach at the detail its screen size calls for; returns triangles drawn.</summary>
-    public int Draw(in FrameView view, OcclusionBuffer occlusion, Material material, ref int drawCalls)
+    /// <param name="materials">Out of every torch's reach ([0]), within one's ([1]), and within one's for a cell with big flat faces ([2]).</param>
+    public int Draw(in FrameView view, OcclusionBuffer occlusion, TorchLights torches, Material[] materials, ref int drawCalls)
     {
         HiddenTriangles = 0;
         HiddenDraws = 0;
@@ -200,7 +205,11 @@ internal sealed class StaticBatches
         {
             var cell = all[order.Items[k]];
             var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
-            triangles += DrawAll(cell.Lods![LevelAt(d, view.PixelsPerUnit)], material, ref drawCalls);
+            var lit = torches.Reach(cell.Min, cell.Max);
+            var material = materials[lit ? 1 : 0];
+            var level = LevelAt(d, view.PixelsPerUnit);
+            triangles += DrawAll(cell.Lods![level], material, ref drawCalls);
+            triangles += DrawAll(cell.Flats[level], materials[lit ? 2 : 0], ref drawCalls);
             for (var s = 0; s < cell.Sides.Length; s++)
             {
                 if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
@@ -215,6 +224,7 @@ internal sealed class StaticBatches
     private void CountHidden(Cell cell, Vector3 eye, int level)
     {
         Count(cell.Lods![level]);
+        Count(cell.Flats[level]);
         for (var s = 0; s < cell.Sides.Length; s++)
         {
             if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
@@ -331,20 +341,32 @@ internal sealed class StaticBatches
                 hidden[k] = faces.Hidden(cube!, cell.Members[k].WorldMatrix, Ground, GroundOffset);
             }
         }
+        // Big flat faces (a hut's walls) go apart: only they need torch light per fragment.
         var lods = new Mesh[models.Length][];
+        var flats = new Mesh[models.Length][];
         for (var l = 0; l < models.Length; l++)
         {
-            for (var k = 0; k < cell.Members.Count; k++)
+            for (var pass = 0; pass < 2; pass++)
             {
-                var r = cell.Members[k];
-                var kind = RenderNames.ModelOf(r);
-                if ((split && hidden[k] != NotSquare) || hidden[k] == BlockFaces.All || models[l][(int)kind] is not { } model)
+                for (var k = 0; k < cell.Members.Count; k++)
                 {
-                    continue;
+                    var r = cell.Members[k];
+                    var kind = RenderNames.ModelOf(r);
+                    if ((split && hidden[k] != NotSquare) || hidden[k] == BlockFaces.All || models[l][(int)kind] is not { } model || IsBigFace(r) != (pass == 1))
+                    {
+                        continue;
+                    }
+                    merger.AppendFaces(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0, Math.Max(hidden[k], 0));
                 }
-                merger.AppendFaces(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0, Math.Max(hidden[k], 0));
+                if (pass == 0)
+                {
+                    lods[l] = merger.Finish();
+                }
+                else
+                {
+                    flats[l] = merger.Finish();
+                }
             }
-            lods[l] = merger.Finish();
         }
         var sides = new Mesh[split ? Sides : 0][];
         var planes = new float[sides.Length];
@@ -375,10 +397,25 @@ internal sealed class StaticBatches
             ((Entry)r.DrawCache!).Batched = true;
         }
         cell.Lods = lods;
+        cell.Flats = flats;
         cell.Sides = sides;
         cell.Planes = planes;
         cell.Min = min;
         cell.Max = max;
+    }
+
+    /// <summary>
+    /// A model scaled up past a torch pool's width (a hut's wall, floor, roof or door): torch light
+    /// worked out at its corners alone would miss the pool on its faces.
+    /// </summary>
+    private static bool IsBigFace(Renderable r)
+    {
+        if (RenderNames.ModelOf(r) == ModelKind.Block)
+        {
+            return false;
+        }
+        var w = r.WorldMatrix;
+        return MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length()) > BigFace;
     }
 
     private static void Unload(Cell cell)
@@ -394,6 +431,13 @@ internal sealed class StaticBatches
                 Raylib.UnloadMesh(m);
             }
         }
+        foreach (var group in cell.Flats)
+        {
+            foreach (var m in group)
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
         foreach (var group in cell.Sides)
         {
             foreach (var m in group)
@@ -402,6 +446,7 @@ internal sealed class StaticBatches
             }
         }
         cell.Lods = null;
+        cell.Flats = [];
         cell.Sides = [];
     }
 
@@ -418,6 +463,9 @@ internal sealed class StaticBatches
         public Vector3 Min;
         public Vector3 Max;
         public bool Queued;
+
+        /// <summary>Per level, the members with big flat faces, which take torch light per fragment.</summary>
+        public Mesh[][] Flats = [];
     }
 
     private sealed class Entry

@@ -16,29 +16,28 @@ namespace Blockisle.Desktop.Rendering;
 internal sealed class WorldRenderer
 {
     private readonly FlameParticles particles = new();
-    private readonly Batch[] modelBatches = new Batch[Enum.GetValues<ModelKind>().Length];
-    private readonly Batch[] distantBatches = new Batch[Enum.GetValues<ModelKind>().Length];
-    private readonly Batch[] farBatches = new Batch[Enum.GetValues<ModelKind>().Length];
+    // Per light variant ([0] out of every torch's reach, [1] within one's), per model kind or block texture.
+    private readonly Batch[][] modelBatches = Batches(Enum.GetValues<ModelKind>().Length);
+    private readonly Batch[][] distantBatches = Batches(Enum.GetValues<ModelKind>().Length);
+    private readonly Batch[][] farBatches = Batches(Enum.GetValues<ModelKind>().Length);
+    private readonly Batch[][] blockBatches = Batches(Enum.GetValues<BlockTexture>().Length);
     private readonly float[] drawDistanceSq = new float[Enum.GetValues<ModelKind>().Length];
-    private readonly Batch[] blockBatches = new Batch[Enum.GetValues<BlockTexture>().Length];
     private readonly (Vector3 Center, float Radius)[] modelBounds = new (Vector3, float)[Enum.GetValues<ModelKind>().Length];
-    private readonly Vector4[] lightPos = new Vector4[WorldShaders.MaxPointLights];
-    private readonly Vector4[] lightColor = new Vector4[WorldShaders.MaxPointLights];
-    private readonly float[] lightDist = new float[WorldShaders.MaxPointLights];
+    private readonly TorchLights torches = new();
     private Matrix4x4[] particleBuffer = new Matrix4x4[256];
     private readonly List<TerrainChunks> terrains = [];
     private readonly DrawOrder order = new();
     private readonly OcclusionBuffer occlusion = new();
 
-    // Each lit shader comes without and with point lights ([0] and [1]); the frame picks one.
+    // Each lit shader comes without and with point lights ([0] and [1]); each draw picks one. The
+    // merged scenery has a third, [2], with torch light per fragment, for cells with big flat faces.
     private readonly LitShader[] terrainShader = new LitShader[2];
-    private readonly LitShader[] lit = new LitShader[2];
+    private readonly LitShader[] lit = new LitShader[3];
     private readonly LitShader[] litInstanced = new LitShader[2];
     private readonly Material[] terrainMaterials = new Material[2];
     private readonly Material[] modelMaterials = new Material[2];
-    private readonly Material[] atlasMaterials = new Material[2];
+    private readonly Material[] atlasMaterials = new Material[3];
     private readonly Material[][] blockMaterialSets = new Material[2][];
-    private int lights;
     private LitShader water;
     private LitShader particle;
     private Material waterMaterial;
@@ -88,7 +87,7 @@ internal sealed class WorldRenderer
             var withLights = v == 1;
             terrainShader[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights, vertexLight: true), WorldShaders.LitFragment(false, withLights, vertexLight: true), false);
             lit[v] = LitShader.Load(WorldShaders.LitVertex(false, withLights, vertexLight: true), WorldShaders.LitFragment(true, withLights, vertexLight: true), false);
-            litInstanced[v] = LitShader.Load(WorldShaders.LitVertex(true, withLights), WorldShaders.LitFragment(true, withLights), true);
+            litInstanced[v] = LitShader.Load(WorldShaders.LitVertex(true, withLights), WorldShaders.LitFragment(true, withLights, instanced: true), true);
             terrainMaterials[v] = MaterialWith(terrainShader[v].Shader);
             modelMaterials[v] = MaterialWith(litInstanced[v].Shader);
             atlasMaterials[v] = MaterialWith(lit[v].Shader);
@@ -101,6 +100,9 @@ internal sealed class WorldRenderer
             }
         }
 
+        lit[2] = LitShader.Load(WorldShaders.LitVertex(false, true, vertexLight: true, torchPerFragment: true), WorldShaders.LitFragment(true, true, vertexLight: true, torchPerFragment: true), false);
+        atlasMaterials[2] = MaterialWith(lit[2].Shader);
+        Raylib.SetMaterialTexture(ref atlasMaterials[2], MaterialMapIndex.Albedo, atlas);
         var kinds = Enum.GetValues<ModelKind>();
         var merged = new IndexedMesh?[StaticBatches.LodStarts.Length][];
         for (var l = 0; l < merged.Length; l++)
@@ -133,16 +135,6 @@ internal sealed class WorldRenderer
         seaMesh = WaterMeshes.Plane(24).Upload();
         discMesh = WaterMeshes.Disc(28).Upload();
         particleMesh = WaterMeshes.Billboard().Upload();
-        for (var i = 0; i < modelBatches.Length; i++)
-        {
-            modelBatches[i] = new Batch();
-            distantBatches[i] = new Batch();
-            farBatches[i] = new Batch();
-        }
-        for (var i = 0; i < blockBatches.Length; i++)
-        {
-            blockBatches[i] = new Batch();
-        }
         loaded = true;
     }
 
@@ -195,6 +187,7 @@ internal sealed class WorldRenderer
             Raylib.UnloadShader(lit[v].Shader);
             Raylib.UnloadShader(litInstanced[v].Shader);
         }
+        Raylib.UnloadShader(lit[2].Shader);
         Raylib.UnloadShader(water.Shader);
         Raylib.UnloadShader(particle.Shader);
     }
@@ -255,14 +248,17 @@ internal sealed class WorldRenderer
         // the camera arrive clockwise, so the world pass culls the other side.
         Rlgl.SetCullFace(CullFront);
 
-        CollectPointLights(settings, view.Position, view.Frustum);
+        torches.Collect(settings, view.Position, view.Frustum);
         var time = (float)engine.Time.RealTime;
-        lights = lightCountUsed > 0 ? 1 : 0;
-        terrainShader[lights].Apply(view, frame, lightPos, lightColor, time);
-        lit[lights].Apply(view, frame, lightPos, lightColor, time);
-        litInstanced[lights].Apply(view, frame, lightPos, lightColor, time);
-        water.Apply(view, frame, lightPos, lightColor, time);
-        particle.Apply(view, frame, lightPos, lightColor, time);
+        for (var v = 0; v < 2; v++)
+        {
+            terrainShader[v].Apply(view, frame, torches, time);
+            lit[v].Apply(view, frame, torches, time);
+            litInstanced[v].Apply(view, frame, torches, time);
+        }
+        lit[2].Apply(view, frame, torches, time);
+        water.Apply(view, frame, torches, time);
+        particle.Apply(view, frame, torches, time);
         DrawOccluders(settings, view);
 
         // Near things first, so the ground they hide is rejected by depth before it is shaded; a
@@ -280,11 +276,22 @@ internal sealed class WorldRenderer
         Rlgl.DisableDepthTest();
     }
 
-    private const float MaxLightDistance = 90f;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private int lightCountUsed;
+    private static Batch[][] Batches(int kinds)
+    {
+        var sets = new Batch[2][];
+        for (var v = 0; v < 2; v++)
+        {
+            sets[v] = new Batch[kinds];
+            for (var k = 0; k < kinds; k++)
+            {
+                sets[v][k] = new Batch();
+            }
+        }
+        return sets;
+    }
 
     private static Material MaterialWith(Shader shader)
     {
@@ -327,56 +334,6 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void CollectPointLights(RenderSettings settings, Vector3 eye, in ViewFrustum frustum)
-    {
-        lightCountUsed = 0;
-        var lights = settings.Lights;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (l.Type != LightType.Point || l.Intensity <= 0f || l.Range <= 0f)
-            {
-                continue;
-            }
-            var p = l.Transform.Position;
-            var d = Vector3.Distance(p, eye) - l.Range;
-            // A torch far off lights nothing worth the shader's time.
-            if (d > MaxLightDistance || !frustum.SphereVisible(p, l.Range))
-            {
-                continue;
-            }
-            // Keep the nearest few, by insertion into a short sorted list.
-            var slot = lightCountUsed;
-            if (slot == WorldShaders.MaxPointLights)
-            {
-                if (d >= lightDist[slot - 1])
-                {
-                    continue;
-                }
-                slot--;
-            }
-            else
-            {
-                lightCountUsed++;
-            }
-            while (slot > 0 && lightDist[slot - 1] > d)
-            {
-                lightDist[slot] = lightDist[slot - 1];
-                lightPos[slot] = lightPos[slot - 1];
-                lightColor[slot] = lightColor[slot - 1];
-                slot--;
-            }
-            lightDist[slot] = d;
-            lightPos[slot] = new Vector4(p, l.Range);
-            lightColor[slot] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f);
-        }
-        for (var i = lightCountUsed; i < WorldShaders.MaxPointLights; i++)
-        {
-            lightPos[i] = new Vector4(0f, -10000f, 0f, 1f);
-            lightColor[i] = Vector4.Zero;
-        }
-    }
-
     /// <summary>Picks the ground's detail levels and draws the ground into the occlusion picture.</summary>
     private void DrawOccluders(RenderSettings settings, in FrameView view)
     {
@@ -411,7 +368,9 @@ internal sealed class WorldRenderer
                 continue;
             }
             var chunks = ChunksFor(terrain, hf);
-            terrainShader[lights].SetModel(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(terrain.Transform.Position)), Vector4.One);
+            var placed = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(terrain.Transform.Position));
+            terrainShader[0].SetModel(placed, Vector4.One);
+            terrainShader[1].SetModel(placed, Vector4.One);
             var offset = terrain.Transform.Position;
             var levels = chunks.Levels;
             // Nearest first: the ground covers the whole picture, and hills drawn before what they
@@ -432,8 +391,10 @@ internal sealed class WorldRenderer
             order.Sort();
             for (var k = 0; k < order.Count; k++)
             {
-                var mesh = chunks.MeshFor(order.Items[k]);
-                Raylib.DrawMesh(mesh, terrainMaterials[lights], Matrix4x4.Identity);
+                var c = order.Items[k];
+                var mesh = chunks.MeshFor(c);
+                var v = torches.Reach(chunks.Min[c] + offset, chunks.Max[c] + offset) ? 1 : 0;
+                Raylib.DrawMesh(mesh, terrainMaterials[v], Matrix4x4.Identity);
                 LastTriangles += mesh.TriangleCount;
                 LastDrawCalls++;
             }
@@ -482,21 +443,12 @@ internal sealed class WorldRenderer
 
     private void DrawRenderables(RenderSettings settings, in FrameView view)
     {
-        foreach (var b in modelBatches)
+        for (var v = 0; v < 2; v++)
         {
-            b.Count = 0;
-        }
-        foreach (var b in distantBatches)
-        {
-            b.Count = 0;
-        }
-        foreach (var b in farBatches)
-        {
-            b.Count = 0;
-        }
-        foreach (var b in blockBatches)
-        {
-            b.Count = 0;
+            Empty(modelBatches[v]);
+            Empty(distantBatches[v]);
+            Empty(farBatches[v]);
+            Empty(blockBatches[v]);
         }
         var list = settings.Renderables;
         var farSq = view.DrawLimit * view.DrawLimit;
@@ -528,43 +480,60 @@ internal sealed class WorldRenderer
             }
             // Scenery drawn on its own takes the same stand-ins at the same screen size as its cell would.
             var level = model == ModelKind.Block ? 0 : StaticBatches.LevelAt(MathF.Sqrt(distSq), view.PixelsPerUnit);
-            var batch = model == ModelKind.Block ? blockBatches[(int)RenderNames.TextureOf(r)]
-                : level == 2 && farModels[kind] is not null ? farBatches[kind]
-                : level >= 1 && distantModels[kind] is not null ? distantBatches[kind]
-                : modelBatches[kind];
+            var v = torches.Reach(c, rad) ? 1 : 0;
+            var batch = model == ModelKind.Block ? blockBatches[v][(int)RenderNames.TextureOf(r)]
+                : level == 2 && farModels[kind] is not null ? farBatches[v][kind]
+                : level >= 1 && distantModels[kind] is not null ? distantBatches[v][kind]
+                : modelBatches[v][kind];
             // Column form for GLSL; the tint rides in the row GL never needs for an affine matrix.
             var m = Matrix4x4.Transpose(w);
             var tint = r.Tint;
             m.M41 = tint.R;
             m.M42 = tint.G;
             m.M43 = tint.B;
+            // The corner GL never needs either: 1 plus the glow.
+            m.M44 = 1f + r.Glow;
             batch.Add(m);
         }
         var ground = settings.Terrains.Count > 0 ? settings.Terrains[0] : null;
         batches.SetGround(ground?.HeightField, ground?.Transform.Position ?? Vector3.Zero);
         batches.Update(list);
-        lit[lights].SetModel(Matrix4x4.Identity, Vector4.One);
+        for (var v = 0; v < lit.Length; v++)
+        {
+            lit[v].SetModel(Matrix4x4.Identity, Vector4.One);
+        }
         var calls = LastDrawCalls;
-        LastTriangles += batches.Draw(view, occlusion, atlasMaterials[lights], ref calls);
+        LastTriangles += batches.Draw(view, occlusion, torches, atlasMaterials, ref calls);
         LastDrawCalls = calls;
         LastHiddenTriangles += batches.HiddenTriangles;
         LastHiddenDraws += batches.HiddenDraws;
-        for (var k = 0; k < modelBatches.Length; k++)
+        var cube = models[(int)ModelKind.Block];
+        for (var v = 0; v < 2; v++)
         {
-            DrawBatch(models[k], modelMaterials[lights], modelBatches[k]);
-            if (distantModels[k] is { } distant)
+            for (var k = 0; k < models.Length; k++)
             {
-                DrawBatch(distant, modelMaterials[lights], distantBatches[k]);
+                DrawBatch(models[k], modelMaterials[v], modelBatches[v][k]);
+                if (distantModels[k] is { } distant)
+                {
+                    DrawBatch(distant, modelMaterials[v], distantBatches[v][k]);
+                }
+                if (farModels[k] is { } far)
+                {
+                    DrawBatch(far, modelMaterials[v], farBatches[v][k]);
+                }
             }
-            if (farModels[k] is { } far)
+            for (var k = 0; k < blockBatches[v].Length; k++)
             {
-                DrawBatch(far, modelMaterials[lights], farBatches[k]);
+                DrawBatch(cube, blockMaterialSets[v][k], blockBatches[v][k]);
             }
         }
-        var cube = models[(int)ModelKind.Block];
-        for (var k = 0; k < blockBatches.Length; k++)
+    }
+
+    private static void Empty(Batch[] set)
+    {
+        foreach (var b in set)
         {
-            DrawBatch(cube, blockMaterialSets[lights][k], blockBatches[k]);
+            b.Count = 0;
         }
     }
 

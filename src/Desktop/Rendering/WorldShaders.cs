@@ -12,18 +12,28 @@ internal static class WorldShaders
         uniform vec3 uSunColor;
         uniform vec3 uSkyAmbient;
         uniform vec3 uGroundAmbient;
+
+        vec3 baseLight(vec3 n)
+        {
+            return mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5) + uSunColor * max(dot(n, uSunDir), 0.0);
+        }
+        """;
+
+    /// <summary>The torches' share of the light at a corner; a draw takes it only when a torch reaches it.</summary>
+    private const string TorchLighting = """
         uniform vec4 uLightPos[4];
         uniform vec4 uLightColor[4];
+        uniform int uLightCount;
 
-        vec3 lightAt(vec3 p, vec3 n)
+        vec3 torchLight(vec3 p, vec3 n, vec3 light)
         {
-            vec3 light = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
-            light += uSunColor * max(dot(n, uSunDir), 0.0);
-        #ifdef POINT_LIGHTS
-            // A fixed count unrolls; unused slots are black and out of reach.
             vec3 torch = vec3(0.0);
             for (int i = 0; i < 4; i++)
             {
+                if (i >= uLightCount)
+                {
+                    break;
+                }
                 vec3 d = uLightPos[i].xyz - p;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / uLightPos[i].w, 0.0, 1.0);
@@ -34,9 +44,7 @@ internal static class WorldShaders
             // to nothing on a sunlit wall, which they would otherwise blow out.
             float peak = max(torch.r, max(torch.g, torch.b));
             float room = max(1.3 - max(light.r, max(light.g, light.b)), 0.0);
-            light += torch * min(1.0, room / max(peak, 0.001));
-        #endif
-            return light;
+            return torch * min(1.0, room / max(peak, 0.001));
         }
         """;
 
@@ -68,26 +76,32 @@ internal static class WorldShaders
 
     /// <summary>
     /// Lit models; with INSTANCED the model matrix comes per instance and carries the tint in its
-    /// spare row. The vertex stage only places corners: a software GL runs it on one thread, while
-    /// fragments spread over all cores, so light and fog are worked out per fragment. Normal and
-    /// colour are flat (one per face), which also spares the triangle setup their gradients.
+    /// spare row and the glow in its corner. The vertex stage mostly places corners: a software GL
+    /// runs it on one thread, while fragments spread over all cores. Normal and colour are flat (one
+    /// per face), which also spares the triangle setup their gradients.
     /// </summary>
     /// <remarks>
-    /// With <paramref name="vertexLight"/> and no point lights (the ground and the merged scenery)
-    /// the light, the same over a whole flat face, is worked out once per corner instead of per
-    /// fragment; measured, that is cheaper even though the corner stage runs on one thread.
+    /// With <paramref name="vertexLight"/> (the ground and the merged scenery) the sun's light, the
+    /// same over a whole flat face, is worked out once per corner instead of per fragment; measured,
+    /// that is cheaper even though the corner stage runs on one thread. Torch light, with
+    /// <paramref name="pointLights"/>, is worked out per corner and blended over the face, unless
+    /// <paramref name="torchPerFragment"/>: per fragment it cost the night two thirds more processor
+    /// time than the day, and it is kept only where big flat faces (a hut's walls, whose torch hangs
+    /// a hand's breadth off them) need it.
     /// </remarks>
-    public static string LitVertex(bool instanced, bool pointLights, bool vertexLight = false) => $$"""
+    public static string LitVertex(bool instanced, bool pointLights, bool vertexLight = false, bool torchPerFragment = false) => $$"""
         #version 330
         {{(instanced ? "#define INSTANCED" : "")}}
         {{(pointLights ? "#define POINT_LIGHTS" : "")}}
-        {{(vertexLight && !pointLights ? "#define VERTEX_LIGHT" : "")}}
+        {{(pointLights && torchPerFragment ? "#define TORCH_PER_FRAGMENT" : "")}}
+        {{(vertexLight ? "#define VERTEX_LIGHT" : "")}}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
         in mat4 instanceTransform;
+        flat out float fragGlow;
         #else
         uniform mat4 uModel;
         uniform vec4 uTint;
@@ -96,22 +110,27 @@ internal static class WorldShaders
         out vec2 fragTexCoord;
         flat out vec3 fragNormal;
         flat out vec4 fragColor;
-        #ifdef POINT_LIGHTS
-        out vec3 fragWorld;
-        #endif
         #ifdef VERTEX_LIGHT
         flat out vec3 fragLight;
-        {{Lighting}}
         #endif
+        #if defined(TORCH_PER_FRAGMENT)
+        out vec3 fragWorld;
+        #elif defined(POINT_LIGHTS)
+        out vec3 fragTorch;
+        {{TorchLighting}}
+        #endif
+        {{Lighting}}
 
         void main()
         {
         #ifdef INSTANCED
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
+            fragGlow = m[3][3] - 1.0;
             m[0][3] = 0.0;
             m[1][3] = 0.0;
             m[2][3] = 0.0;
+            m[3][3] = 1.0;
         #else
             mat4 m = uModel;
             vec4 tint = uTint;
@@ -120,32 +139,40 @@ internal static class WorldShaders
             fragNormal = normalize(mat3(m) * vertexNormal);
             fragColor = vertexColor * tint;
             fragTexCoord = vertexTexCoord;
-        #ifdef POINT_LIGHTS
-            fragWorld = world.xyz;
-        #endif
         #ifdef VERTEX_LIGHT
-            fragLight = lightAt(world.xyz, fragNormal);
+            fragLight = baseLight(fragNormal);
+        #endif
+        #if defined(TORCH_PER_FRAGMENT)
+            fragWorld = world.xyz;
+        #elif defined(POINT_LIGHTS)
+            fragTorch = torchLight(world.xyz, fragNormal, baseLight(fragNormal));
         #endif
             gl_Position = uViewProj * world;
         }
         """;
 
     /// <summary>Untextured draws (terrain) skip the texture fetch.</summary>
-    public static string LitFragment(bool textured, bool pointLights, bool vertexLight = false) => $$"""
+    public static string LitFragment(bool textured, bool pointLights, bool vertexLight = false, bool instanced = false, bool torchPerFragment = false) => $$"""
         #version 330
         {{(textured ? "#define TEXTURED" : "")}}
         {{(pointLights ? "#define POINT_LIGHTS" : "")}}
-        {{(vertexLight && !pointLights ? "#define VERTEX_LIGHT" : "")}}
+        {{(pointLights && torchPerFragment ? "#define TORCH_PER_FRAGMENT" : "")}}
+        {{(vertexLight ? "#define VERTEX_LIGHT" : "")}}
+        {{(instanced ? "#define INSTANCED" : "")}}
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
         flat in vec3 fragNormal;
         flat in vec4 fragColor;
-        #ifdef POINT_LIGHTS
+        #ifdef INSTANCED
+        flat in float fragGlow;
+        #endif
+        #if defined(TORCH_PER_FRAGMENT)
         in vec3 fragWorld;
-        #else
-        const vec3 fragWorld = vec3(0.0);
+        {{TorchLighting}}
+        #elif defined(POINT_LIGHTS)
+        in vec3 fragTorch;
         #endif
         #ifdef VERTEX_LIGHT
         flat in vec3 fragLight;
@@ -162,12 +189,21 @@ internal static class WorldShaders
         #else
             vec4 c = fragColor;
         #endif
-            // The view depth stands in for the distance; fog cannot tell them apart.
         #ifdef VERTEX_LIGHT
             vec3 light = fragLight;
         #else
-            vec3 light = lightAt(fragWorld, fragNormal);
+            vec3 light = baseLight(fragNormal);
         #endif
+        #if defined(TORCH_PER_FRAGMENT)
+            light += torchLight(fragWorld, fragNormal, light);
+        #elif defined(POINT_LIGHTS)
+            light += fragTorch;
+        #endif
+        #ifdef INSTANCED
+            // What glows (a boar's eyes) shows its own colour in the dark.
+            light = max(light, vec3(fragGlow));
+        #endif
+            // The view depth stands in for the distance; fog cannot tell them apart.
             finalColor = vec4(applyFog(c.rgb * light, 1.0 / gl_FragCoord.w), c.a);
         }
         """;

@@ -54,6 +54,12 @@ public sealed class Renderable : Component, IRenderSlot
     /// </summary>
     public bool Dynamic { get; set; }
 
+    /// <summary>
+    /// How much the model lights itself, 0 to 1: at 1 it shows its own colours in the dark (a boar's
+    /// eyes at night). A glowing renderable is never merged into the still scenery.
+    /// </summary>
+    public float Glow { get; set; }
+
     /// <summary>A hidden renderable stays in the scene and keeps its colliders; it is just not drawn.</summary>
     public bool Visible { get; set; } = true;
 
