@@ -10,9 +10,9 @@ public static class CreatureView
     /// <summary>
     /// Moves the first <paramref name="count"/> creatures to open ground 5 to 25 units ahead of the
     /// camera, spread over the middle of the view, and holds them there (their behaviour off, their
-    /// animation on). Returns how many were placed.
+    /// animation on), only boars with <paramref name="boars"/>. Returns how many were placed.
     /// </summary>
-    public static int Place(GameEngine engine, int count)
+    public static int Place(GameEngine engine, int count, bool boars = false)
     {
         var camera = engine.Render.MainCamera!.Transform;
         var bots = engine.Objects.FindByName(EnemyGenerator.GroupName);
@@ -28,7 +28,7 @@ public static class CreatureView
         {
             var creature = bots.GetChild(i);
             var agent = creature.GetComponent<NavAgent>();
-            if (agent is null)
+            if (agent is null || (boars && creature.GetComponent<EnemyAI>()?.botType != BotType.AGRESSIVE))
             {
                 continue;
             }

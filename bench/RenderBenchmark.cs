@@ -20,7 +20,8 @@ namespace Blockisle.Bench;
 /// sets the clock to 23:00 and stops it, puts the torch in the player's hand and, with no camera
 /// given, stands the player before a hut's door and its torch. --hut stands the player there by
 /// day with the hut's key taken, so the open door, the torch and the hut boxes are in view.
-/// --no-occlusion draws what the ground hides too, to compare pictures and figures.
+/// --no-occlusion draws what the ground hides too, to compare pictures and figures. --start keeps
+/// the night's player at the start, in the open; --boars brings only boars into view.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -49,6 +50,8 @@ public static class RenderBenchmark
         float[]? view = null;
         var creatures = 0;
         var occlusion = true;
+        var atStart = false;
+        var boars = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -67,6 +70,12 @@ public static class RenderBenchmark
                     break;
                 case "--creatures":
                     creatures = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--start":
+                    atStart = true;
+                    break;
+                case "--boars":
+                    boars = true;
                     break;
                 case "--no-occlusion":
                     occlusion = false;
@@ -124,7 +133,7 @@ public static class RenderBenchmark
             if (night)
             {
                 // Before the first frame, so the controller starts from the new place and heading.
-                Night(engine, standAtHut: view is null && !hut);
+                Night(engine, standAtHut: view is null && !hut && !atStart);
             }
             if (hut)
             {
@@ -135,7 +144,7 @@ public static class RenderBenchmark
             {
                 LookFrom(engine, view);
             }
-            var inView = CreatureView.Place(engine, creatures);
+            var inView = CreatureView.Place(engine, creatures, boars);
             Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
             Measure(engine, renderer, 2.0, null, frames);
             var game = Measure(engine, renderer, seconds, shot, frames);

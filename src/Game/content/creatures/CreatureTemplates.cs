@@ -157,8 +157,9 @@ public static class CreatureTemplates
             b.Box(h, new Vector3(0f, -0.06f, 0.38f), new Vector3(0.26f, 0.22f, 0.16f), snout);
             b.Box(h, new Vector3(-0.17f, 0.0f, 0.38f), new Vector3(0.05f, 0.2f, 0.05f), tusk, -25f);
             b.Box(h, new Vector3(0.17f, 0.0f, 0.38f), new Vector3(0.05f, 0.2f, 0.05f), tusk, -25f);
-            b.Box(h, new Vector3(-0.14f, 0.1f, 0.31f), new Vector3(0.08f, 0.07f, 0.02f), eye);
-            b.Box(h, new Vector3(0.14f, 0.1f, 0.31f), new Vector3(0.08f, 0.07f, 0.02f), eye);
+            // The eyes glow, so a boar coming in the dark shows where it is.
+            b.Box(h, new Vector3(-0.14f, 0.1f, 0.31f), new Vector3(0.08f, 0.07f, 0.02f), eye, glow: 1.5f);
+            b.Box(h, new Vector3(0.14f, 0.1f, 0.31f), new Vector3(0.08f, 0.07f, 0.02f), eye, glow: 1.5f);
             b.Box(h, new Vector3(-0.18f, 0.26f, 0.02f), new Vector3(0.1f, 0.14f, 0.06f), bristle);
             b.Box(h, new Vector3(0.18f, 0.26f, 0.02f), new Vector3(0.1f, 0.14f, 0.06f), bristle);
         });
@@ -211,7 +212,7 @@ public static class CreatureTemplates
         public List<Transform> LegPivots { get; } = [];
         public Transform? TailPivot { get; private set; }
 
-        public void Box(SceneObject parent, Vector3 center, Vector3 size, RenderColor tint, float pitch = 0f)
+        public void Box(SceneObject parent, Vector3 center, Vector3 size, RenderColor tint, float pitch = 0f, float glow = 0f)
         {
             var o = engine.CreateObject("Part", parent);
             o.Transform.LocalPosition = center;
@@ -224,6 +225,7 @@ public static class CreatureTemplates
             r.Model = ModelNames.Box;
             r.Tint = tint;
             r.Dynamic = true;
+            r.Glow = glow;
         }
 
         /// <summary>The head turns about its neck at <paramref name="neck"/>; its boxes are placed from there.</summary>

@@ -12,6 +12,14 @@ public static class HandTools
     /// <summary>Tools are modelled about a unit long; this brings them to hand size.</summary>
     public const float Scale = 0.3f;
 
+    /// <summary>
+    /// The held torch lights the ground and creatures round the player at night, a boar at the
+    /// edge of its reach already dimly; soft enough not to wash out the hand that holds it.
+    /// </summary>
+    public const float HeldTorchRange = 16f;
+
+    public const float HeldTorchIntensity = 1f;
+
     /// <summary>Held upright and leaning away, the head over the fist and a little to the left.</summary>
     private static readonly Quaternion Grip = MathUtil.FromEulerDegrees(38f, -12f, 16f);
 
@@ -55,8 +63,7 @@ public static class HandTools
         var light = flame.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new RenderColor(1f, 0.7f, 0.4f);
-        // Soft enough not to wash out the hand that holds it.
-        light.Intensity = 0.7f;
-        light.Range = 7f;
+        light.Intensity = HeldTorchIntensity;
+        light.Range = HeldTorchRange;
     }
 }
