@@ -44,7 +44,8 @@ public static class GameTexts
         }
         foreach (var property in table.GetProperties(statics))
         {
-            if (property.GetIndexParameters().Length == 0)
+            // A span-typed property cannot be read by reflection, and holds no texts.
+            if (property.GetIndexParameters().Length == 0 && !property.PropertyType.IsByRefLike)
             {
                 Add(property.GetValue(null), found, seen);
             }
