@@ -1,5 +1,5 @@
 using Blockisle.Engine;
-using Blockisle.Game.Tests.Crafting;
+using Blockisle.Game.Tests.Support;
 using Orvane.AdModule;
 
 namespace Blockisle.Game.Tests.Ads;

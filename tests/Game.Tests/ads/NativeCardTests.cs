@@ -1,5 +1,6 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
-using Blockisle.Game.Tests.Crafting;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Ads;
 

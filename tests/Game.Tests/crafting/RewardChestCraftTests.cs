@@ -1,6 +1,7 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
+using Blockisle.Game.Tests.Support;
 using Orvane.AdModule;
 
 namespace Blockisle.Game.Tests.Crafting;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Creatures;
 
@@ -52,7 +53,7 @@ internal sealed class CreatureWorld
         Player.Transform.Position = at + new Vector3(distance, 0f, 0f);
     }
 
-    public int Count(string line) => Host.Log.Entries.Count(e => e.Text == line);
+    public int Count(string line) => Host.Log.Count(line);
 
     public List<EnemyAI> Living()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Creatures;
 
@@ -133,7 +134,7 @@ public class MoverTests
         w.Host.Step();
 
         Assert.Equal(turns, ai.WanderDirection != direction);
-        Assert.Equal(turns ? 1 : 0, w.Host.Log.Entries.Count(e => e.Text == AIWithCharacterController.ObstacleLine + "Obstacle"));
+        Assert.Equal(turns ? 1 : 0, w.Host.Log.Count(AIWithCharacterController.ObstacleLine + "Obstacle"));
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
-using Blockisle.Game.Tests.Crafting;
+using Blockisle.Game.Tests.Support;
 using Blockisle.Game.Tests.World;
 
 namespace Blockisle.Game.Tests.Loot;

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Persistence;
-using Blockisle.Game.Tests.Crafting;
+using Blockisle.Game.Tests.Support;
 using Pelio;
 
 namespace Blockisle.Game.Tests.Persistence;

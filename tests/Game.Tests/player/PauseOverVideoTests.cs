@@ -1,7 +1,7 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Player;
-using Blockisle.Game.Tests.Ads;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Player;
 

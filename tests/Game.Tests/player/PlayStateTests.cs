@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Player;
-using Blockisle.Game.Tests.Content.Player;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Player;
 
@@ -103,7 +103,7 @@ public partial class PlayStateTests
     [Fact]
     public void Esc_closes_the_reward_chest_over_the_craft_panel_then_the_panel_then_pauses()
     {
-        var game = new Blockisle.Game.Tests.Crafting.PlayedGame();
+        var game = new PlayedGame();
         var screens = game.Host.FindComponent<CanvasManager>()!;
         game.Host.FindComponent<ScreenKeys>()!.craftButton!.OnClick.Invoke();
         game.Host.StepSeconds(0.6f);

@@ -3,6 +3,7 @@ using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
+using Blockisle.Game.Tests.Support;
 using Blockisle.Game.World;
 
 namespace Blockisle.Game.Tests.Player;
@@ -46,7 +47,7 @@ internal sealed class SurvivalWorld
         return o;
     }
 
-    public int Count(string line) => Host.Log.Entries.Count(e => e.Text == line);
+    public int Count(string line) => Host.Log.Count(line);
 
     private sealed class Builder(SurvivalWorld w, float clock, int speed) : ISceneBuilder
     {

@@ -2,7 +2,7 @@ using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
 using Blockisle.Game.Player;
-using Blockisle.Game.Tests.Content.Player;
+using Blockisle.Game.Tests.Support;
 using Pelio;
 
 namespace Blockisle.Game.Tests.Player;

@@ -1,7 +1,7 @@
 using Blockisle.Engine;
 using Blockisle.Game.Player;
 using Blockisle.Game.Shared;
-using Blockisle.Game.Tests.Content.Player;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.World;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Shared;
-using Blockisle.Game.Tests.Crafting;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.World;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Player;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.World;
 
@@ -36,7 +37,7 @@ internal sealed class WorldFixture
 
     public int HitLines => Count("Hit");
 
-    public int Count(string line) => Host.Log.Entries.Count(e => e.Text == line);
+    public int Count(string line) => Host.Log.Count(line);
 
     /// <summary>Turns the camera to look along <paramref name="direction"/> from <paramref name="eye"/>.</summary>
     public void Look(Vector3 eye, Vector3 direction)

@@ -1,4 +1,5 @@
 using Blockisle.Game.Content;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Content.Player;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Content.Player;
 

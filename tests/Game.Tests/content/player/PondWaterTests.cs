@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
-using Blockisle.Game.Tests.Crafting;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Content.Player;
 

@@ -2,6 +2,7 @@ using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
 using Blockisle.Game.Player;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Content.Player;
 

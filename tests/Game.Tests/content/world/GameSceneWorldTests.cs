@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Player;
+using Blockisle.Game.Tests.Support;
 
 namespace Blockisle.Game.Tests.Content.World;
 
@@ -284,13 +285,5 @@ public class GameSceneWorldTests
         return null;
     }
 
-    private static int Count(HeadlessHost host, string line)
-    {
-        var n = 0;
-        foreach (var e in host.Log.Entries)
-        {
-            n += e.Text == line ? 1 : 0;
-        }
-        return n;
-    }
+    private static int Count(HeadlessHost host, string line) => host.Log.Count(line);
 }

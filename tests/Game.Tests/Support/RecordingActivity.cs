@@ -1,6 +1,6 @@
 using Blockisle.Engine;
 
-namespace Blockisle.Game.Tests.Ads;
+namespace Blockisle.Game.Tests.Support;
 
 /// <summary>
 /// A host that records every call, reports a store, and answers nothing by itself. Given a

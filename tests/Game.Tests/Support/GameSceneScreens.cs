@@ -1,9 +1,8 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Content;
-using Blockisle.Game.Tests.Ads;
 
-namespace Blockisle.Game.Tests.Content.Player;
+namespace Blockisle.Game.Tests.Support;
 
 /// <summary>The real game scene, headless, with a recording host when asked, and presses on its UI.</summary>
 internal sealed class GameSceneScreens
@@ -61,7 +60,7 @@ internal sealed class GameSceneScreens
         Host.Step();
     }
 
-    public int Count(string line) => Host.Log.Entries.Count(e => e.Text == line);
+    public int Count(string line) => Host.Log.Count(line);
 
     public int Calls(string method) => Engine.Host.CallHistory.Count(c => c.Method == method);
 }

@@ -1,10 +1,9 @@
 using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Player;
-using Blockisle.Game.Tests.Ads;
 using Orvane.AdModule;
 
-namespace Blockisle.Game.Tests.Crafting;
+namespace Blockisle.Game.Tests.Support;
 
 /// <summary>
 /// The real game scene on a headless host with a recording host activity (ads enabled, store VIVO),
@@ -51,18 +50,7 @@ internal sealed class PlayedGame
         return n;
     }
 
-    public int LogCount(string line)
-    {
-        var n = 0;
-        foreach (var e in Host.Log.Entries)
-        {
-            if (e.Text == line)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
+    public int LogCount(string line) => Host.Log.Count(line);
 
     /// <summary>The host's answer to a video request, delivered at the start of the next frame.</summary>
     public void Answer(string text)
