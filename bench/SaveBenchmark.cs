@@ -95,6 +95,34 @@ public static class SaveBenchmark
         Report.Figure("save.file.store", new FileInfo(Path.Combine(dir, SettingsStore.FileName)).Length / 1024.0, "KiB");
         Report.Figure("save.file.world", new FileInfo(Path.Combine(dir, host.Store.GetString(SaveKeys.WorldFile))).Length / 1024.0, "KiB");
 
+        // The autosave: what the frame that starts it pays on the game loop, and the time until the
+        // worker has the game on disk, while frames keep running.
+        var autoSave = host.Engine.Objects.FindComponent<AutoSave>()!;
+        var onLoop = new List<double>(runs);
+        var landed = new List<double>(runs);
+        for (var i = 0; i < runs + 3; i++)
+        {
+            Inventory.Set(0, 100 + i);
+            var t0 = Stopwatch.GetTimestamp();
+            autoSave.Save();
+            var loop = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            while (host.Store.IsWriting)
+            {
+                host.Step();
+            }
+            var total = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            host.Step();
+            if (i >= 3)
+            {
+                onLoop.Add(loop);
+                landed.Add(total);
+            }
+        }
+        Report.Figure("save.autosave", Report.Percentile(landed, 0.5), "ms");
+        Report.Figure("save.autosave.max", Report.Percentile(landed, 1.0), "ms");
+        Report.Figure("save.autosave.loop", Report.Percentile(onLoop, 0.5), "ms");
+        Report.Figure("save.autosave.loop.max", Report.Percentile(onLoop, 1.0), "ms");
+
         // The load as "load game" runs it: a fresh game scene, then its start step puts the save
         // back; timed until the blocks stand in the scene (their creation done in the next frame).
         var loads = new List<double>(runs);
