@@ -88,6 +88,9 @@ public sealed class EnemyAI : Component, ITicking
     public float AttackReadiness => timeAttack;
     public float PanicTimer => timePanic;
 
+    // The clock on the player's camera, which says whether it is night.
+    private DayNightCycle? clock;
+
     protected override void OnStart()
     {
         var objects = Engine.Objects;
@@ -95,6 +98,7 @@ public sealed class EnemyAI : Component, ITicking
         healthUI = slCon?.cubeSlider;
         player = objects.FindWithTag(Tags.Player);
         playerScript = player is not null && player.Transform.ChildCount > 0 ? player.GetChild(0).GetComponent<PlayerScript>() : null;
+        clock = playerScript?.GetComponent<DayNightCycle>();
         biteMarker = playerScript?.GetComponent<BiteMarker>();
         agent = GetComponent<NavAgent>();
         if (healthUI is null)
@@ -192,7 +196,7 @@ public sealed class EnemyAI : Component, ITicking
         }
         var a = agent!;
         var target = player?.Transform.Position;
-        if (target is { } p && Vector3.Distance(Transform.Position, p) <= ChaseRange)
+        if (target is { } p && !IsCalmNight && Vector3.Distance(Transform.Position, p) <= ChaseRange)
         {
             Grunt(Vector3.Distance(Transform.Position, p));
             if (a.IsStopped)
@@ -228,6 +232,9 @@ public sealed class EnemyAI : Component, ITicking
         }
         timer -= Time.FrameDeltaTime;
     }
+
+    /// <summary>In the Gentle game a boar leaves the player alone at night, when it cannot be seen coming.</summary>
+    public bool IsCalmNight => clock is not null && Engine.Preferences.Difficulty == Difficulty.Gentle && DayNightCycle.IsNight(clock.time);
 
     /// <summary>
     /// A chasing boar makes itself heard, louder the nearer it is: at night it cannot be seen coming.

@@ -13,6 +13,9 @@ public sealed class MenuQuit : Component, ITicking
     public SceneObject? question;
     public SceneObject? loading;
 
+    /// <summary>Other questions of the menu: Esc closes the one shown instead of asking to quit.</summary>
+    public List<SceneObject> closesFirst = [];
+
     public bool IsAsking => question is { ActiveSelf: true };
 
     public void Tick()
@@ -20,6 +23,14 @@ public sealed class MenuQuit : Component, ITicking
         if (!Engine.Input.GetButtonDown(InputActions.Cancel) || Engine.Objects.FindComponent<SettingsScreen>() is not null || loading is { ActiveSelf: true })
         {
             return;
+        }
+        for (var i = 0; i < closesFirst.Count; i++)
+        {
+            if (closesFirst[i].ActiveSelf)
+            {
+                closesFirst[i].SetActive(false);
+                return;
+            }
         }
         if (IsAsking)
         {

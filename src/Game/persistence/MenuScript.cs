@@ -9,13 +9,33 @@ public sealed class MenuScript : Component
 {
     public SceneObject? loadUI;
 
+    /// <summary>New game's question, asked once: how hard survival should be. Without it New game starts at once.</summary>
+    public SceneObject? difficultyQuestion;
+
     public void ShowLoad() => loadUI?.SetActive(true);
 
-    /// <summary>A new game; it clears the load flag, so an earlier "load game" of this run does not load the save again.</summary>
+    /// <summary>
+    /// A new game; it clears the load flag, so an earlier "load game" of this run does not load the save
+    /// again. The first new game asks for the difficulty first; the answer is kept and not asked again.
+    /// </summary>
     public void StartGame()
     {
+        if (difficultyQuestion is not null && !Engine.Preferences.DifficultyChosen)
+        {
+            difficultyQuestion.SetActive(true);
+            return;
+        }
         SaveLoad.isLoad = false;
         Begin();
+    }
+
+    /// <summary>New game's question answered: the difficulty is kept and the game starts.</summary>
+    public void StartGame(Difficulty difficulty)
+    {
+        Engine.Preferences.ChooseDifficulty(difficulty);
+        Engine.Store.Save();
+        difficultyQuestion?.SetActive(false);
+        StartGame();
     }
 
     public void LoadGame()

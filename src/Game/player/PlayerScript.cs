@@ -19,6 +19,19 @@ public sealed class PlayerScript : Component, ITicking
     public const float DeathThreshold = 0.01f;
     public const float AttackDamage = 0.125f;
     public const float RecoveryStep = 0.005f;
+
+    /// <summary>
+    /// The Gentle game's thirst: it drains at this share of the Normal rate, so a full bar lasts
+    /// about four minutes before it costs health (half the rate would give 3 min 18 s).
+    /// </summary>
+    public const float GentleDrainFactor = 0.4f;
+
+    /// <summary>The Gentle game's drink: twice the Normal gain, and a full bar from above 0.6.</summary>
+    public const float GentleDrink = 0.4f;
+
+    /// <summary>The Gentle game's slow healing, per second, while thirst is above <see cref="GentleHealAbove"/>: empty to full in about eight minutes.</summary>
+    public const float GentleHealPerSecond = 0.002f;
+    public const float GentleHealAbove = 0.5f;
     public const float CollectSeconds = 3f;
     public const float ProbeReach = 4f;
 
@@ -141,7 +154,9 @@ public sealed class PlayerScript : Component, ITicking
         {
             return;
         }
-        thirst.CurValue = thirst.CurValue > 0.8f ? 1f : thirst.CurValue + 0.2f;
+        var gentle = IsGentle;
+        var gain = gentle ? GentleDrink : 0.2f;
+        thirst.CurValue = thirst.CurValue > (gentle ? 1f - GentleDrink : 0.8f) ? 1f : thirst.CurValue + gain;
         Inventory.Take(Slots.Water);
     }
 
@@ -176,13 +191,21 @@ public sealed class PlayerScript : Component, ITicking
         m_AudioSource.Play();
     }
 
+    /// <summary>Whether the player chose the Gentle game; Normal keeps every number as it always was.</summary>
+    public bool IsGentle => Engine.Preferences.Difficulty == Difficulty.Gentle;
+
     private void ThirstControl()
     {
+        var gentle = IsGentle;
+        if (gentle && thirst.CurValue > GentleHealAbove && health.CurValue < 1f && !IsDead)
+        {
+            health.CurValue = MathF.Min(1f, health.CurValue + GentleHealPerSecond * Time.DeltaTime);
+        }
         if (timerThirst > 0f)
         {
             if (thirst.CurValue > 0f)
             {
-                thirst.CurValue += -(Time.DeltaTime / 100f);
+                thirst.CurValue += -(Time.DeltaTime / 100f) * (gentle ? GentleDrainFactor : 1f);
             }
             timerThirst -= Time.DeltaTime;
             return;

@@ -17,6 +17,8 @@ public class NativeCardTests
         host.StepSeconds(1.2f);
         Assert.Equal(SceneNames.TitleMenu, host.Engine.Scenes.ActiveScene!.Name);
         Click(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName);
+        // The first new game asks how hard it should be.
+        Click(host, TitleMenuScene.RootName, TitleMenuScene.DifficultyName + "/Panel/" + nameof(Difficulty.Normal));
         host.StepSeconds(1.2f);
         Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
     }

@@ -59,6 +59,33 @@ public class TitleFlowTests
     }
 
     [Theory]
+    [InlineData(Difficulty.Gentle)]
+    [InlineData(Difficulty.Normal)]
+    public void The_first_new_game_asks_for_the_difficulty_once_and_the_answer_is_kept(Difficulty answer)
+    {
+        var host = Start(scene: 1);
+        var question = Part(host, TitleMenuScene.RootName, TitleMenuScene.DifficultyName);
+        Click(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName);
+        Assert.True(question.ActiveSelf);
+        host.StepSeconds(1.2f);
+        Assert.Equal(SceneNames.TitleMenu, host.Engine.Scenes.ActiveScene!.Name);
+
+        question.Find("Panel/" + answer)!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(question.ActiveSelf);
+        host.StepSeconds(1.2f);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(answer, host.Engine.Preferences.Difficulty);
+        Assert.True(host.Engine.Preferences.DifficultyChosen);
+
+        host.LoadScene(SceneNames.TitleMenu);
+        host.Step();
+        Click(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName);
+        Assert.False(Part(host, TitleMenuScene.RootName, TitleMenuScene.DifficultyName).ActiveSelf);
+        host.StepSeconds(1.2f);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
+    }
+
+    [Theory]
     [InlineData("VIVO", "VIVOBG")]
     [InlineData("MI", "menu_bg")]
     [InlineData("OPPO", "menu_bg")]
@@ -123,7 +150,12 @@ public class TitleFlowTests
     [Fact]
     public void New_game_after_load_game_clears_the_load_flag_and_both_open_the_game_one_second_later()
     {
-        var host = Start(scene: 1, before: s => s.SetInt(SaveKeys.SaveCur, 0));
+        // A player who has chosen the difficulty already, so New game does not ask.
+        var host = Start(scene: 1, before: s =>
+        {
+            s.SetInt(SaveKeys.SaveCur, 0);
+            s.SetInt(Setting.Difficulty.Key, (int)Difficulty.Normal);
+        });
         var menu = host.FindComponent<MenuScript>()!;
 
         menu.LoadGame();

@@ -20,6 +20,7 @@ public class SaveAndLoadEndToEndTests
             Click(host.Find(StartScreenScene.RootName)!.Find(StartScreenScene.BeginName)!);
             host.StepSeconds(1.1f);
             Click(host.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.NewGameName)!);
+            Click(host.Find(TitleMenuScene.RootName)!.Find(TitleMenuScene.DifficultyName + "/Panel/" + nameof(Difficulty.Normal))!);
             host.StepSeconds(1.1f);
             Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveScene!.Name);
             host.Step(30);

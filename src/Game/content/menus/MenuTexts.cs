@@ -13,6 +13,31 @@ public static class MenuTexts
     /// <summary>The two difficulties, as the settings and New game's question name them.</summary>
     public static readonly LocalText Gentle = new("Gentle", "Мягкая", "Suave", "Sanft", "Facile", "やさしい", "轻松");
 
+    public static readonly LocalText DifficultyQuestion = new("How hard should survival be?", "Насколько трудно выживать?", "Quão difícil deve ser sobreviver?",
+        "Wie schwer soll das Überleben sein?", "Quanto deve essere difficile sopravvivere?", "サバイバルの難しさを選んでください", "选择生存难度");
+
+    public static readonly LocalText GentleInfo = new(
+        "Thirst comes slower, a drink gives more, health comes back while you have water, and boars rest at night.",
+        "Жажда приходит медленнее, вода утоляет сильнее, здоровье возвращается, пока есть вода, а кабаны ночью спят.",
+        "A sede vem mais devagar, beber rende mais, a vida volta enquanto houver água e os javalis descansam à noite.",
+        "Durst kommt langsamer, Trinken hilft mehr, Gesundheit kehrt zurück, solange du Wasser hast, und Wildschweine ruhen nachts.",
+        "La sete arriva più lenta, bere aiuta di più, la salute torna finché hai acqua e di notte i cinghiali riposano.",
+        "のどの渇きがゆっくりで、水の効果が大きく、水分があれば体力が戻り、夜はイノシシが襲ってこない。",
+        "口渴来得更慢，喝水恢复更多，有水时生命会慢慢恢复，野猪夜里不追人。");
+
+    public static readonly LocalText NormalInfo = new(
+        "The island as it is: thirst and boars forgive nothing.",
+        "Остров как есть: жажда и кабаны ничего не прощают.",
+        "A ilha como ela é: a sede e os javalis não perdoam.",
+        "Die Insel, wie sie ist: Durst und Wildschweine verzeihen nichts.",
+        "L'isola così com'è: sete e cinghiali non perdonano.",
+        "ありのままの島。渇きもイノシシも容赦しない。",
+        "原汁原味的小岛：口渴和野猪毫不留情。");
+
+    public static readonly LocalText ChangeLater = new("You can change it later in the settings.", "Это можно изменить в настройках.", "Dá para mudar depois nas configurações.",
+        "Du kannst das später in den Einstellungen ändern.", "Puoi cambiarlo dopo nelle impostazioni.", "あとで設定から変更できます。", "之后可以在设置中更改。");
+
+    public static readonly LocalText Quit = new("Quit", "Выход", "Sair", "Beenden", "Esci", "終了", "退出");
     public static readonly LocalText QuitQuestion = new("Quit the game?", "Выйти из игры?", "Sair do jogo?", "Spiel beenden?", "Uscire dal gioco?", "ゲームを終了しますか？", "退出游戏？");
     public static readonly LocalText Cancel = new("Cancel", "Отмена", "Cancelar", "Abbrechen", "Annulla", "キャンセル", "取消");
     public static readonly LocalText Loading = new("Loading...", "Загрузка...", "Carregando...", "Wird geladen...", "Caricamento...", "読み込み中...", "加载中...");

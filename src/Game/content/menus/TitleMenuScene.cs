@@ -27,6 +27,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string LinkNoticeName = "LinkNotice";
     public const string VersionName = "Version";
     public const string QuitName = "Quit";
+    public const string DifficultyName = "DifficultyQuestion";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } =
@@ -85,12 +86,35 @@ public sealed class TitleMenuScene : ISceneBuilder
         selector.linkNotice.panel = notice;
 
         menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
+        menu.difficultyQuestion = BuildDifficultyQuestion(engine, root, menu);
         if (MenuScreens.QuitQuestion(engine, root, menu.loadUI) is { } quit)
         {
+            quit.closesFirst.Add(menu.difficultyQuestion);
             // Above the settings, in the corner the links mirror; the title itself has nothing to lose.
             var leave = UiKit.Button(engine, QuitName, root, UiKit.BottomLeft, new Vector2(20f, -82f), new Vector2(300f, 52f), CommonTexts.Quit, ButtonStyle.Dark);
             leave.OnClick.AddListener(quit.Quit);
         }
+    }
+
+    /// <summary>New game's one question: Gentle or Normal, each with what it means.</summary>
+    private static SceneObject BuildDifficultyQuestion(GameEngine engine, SceneObject root, MenuScript menu)
+    {
+        var ask = UiKit.Modal(engine, DifficultyName, root);
+        var box = UiKit.Panel(engine, "Panel", ask, UiKit.Centre, Vector2.Zero, new Vector2(820f, 430f), outline: UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Title", box, UiKit.Top, new Vector2(0f, 22f), new Vector2(760f, 52f), MenuTexts.DifficultyQuestion, 36f, UiTheme.Amber);
+        Choice(engine, box, -200f, Difficulty.Gentle, MenuTexts.Gentle, MenuTexts.GentleInfo, menu);
+        Choice(engine, box, 200f, Difficulty.Normal, MenuTexts.Normal, MenuTexts.NormalInfo, menu);
+        UiKit.Label(engine, "Later", box, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(760f, 34f), MenuTexts.ChangeLater, 22f, UiTheme.Mist);
+        ask.SetActive(false);
+        return ask;
+    }
+
+    private static void Choice(GameEngine engine, SceneObject box, float x, Difficulty difficulty, LocalText name, LocalText info, MenuScript menu)
+    {
+        var button = UiKit.Button(engine, difficulty.ToString(), box, UiKit.Top, new Vector2(x, 96f), new Vector2(340f, 72f), name,
+            difficulty == Difficulty.Gentle ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        button.OnClick.AddListener(() => menu.StartGame(difficulty));
+        UiKit.Label(engine, "Info", box, UiKit.Top, new Vector2(x, 184f), new Vector2(340f, 170f), info, 22f, UiTheme.Paper, TextAnchor.UpperCenter).Wrap = true;
     }
 
     private static void BuildLanguageSelector(GameEngine engine, SceneObject root, MainMenu selector)
