@@ -46,7 +46,7 @@ public sealed class AutoSaveTests : IDisposable
     {
         var host = StartGame(minutes);
         host.FrameTime = 0.1f;
-        LandscapeSystem.amountBlocks[Slots.Wood] = 17;
+        Inventory.Set(Slots.Wood, 17);
         host.StepSeconds(seconds);
         var disk = OnDisk(host);
         Assert.Equal(saved, SaveLoad.HasSave(disk));
@@ -88,11 +88,11 @@ public sealed class AutoSaveTests : IDisposable
     public void A_refused_autosave_says_so_and_the_last_good_save_stays_on_disk()
     {
         var host = StartGame();
-        LandscapeSystem.amountBlocks[Slots.Wood] = 5;
+        Inventory.Set(Slots.Wood, 5);
         host.FindComponent<SaveLoad>()!.Save();
         // A folder where the temporary file goes: the write fails the way a full or read-only disk does.
         Directory.CreateDirectory(Path.Combine(dir, SettingsStore.FileName + ".tmp"));
-        LandscapeSystem.amountBlocks[Slots.Wood] = 9;
+        Inventory.Set(Slots.Wood, 9);
         Auto(host).Save();
         host.Store.WaitForWrites();
         host.Step(2);
@@ -122,7 +122,7 @@ public sealed class AutoSaveTests : IDisposable
     public void Closing_the_program_saves_a_changed_game_unless_the_player_is_dead_or_the_autosave_off(bool on, bool dead, bool saved)
     {
         var host = StartGame(on ? 5 : 0);
-        LandscapeSystem.amountBlocks[Slots.Wood] = 23;
+        Inventory.Set(Slots.Wood, 23);
         if (dead)
         {
             Screens(host).Death();
@@ -143,7 +143,7 @@ public sealed class AutoSaveTests : IDisposable
     public void A_night_slept_is_saved()
     {
         var host = StartGame();
-        LandscapeSystem.amountBlocks[Slots.Wood] = 31;
+        Inventory.Set(Slots.Wood, 31);
         host.FindComponent<DayNightCycle>()!.Sleep();
         host.StepSeconds(4f);
         Assert.Equal(31, SavedWood(OnDisk(host)));
@@ -153,7 +153,7 @@ public sealed class AutoSaveTests : IDisposable
     public void Quit_to_title_with_the_autosave_on_saves_and_leaves_without_asking()
     {
         var host = StartGame();
-        LandscapeSystem.amountBlocks[Slots.Wood] = 12;
+        Inventory.Set(Slots.Wood, 12);
         Screens(host).OnPause();
         Click(Screens(host).pauseUI!.Find("Panel/Buttons/" + SaveContent.QuitToTitleName));
         Assert.False(host.FindComponent<QuitGuard>()!.IsAsking);
@@ -169,7 +169,7 @@ public sealed class AutoSaveTests : IDisposable
     public void Quit_to_title_of_a_changed_game_with_the_autosave_off_asks_first(string answer, bool leaves, bool saved)
     {
         var host = StartGame(0);
-        LandscapeSystem.amountBlocks[Slots.Wood] = 12;
+        Inventory.Set(Slots.Wood, 12);
         var screens = Screens(host);
         screens.OnPause();
         Click(screens.pauseUI!.Find("Panel/Buttons/" + SaveContent.QuitToTitleName));
@@ -193,7 +193,7 @@ public sealed class AutoSaveTests : IDisposable
     public void Esc_over_the_question_is_Cancel_and_leaves_the_pause_screen_up()
     {
         var host = StartGame(0);
-        LandscapeSystem.amountBlocks[Slots.Wood] = 12;
+        Inventory.Set(Slots.Wood, 12);
         var screens = Screens(host);
         screens.OnPause();
         host.FindComponent<QuitGuard>()!.QuitToTitle();
@@ -224,7 +224,7 @@ public sealed class AutoSaveTests : IDisposable
         {
             return;
         }
-        LandscapeSystem.amountBlocks[Slots.Wood] = 8;
+        Inventory.Set(Slots.Wood, 8);
         Click(quit);
         Assert.True(host.Engine.App.QuitRequested);
         Assert.Equal(8, SavedWood(OnDisk(host)));
@@ -240,9 +240,9 @@ public sealed class AutoSaveTests : IDisposable
         Assert.False(load.Interactable);
 
         var again = StartGame();
-        LandscapeSystem.amountBlocks[Slots.Wood] = 40;
+        Inventory.Set(Slots.Wood, 40);
         again.FindComponent<SaveLoad>()!.Save();
-        LandscapeSystem.amountBlocks[Slots.Wood] = 3;
+        Inventory.Set(Slots.Wood, 3);
         Screens(again).Death();
         Assert.True(Screens(again).loadLastSave!.Interactable);
         // Over the death screen the autosave keeps the save the player can go back to.
