@@ -35,6 +35,9 @@ public sealed class ReplayHeader
     /// <summary>What the game needs besides the engine to start the scene as it was (its own shared flags).</summary>
     public List<KeyValuePair<string, string>> Facts { get; } = [];
 
+    /// <summary>The fact that says the recording ran as a desktop program; a recording without it did not.</summary>
+    public const string DesktopFact = "engine.desktop";
+
     /// <summary>Host fields read so far: name, and the text or truth the host gave (null: the read failed).</summary>
     public List<KeyValuePair<string, string?>> HostFields { get; } = [];
 

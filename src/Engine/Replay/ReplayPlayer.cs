@@ -87,6 +87,7 @@ public sealed class ReplayPlayer
             Activity = NewActivity(file),
             Language = h.Language.Length == 0 ? null : h.Language,
             SystemLanguage = h.SystemLanguage,
+            Desktop = h.Fact(ReplayHeader.DesktopFact) == "1",
         }, setup);
     }
 

@@ -368,6 +368,8 @@ public sealed class ReplayRecorder
         };
         engine.Store.CopyTo(h.Store);
         State!.CaptureFacts(h.Facts);
+        // A desktop game builds its own ways out; played back, it must build the same screens.
+        h.Facts.Add(new(ReplayHeader.DesktopFact, engine.App.IsDesktop ? "1" : "0"));
         h.HostFields.AddRange(hostFields);
         var bindings = engine.Bindings;
         for (var i = 0; i < bindings.Actions.Count; i++)
