@@ -11,6 +11,7 @@ public static class MenuTexts
     public static readonly LocalText Begin = new("Start", "Начать", "Começar", "Start", "Inizia", "スタート", "开始游戏");
 
     /// <summary>The two difficulties, as the settings and New game's question name them.</summary>
+    public static readonly LocalText Normal = new("Normal", "Обычная", "Normal", "Normal", "Normale", "ノーマル", "普通");
     public static readonly LocalText Gentle = new("Gentle", "Мягкая", "Suave", "Sanft", "Facile", "やさしい", "轻松");
 
     public static readonly LocalText DifficultyQuestion = new("How hard should survival be?", "Насколько трудно выживать?", "Quão difícil deve ser sobreviver?",
