@@ -14,6 +14,7 @@ public static class CommonTexts
     public static readonly LocalText Crafting = new("Crafting", "Создание", "Criação", "Herstellen", "Creazione", "クラフト", "制作");
     public static readonly LocalText Craft = new("Craft", "Создать", "Criar", "Herstellen", "Crea", "作る", "制作");
     public static readonly LocalText Quit = new("Quit", "Выйти", "Sair", "Beenden", "Esci", "終了", "退出");
+    public static readonly LocalText Cancel = new("Cancel", "Отмена", "Cancelar", "Abbrechen", "Annulla", "キャンセル", "取消");
 
     /// <summary>The middle view distance and the usual difficulty (both feminine nouns in Russian).</summary>
     public static readonly LocalText Normal = new("Normal", "Обычная", "Normal", "Normal", "Normale", "普通", "普通");

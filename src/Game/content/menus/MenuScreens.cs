@@ -64,7 +64,7 @@ internal static class MenuScreens
         quit.loading = loading;
         var yes = UiKit.Button(engine, "Quit", box, UiKit.Bottom, new Vector2(-125f, -30f), new Vector2(220f, 64f), CommonTexts.Quit);
         yes.OnClick.AddListener(quit.Quit);
-        var no = UiKit.Button(engine, "Cancel", box, UiKit.Bottom, new Vector2(125f, -30f), new Vector2(220f, 64f), MenuTexts.Cancel, ButtonStyle.Secondary);
+        var no = UiKit.Button(engine, "Cancel", box, UiKit.Bottom, new Vector2(125f, -30f), new Vector2(220f, 64f), CommonTexts.Cancel, ButtonStyle.Secondary);
         no.OnClick.AddListener(quit.Cancel);
         ask.SetActive(false);
         return quit;

@@ -10,8 +10,7 @@ public static class MenuTexts
 
     public static readonly LocalText Begin = new("Start", "Начать", "Começar", "Start", "Inizia", "スタート", "开始游戏");
 
-    /// <summary>The two difficulties, as the settings and New game's question name them.</summary>
-    public static readonly LocalText Normal = new("Normal", "Обычная", "Normal", "Normal", "Normale", "ノーマル", "普通");
+    /// <summary>The forgiving difficulty, as the settings and New game's question name it; the usual one is <see cref="CommonTexts.Normal"/>.</summary>
     public static readonly LocalText Gentle = new("Gentle", "Мягкая", "Suave", "Sanft", "Facile", "やさしい", "轻松");
 
     public static readonly LocalText DifficultyQuestion = new("How hard should survival be?", "Насколько трудно выживать?", "Quão difícil deve ser sobreviver?",
@@ -38,9 +37,7 @@ public static class MenuTexts
     public static readonly LocalText ChangeLater = new("You can change it later in the settings.", "Это можно изменить в настройках.", "Dá para mudar depois nas configurações.",
         "Du kannst das später in den Einstellungen ändern.", "Puoi cambiarlo dopo nelle impostazioni.", "あとで設定から変更できます。", "之后可以在设置中更改。");
 
-    public static readonly LocalText Quit = new("Quit", "Выход", "Sair", "Beenden", "Esci", "終了", "退出");
     public static readonly LocalText QuitQuestion = new("Quit the game?", "Выйти из игры?", "Sair do jogo?", "Spiel beenden?", "Uscire dal gioco?", "ゲームを終了しますか？", "退出游戏？");
-    public static readonly LocalText Cancel = new("Cancel", "Отмена", "Cancelar", "Abbrechen", "Annulla", "キャンセル", "取消");
     public static readonly LocalText Loading = new("Loading...", "Загрузка...", "Carregando...", "Wird geladen...", "Caricamento...", "読み込み中...", "加载中...");
 
     public static readonly LocalText Privacy = new("Privacy", "Конфиденциальность", "Privacidade", "Datenschutz", "Privacy", "プライバシー", "隐私");

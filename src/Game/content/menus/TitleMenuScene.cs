@@ -103,7 +103,7 @@ public sealed class TitleMenuScene : ISceneBuilder
         var box = UiKit.Panel(engine, "Panel", ask, UiKit.Centre, Vector2.Zero, new Vector2(820f, 430f), outline: UiTheme.Amber).Owner;
         UiKit.Label(engine, "Title", box, UiKit.Top, new Vector2(0f, 22f), new Vector2(760f, 52f), MenuTexts.DifficultyQuestion, 36f, UiTheme.Amber);
         Choice(engine, box, -200f, Difficulty.Gentle, MenuTexts.Gentle, MenuTexts.GentleInfo, menu);
-        Choice(engine, box, 200f, Difficulty.Normal, MenuTexts.Normal, MenuTexts.NormalInfo, menu);
+        Choice(engine, box, 200f, Difficulty.Normal, CommonTexts.Normal, MenuTexts.NormalInfo, menu);
         UiKit.Label(engine, "Later", box, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(760f, 34f), MenuTexts.ChangeLater, 22f, UiTheme.Mist);
         ask.SetActive(false);
         return ask;

@@ -87,7 +87,7 @@ public static class SaveContent
         save.OnClick.AddListener(guard.SaveAndQuit);
         var leave = UiKit.Button(engine, "QuitWithoutSaving", panel, UiKit.Top, new Vector2(0f, 202f), new Vector2(400f, 62f), SaveTexts.QuitWithoutSaving, ButtonStyle.Secondary);
         leave.OnClick.AddListener(guard.QuitWithoutSaving);
-        var cancel = UiKit.Button(engine, "Cancel", panel, UiKit.Top, new Vector2(0f, 280f), new Vector2(400f, 62f), SaveTexts.Cancel, ButtonStyle.Secondary);
+        var cancel = UiKit.Button(engine, "Cancel", panel, UiKit.Top, new Vector2(0f, 280f), new Vector2(400f, 62f), CommonTexts.Cancel, ButtonStyle.Secondary);
         cancel.OnClick.AddListener(guard.Cancel);
         ask.SetActive(false);
         return ask;

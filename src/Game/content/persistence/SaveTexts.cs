@@ -34,7 +34,6 @@ public static class SaveTexts
 
     public static readonly LocalText SaveAndQuit = new("Save and quit", "Сохранить и выйти", "Salvar e sair", "Speichern und beenden", "Salva ed esci", "セーブして終了", "保存并退出");
     public static readonly LocalText QuitWithoutSaving = new("Quit without saving", "Выйти без сохранения", "Sair sem salvar", "Ohne Speichern beenden", "Esci senza salvare", "セーブせずに終了", "不保存退出");
-    public static readonly LocalText Cancel = new("Cancel", "Отмена", "Cancelar", "Abbrechen", "Annulla", "キャンセル", "取消");
 
     public static readonly LocalText SaveButton = new("Save", "Сохранить", "Salvar", "Speichern", "Salva", "セーブ", "保存");
 
