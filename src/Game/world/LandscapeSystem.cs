@@ -4,6 +4,7 @@ using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Persistence;
 using Blockisle.Game.Player;
+using Blockisle.Game.World;
 
 /// <summary>
 /// The world controller: turns fire into attacks under the cross-hair, places the selected block on
@@ -206,33 +207,14 @@ public sealed class LandscapeSystem : Component, ITicking
             idBlocks2.Add(block.GetComponent<BlockManager>()?.blockID ?? 0);
         }
         var store = Engine.Store;
-        WorldFile.StageSlot(store, SaveKeys.SnapshotFile, WorldFile.SnapshotSlots, WorldFile.Encode(posBlocks2, idBlocks2));
-        store.SetInt(SaveKeys.BlockNum, posBlocks2.Count);
-        // Keys of a snapshot from before the world file would only mislead beside it.
-        for (var i = 0; store.HasKey(SaveKeys.Indexed(SaveKeys.BlockId, i)) || store.HasKey(SaveKeys.Indexed(SaveKeys.BlockX, i)); i++)
-        {
-            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockX, i));
-            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockY, i));
-            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockZ, i));
-            store.DeleteKey(SaveKeys.Indexed(SaveKeys.BlockId, i));
-        }
+        BlockSnapshot.Write(store, posBlocks2, idBlocks2);
         store.Save();
     }
 
     /// <summary>Spawns the snapshot's blocks again. Entries that cannot be right are skipped, each with a log line.</summary>
     public void LoadFromList()
     {
-        var store = Engine.Store;
-        posBlocks2.Clear();
-        idBlocks2.Clear();
-        if (store.HasKey(SaveKeys.SnapshotFile))
-        {
-            WorldFile.TryLoad(store, Engine.Log, SaveKeys.SnapshotFile, WorldFile.SnapshotSlots, "Block snapshot", posBlocks2, idBlocks2, out _);
-        }
-        else
-        {
-            ReadSnapshotKeys(store);
-        }
+        BlockSnapshot.Read(Engine.Store, Engine.Log, posBlocks2, idBlocks2);
         for (var i = 0; i < posBlocks2.Count; i++)
         {
             var id = idBlocks2[i];
@@ -247,27 +229,6 @@ public sealed class LandscapeSystem : Component, ITicking
             {
                 manager.blockID = id;
             }
-        }
-    }
-
-    /// <summary>A snapshot from before the world file: its blocks are keys of the store.</summary>
-    private void ReadSnapshotKeys(SettingsStore store)
-    {
-        var count = store.GetInt(SaveKeys.BlockNum);
-        for (var i = 0; i < count; i++)
-        {
-            var idKey = SaveKeys.Indexed(SaveKeys.BlockId, i);
-            if (!store.HasKey(idKey))
-            {
-                // A count larger than the entries written would spawn absent blocks for ever.
-                Engine.Log.Warning($"Block snapshot says {count} blocks but holds {i}; the rest is skipped");
-                return;
-            }
-            idBlocks2.Add(store.GetInt(idKey));
-            posBlocks2.Add(new Vector3(
-                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockX, i)),
-                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockY, i)),
-                store.GetFloat(SaveKeys.Indexed(SaveKeys.BlockZ, i))));
         }
     }
 

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Blockisle.Engine;
 
+namespace Blockisle.Game.World;
+
 /// <summary>
 /// The placed-block record: the blocks the player placed that still stand, at most one per grid
 /// cell, by position and block number. Entries are found by cell in constant time, so placing or

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockisle.Engine;
 using Blockisle.Game.Player;
+using Blockisle.Game.World;
 
 namespace Blockisle.Game.Tests.World;
 
