@@ -1,11 +1,13 @@
 using Blockisle.Engine;
+using Blockisle.Game.Shared;
 using Pelio;
 
 /// <summary>
 /// The privacy information panel: a list of three privacy texts and a page that shows the chosen
-/// one. The texts are the game's own files; the panel survives scene loads like the ad front.
+/// one. The texts are the game's own files; the panel survives scene loads like the ad front. Esc
+/// closes the page back to the list, and the list back to the screen it was opened on.
 /// </summary>
-public sealed class ExtraInfoModule : Component
+public sealed class ExtraInfoModule : Component, ITicking
 {
     public const string TextFolder = "texts/";
     public const string MissingText = "Text missing: this list could not be loaded.";
@@ -56,6 +58,32 @@ public sealed class ExtraInfoModule : Component
         }
         btnCloseExtraInfoPanel?.OnClick.AddListener(CloseExtraInfoPanel);
         btnCloseShowInfoPanel?.OnClick.AddListener(CloseShowInfoPanel);
+    }
+
+    /// <summary>Whether the list or a page is shown.</summary>
+    public bool IsOpen => extraInfoPanel is { ActiveSelf: true } || showInfoPanel is { ActiveSelf: true };
+
+    /// <summary>Whether this frame's Esc was the panel's, so the screen under it does not also act on it.</summary>
+    public bool TookEsc => escFrame == Time.FrameCount;
+
+    private int escFrame = -1;
+
+    public void Tick()
+    {
+        if (!Engine.Input.GetButtonDown(InputActions.Cancel) || TookEsc)
+        {
+            return;
+        }
+        if (showInfoPanel is { ActiveSelf: true })
+        {
+            escFrame = Time.FrameCount;
+            CloseShowInfoPanel();
+        }
+        else if (extraInfoPanel is { ActiveSelf: true })
+        {
+            escFrame = Time.FrameCount;
+            CloseExtraInfoPanel();
+        }
     }
 
     public void ShowExtraInfoPanel() => (instance ?? this).extraInfoPanel?.SetActive(true);

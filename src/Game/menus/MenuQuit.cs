@@ -5,8 +5,8 @@ namespace Blockisle.Game.Menus;
 
 /// <summary>
 /// Quitting from a menu, on a desktop: "Cancel" (Esc) asks "Quit the game?" and asks no more once
-/// it shows (a second Esc is Cancel); Quit ends the program. Esc belongs to the settings screen
-/// while it is open, and nothing is asked while the next screen loads.
+/// it shows (a second Esc is Cancel); Quit ends the program. Esc belongs to the settings screen and
+/// to the privacy panel while they are open, and nothing is asked while the next screen loads.
 /// </summary>
 public sealed class MenuQuit : Component, ITicking
 {
@@ -20,7 +20,8 @@ public sealed class MenuQuit : Component, ITicking
 
     public void Tick()
     {
-        if (!Engine.Input.GetButtonDown(InputActions.Cancel) || Engine.Objects.FindComponent<SettingsScreen>() is not null || loading is { ActiveSelf: true })
+        if (!Engine.Input.GetButtonDown(InputActions.Cancel) || Engine.Objects.FindComponent<SettingsScreen>() is not null || loading is { ActiveSelf: true }
+            || ExtraInfoModule.Instance is { IsOpen: true } or { TookEsc: true })
         {
             return;
         }

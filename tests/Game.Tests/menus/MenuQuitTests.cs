@@ -45,6 +45,31 @@ public sealed class MenuQuitTests
     }
 
     [Fact]
+    public void Esc_closes_the_privacy_page_back_to_its_list_then_the_list_and_only_then_asks_to_quit()
+    {
+        var host = Menu(SceneNames.StartScreen, desktop: true);
+        var quit = host.FindComponent<MenuQuit>()!;
+        var privacy = ExtraInfoModule.Instance!;
+        var list = privacy.Owner.Find("ExtraInfoPanel")!;
+        var page = privacy.Owner.Find("ShowInfoPanel")!;
+        privacy.ShowExtraInfoPanel();
+        privacy.OpenShowInfoPanel(ExtraInfoModule.Lists[0].Button);
+        host.Step();
+
+        Esc(host);
+        Assert.True(list.ActiveSelf);
+        Assert.False(page.ActiveSelf);
+        Assert.False(quit.IsAsking);
+
+        Esc(host);
+        Assert.False(list.ActiveSelf);
+        Assert.False(quit.IsAsking);
+
+        Esc(host);
+        Assert.True(quit.IsAsking);
+    }
+
+    [Fact]
     public void The_title_menus_Quit_control_ends_the_program_at_once()
     {
         var host = Menu(SceneNames.TitleMenu, desktop: true);
