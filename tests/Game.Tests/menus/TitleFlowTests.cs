@@ -2,6 +2,7 @@ using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Menus;
 using Blockisle.Game.Persistence;
+using Blockisle.Game.Shared;
 using Blockisle.Game.Tests.Support;
 using Pelio;
 
@@ -231,5 +232,38 @@ public class TitleFlowTests
         Click(host, TitleMenuScene.RootName, TitleMenuScene.MoreGamesName);
 
         Assert.Equal([MenuTexts.RateAppAddress, MenuTexts.MoreGamesAddress], browser.Opened);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.StartScreen)]
+    [InlineData(SceneNames.TitleMenu)]
+    public void The_loading_screen_hides_every_control_of_the_menu_it_leaves(string scene)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Desktop = true }, GameScenes.Register);
+        host.LoadScene(scene);
+        host.Step();
+        var loading = scene == SceneNames.TitleMenu ? host.FindComponent<MenuScript>()!.loadUI! : host.FindComponent<ChangeScene>()!.LoadPanle!;
+        loading.SetActive(true);
+        host.Step();
+
+        var drawn = new List<UiDrawItem>();
+        host.Engine.Ui.CollectDrawList(drawn);
+        var cover = drawn.FindIndex(d => d.Graphic.Owner == loading);
+        Assert.True(cover >= 0);
+        Assert.Equal(1f, drawn[cover].Color.A);
+        var shownAfter = drawn.Skip(cover + 1).Where(d => d.Graphic.Owner.GetComponentInParent<Selectable>() is not null && !IsUnder(d.Graphic.Owner, loading)).Select(d => d.Graphic.Owner.Name).ToList();
+        Assert.True(shownAfter.Count == 0, string.Join(", ", shownAfter));
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var t = o; t is not null; t = t.Parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -70,10 +70,15 @@ internal static class MenuScreens
         return quit;
     }
 
-    /// <summary>A full-screen shade saying that the next screen is loading; hidden until a button shows it.</summary>
+    /// <summary>
+    /// A full-screen cover saying that the next screen is loading: the menu's picture, dimmed, with
+    /// no control of the screen it leaves showing through; hidden until a button shows it.
+    /// </summary>
     public static SceneObject LoadingPanel(GameEngine engine, SceneObject root, string name)
     {
         var panel = UiKit.Modal(engine, name, root);
+        panel.GetComponent<Image>()!.Color = UiTheme.Ink;
+        Background(engine, panel, "Picture").Color = UiColor.White.WithAlpha(0.45f);
         var box = UiKit.Panel(engine, "Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(420f, 110f), outline: UiTheme.Amber).Owner;
         UiKit.FillLabel(engine, "Text", box, MenuTexts.Loading, 8f, 36f, UiTheme.Amber);
         panel.SetActive(false);

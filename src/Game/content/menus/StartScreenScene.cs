@@ -26,8 +26,13 @@ public sealed class StartScreenScene : ISceneBuilder
 
         var change = root.AddComponent<ChangeScene>();
         change.BegainScene = begin;
-        change.LoadPanle = MenuScreens.LoadingPanel(engine, root, LoadPanelName);
         change.VIVOBG = ChangeBG.ResourcePath;
-        MenuScreens.QuitQuestion(engine, root, change.LoadPanle);
+        // The question and then the loading screen come last, so each lies over every control.
+        var quit = MenuScreens.QuitQuestion(engine, root, null);
+        change.LoadPanle = MenuScreens.LoadingPanel(engine, root, LoadPanelName);
+        if (quit is not null)
+        {
+            quit.loading = change.LoadPanle;
+        }
     }
 }

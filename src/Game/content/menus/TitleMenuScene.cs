@@ -85,14 +85,19 @@ public sealed class TitleMenuScene : ISceneBuilder
         notice.SetActive(false);
         selector.linkNotice.panel = notice;
 
-        menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
+        // Above the settings, in the corner the links mirror; the title itself has nothing to lose.
+        var leave = engine.App.CanQuit
+            ? UiKit.Button(engine, QuitName, root, UiKit.BottomLeft, new Vector2(20f, -82f), new Vector2(300f, 52f), CommonTexts.Quit, ButtonStyle.Dark)
+            : null;
+        // The questions and then the loading screen come last, so each lies over every control.
+        var quit = MenuScreens.QuitQuestion(engine, root, null);
         menu.difficultyQuestion = BuildDifficultyQuestion(engine, root, menu);
-        if (MenuScreens.QuitQuestion(engine, root, menu.loadUI) is { } quit)
+        menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
+        if (quit is not null)
         {
+            quit.loading = menu.loadUI;
             quit.closesFirst.Add(menu.difficultyQuestion);
-            // Above the settings, in the corner the links mirror; the title itself has nothing to lose.
-            var leave = UiKit.Button(engine, QuitName, root, UiKit.BottomLeft, new Vector2(20f, -82f), new Vector2(300f, 52f), CommonTexts.Quit, ButtonStyle.Dark);
-            leave.OnClick.AddListener(quit.Quit);
+            leave?.OnClick.AddListener(quit.Quit);
         }
     }
 
