@@ -42,6 +42,9 @@ public sealed class BoxSystem : Component
 
     /// <summary>The row of stack tiles; it gives way to <see cref="emptyNote"/> when nothing is on show.</summary>
     public SceneObject? stacksRow;
+
+    /// <summary>Take all: it can be pressed only while a stack is on show.</summary>
+    public Button? takeButton;
     private bool showing;
 
     private static readonly string[] Counts = BuildCounts();
@@ -165,6 +168,10 @@ public sealed class BoxSystem : Component
     {
         emptyNote?.SetActive(empty);
         stacksRow?.SetActive(!empty);
+        if (takeButton is not null)
+        {
+            takeButton.Interactable = !empty;
+        }
     }
 
     public void CloseBox()
@@ -173,26 +180,67 @@ public sealed class BoxSystem : Component
         showing = false;
     }
 
-    // The box's stacks fill the tiles from the left, with no gaps for its empty stacks.
+    // The box's stacks fill the tiles from the left, with no gaps for its empty stacks; two stacks of
+    // one item (the roll draws each stack's item on its own) show as one tile holding both.
     private void Show(BoxScript found)
     {
         var tile = 0;
-        for (var i = 0; i < found.nums.Count && tile < itemsImg.Count && tile < itemsNum.Count; i++)
+        for (var i = 0; i < found.nums.Count; i++)
         {
             if (found.nums[i] == BoxScript.Empty)
             {
                 continue;
             }
+            var code = i < found.items.Count ? found.items[i] : BoxScript.Empty;
+            var total = found.nums[i];
+            var shownAt = -1;
+            for (var j = 0; j < i; j++)
+            {
+                if (found.nums[j] != BoxScript.Empty && j < found.items.Count && found.items[j] == code)
+                {
+                    total += found.nums[j];
+                    shownAt = shownAt < 0 ? j : shownAt;
+                }
+            }
+            if (shownAt >= 0)
+            {
+                // The tile of the first stack of this item: one tile per item shown before it.
+                itemsNum[TilesBefore(found, shownAt)].Content = CountText(total);
+                continue;
+            }
+            if (tile >= itemsImg.Count || tile >= itemsNum.Count)
+            {
+                continue;
+            }
             itemsImg[tile].Enabled = true;
             itemsNum[tile].Enabled = true;
-            itemsNum[tile].Content = CountText(found.nums[i]);
-            var code = i < found.items.Count ? found.items[i] : BoxScript.Empty;
+            itemsNum[tile].Content = CountText(total);
             if (code >= 0 && code < blockSprites.Count)
             {
                 itemsImg[tile].SetPicture(blockSprites[code]);
             }
             tile++;
         }
+    }
+
+    /// <summary>How many tiles the stacks before <paramref name="stack"/> took: one per item that first shows there.</summary>
+    private static int TilesBefore(BoxScript found, int stack)
+    {
+        var tiles = 0;
+        for (var j = 0; j < stack; j++)
+        {
+            if (found.nums[j] == BoxScript.Empty)
+            {
+                continue;
+            }
+            var first = true;
+            for (var k = 0; k < j && first; k++)
+            {
+                first = !(found.nums[k] != BoxScript.Empty && k < found.items.Count && j < found.items.Count && found.items[k] == found.items[j]);
+            }
+            tiles += first ? 1 : 0;
+        }
+        return tiles;
     }
 
     private bool AnyStackShown()

@@ -345,9 +345,15 @@ public sealed class PlayerScript : Component, ITicking
 
     private void InteractBox()
     {
-        if (Time.FrameCount % SlowProbeEvery == 0)
+        if (Time.FrameCount % SlowProbeEvery != 0 || takeBox is null)
         {
-            Probe(takeBox, Tags.Box);
+            return;
+        }
+        Probe(takeBox, Tags.Box);
+        // An emptied box has nothing left to open.
+        if (takeBox.ActiveSelf && LookAt(out var hit) && hit.Collider.Owner.GetComponent<BoxScript>() is { IsEmpty: true })
+        {
+            takeBox.SetActive(false);
         }
     }
 

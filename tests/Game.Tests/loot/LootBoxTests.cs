@@ -167,4 +167,44 @@ public class LootBoxTests
         Assert.False(third.IsEmpty);
         Assert.True(second.IsEmpty);
     }
+
+    [Fact]
+    public void Two_stacks_of_one_item_show_as_one_tile_holding_both_and_pay_both_once()
+    {
+        var game = new PlayedGame();
+        game.SetInventory();
+        var box = BoxInSight(game, (3, 0), (2, 1), (4, 0), (1, 1), (2, 3));
+
+        game.Boxes.OpenVisibleBox();
+
+        Assert.Equal([true, true, true, false, false, false], game.Boxes.itemsNum.Select(t => t.Enabled));
+        Assert.Equal(["7", "3", "2"], game.Boxes.itemsNum.Take(3).Select(t => t.Content));
+        Assert.Equal([LootContent.CodePictures[0], LootContent.CodePictures[1], LootContent.CodePictures[3]], game.Boxes.itemsImg.Take(3).Select(i => i.Picture?.Name));
+        game.Boxes.AddBlocks();
+        Assert.Equal(7, game.Slots[Slots.Wood]);
+        Assert.Equal(3, game.Slots[Slots.Stone]);
+        Assert.Equal(2, game.Slots[Slots.Coal]);
+        Assert.True(box.IsEmpty);
+    }
+
+    [Fact]
+    public void An_emptied_box_offers_no_open_box_control_and_its_panel_offers_no_take_all()
+    {
+        var game = new PlayedGame();
+        game.SetInventory();
+        BoxInSight(game, (3, 0));
+        game.Host.Step(12);
+        var open = game.Host.FindComponent<PlayerScript>()!.takeBox!;
+        var take = game.Boxes.boxPanel!.Find("Window/Take")!.GetComponent<Button>()!;
+        Assert.True(open.ActiveSelf);
+
+        open.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(take.Interactable);
+        take.OnClick.Invoke();
+        game.Host.Step(12);
+
+        Assert.False(open.ActiveSelf);
+        game.Boxes.OpenVisibleBox();
+        Assert.False(take.Interactable);
+    }
 }

@@ -101,6 +101,7 @@ public static class LootContent
         system.emptyNote = empty;
         var take = UiKit.Button(engine, "Take", window, UiKit.Bottom, new Vector2(-140f, -24f), new Vector2(250f, 66f), CraftTexts.TakeAll);
         var close = UiKit.Button(engine, "Close", window, UiKit.Bottom, new Vector2(140f, -24f), new Vector2(250f, 66f), CommonTexts.Close, ButtonStyle.Secondary);
+        system.takeButton = take;
         // Taking everything leaves nothing to look at: Take all closes the box as well.
         take.OnClick.AddListener(system.AddBlocks);
         take.OnClick.AddListener(system.CloseBox);
