@@ -64,6 +64,9 @@ public sealed class ReceptManager : Component
     public LocalText? missingLabel;
     public List<LocalText> slotNames = [];
 
+    /// <summary>What goes between two names of the missing list, by language ("、" in Japanese and Chinese).</summary>
+    public LocalText? listSeparator;
+
     // What the Craft control shows now, so it is rebuilt only when that changes: the recipe, and a
     // bit per missing material (0 when it can be paid for); -1 before anything was shown.
     private int shownCraftRecipe = -1;
@@ -347,7 +350,7 @@ public sealed class ReceptManager : Component
                 }
                 var slot = (int)(m == 0 ? at.X : m == 1 ? at.Y : at.Z);
                 var name = slot >= 0 && slot < slotNames.Count ? slotNames[slot].In(language) : slot.ToString(CultureInfo.InvariantCulture);
-                joined = joined.Length == 0 ? name : joined + ", " + name;
+                joined = joined.Length == 0 ? name : joined + (listSeparator?.In(language) ?? ", ") + name;
             }
             names[language] = string.Format(CultureInfo.InvariantCulture, template.In(language), joined);
         }

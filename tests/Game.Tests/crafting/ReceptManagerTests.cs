@@ -2,6 +2,7 @@ using Blockisle.Engine;
 using Blockisle.Game.Content;
 using Blockisle.Game.Shared;
 using Blockisle.Game.Tests.Support;
+using Pelio;
 
 namespace Blockisle.Game.Tests.Crafting;
 
@@ -84,6 +85,11 @@ public class ReceptManagerTests
         recept.RefreshCraftButton();
         Assert.StartsWith("Missing: ", recept.craftLabel.Content, StringComparison.Ordinal);
         Assert.Equal(Recipes.All[i].Needs.Length - 1, recept.craftLabel.Content.Count(c => c == ','));
+        // Japanese and Chinese lists take their own mark.
+        var chinese = recept.craftLabel.Owner.GetComponent<LocalTranslate>()!.Chinese;
+        Assert.StartsWith("缺少：", chinese, StringComparison.Ordinal);
+        Assert.Equal(Recipes.All[i].Needs.Length - 1, chinese.Count(c => c == '、'));
+        Assert.DoesNotContain(',', chinese);
 
         recept.lockImage[i].SetActive(false);
         recept.OpenCraftPanel();

@@ -138,6 +138,7 @@ public static class CraftContent
         (recept.blockedFace, recept.blockedInk) = (UiTheme.SlateLight, MissingInk);
         recept.craftLabelText = CommonTexts.Craft;
         recept.missingLabel = CraftTexts.Missing;
+        recept.listSeparator = CraftTexts.ListSeparator;
         foreach (var picture in SlotPictures)
         {
             recept.slotNames.Add(ItemTexts.Of(picture) ?? new LocalText(picture, "", "", "", "", "", ""));

@@ -7,6 +7,8 @@ public static class CraftTexts
     public static readonly LocalText Needs = new("Needs", "Нужно", "Precisa", "Benötigt", "Serve", "必要な素材", "所需材料");
     // {0} is the materials the player is short of, by name.
     public static readonly LocalText Missing = new("Missing: {0}", "Не хватает: {0}", "Falta: {0}", "Es fehlt: {0}", "Manca: {0}", "不足：{0}", "缺少：{0}");
+    /// <summary>Between two names of a list.</summary>
+    public static readonly LocalText ListSeparator = new(", ", ", ", ", ", ", ", ", ", "、", "、");
     public static readonly LocalText Unlocked = new("Unlocked", "Открыто", "Desbloqueado", "Freigeschaltet", "Sbloccato", "解放済み", "已解锁");
 
     public static readonly LocalText Progress = new("Crafting...", "Создание...", "Criando...", "Herstellen...", "Creazione...", "制作中...", "制作中...");

@@ -66,6 +66,7 @@ public static class SettingsTexts
         [InputActions.Inventory] = CommonTexts.Inventory,
         [InputActions.Use] = new("Use", "Использовать", "Usar", "Benutzen", "Usa", "使う", "使用"),
         [InputActions.Craft] = CommonTexts.Crafting,
+        // The slot keys say what the inventory calls each slot's item, in its own words.
         [InputActions.SlotButtons[0]] = ItemTexts.Wood,
         [InputActions.SlotButtons[1]] = ItemTexts.Stone,
         [InputActions.SlotButtons[2]] = ItemTexts.Iron,
@@ -73,7 +74,7 @@ public static class SettingsTexts
         [InputActions.SlotButtons[4]] = ItemTexts.Sulfur,
         [InputActions.SlotButtons[5]] = ItemTexts.Water,
         [InputActions.SlotButtons[6]] = ItemTexts.Diamond,
-        [InputActions.SlotButtons[7]] = new("Skin", "Шкура", "Pele", "Fell", "Pelle", "毛皮", "兽皮"),
+        [InputActions.SlotButtons[7]] = ItemTexts.Skin,
         [InputActions.SlotButtons[8]] = ItemTexts.Meat,
     };
 

@@ -10,7 +10,8 @@ public static class PlayerTexts
     public static readonly LocalText LoadLastSave = new("Load last save", "Загрузить сохранение", "Carregar jogo salvo", "Letzten Spielstand laden", "Carica ultimo salvataggio", "最後のセーブをロード", "读取上次存档");
     public static readonly LocalText YouDied = new("You died", "Вы погибли", "Você morreu", "Du bist gestorben", "Sei morto", "力尽きた", "游戏失败");
     public static readonly LocalText PlayAgain = new("Play again", "Играть снова", "Jogar de novo", "Nochmal spielen", "Gioca ancora", "もう一度", "重新开始");
-    public static readonly LocalText Shop = new("Shop", "Магазин", "Loja", "Laden", "Negozio", "ショップ", "商店");
+    // Not "Laden" in German: on the title menu that word means to load a game.
+    public static readonly LocalText Shop = new("Shop", "Магазин", "Loja", "Shop", "Negozio", "ショップ", "商店");
     public static readonly LocalText TakeWater = new("Take water", "Набрать воды", "Pegar água", "Wasser holen", "Prendi acqua", "水をくむ", "取水");
     public static readonly LocalText OpenBox = new("Open box", "Открыть ящик", "Abrir caixa", "Kiste öffnen", "Apri cassa", "箱を開ける", "打开箱子");
     public static readonly LocalText FindKey = new(
@@ -32,8 +33,9 @@ public static class PlayerTexts
         "只能在晚上睡觉");
 
     /// <summary>Put before the climbing percentage while sleeping.</summary>
-    public static readonly LocalText SleepProgress = new("Sleep...", "Сон...", "Dormindo...", "Schlafen...", "Dormendo...", "睡眠中...", "Sleep...");
-    public static readonly LocalText SleepDone = new("Sleep...100%!", "Сон...100%!", "Dormindo...100%!", "Schlafen...100%!", "Dormendo...100%!", "睡眠中...100%!", "Sleep...100%!");
+    // The game's own sleep text is English in every language ("Sleep..."); the Chinese game shows it in Chinese.
+    public static readonly LocalText SleepProgress = new("Sleep...", "Сон...", "Dormindo...", "Schlafen...", "Dormendo...", "睡眠中...", "睡觉中...");
+    public static readonly LocalText SleepDone = new("Sleep...100%!", "Сон...100%!", "Dormindo...100%!", "Schlafen...100%!", "Dormendo...100%!", "睡眠中...100%!", "睡觉中...100%!");
 
     public static readonly LocalText StarterKit = new("Starter kit", "Стартовый набор", "Kit inicial", "Startpaket", "Kit iniziale", "スターターキット", "新手礼包");
     public static readonly LocalText StarterKitOffer = new(
