@@ -88,6 +88,9 @@ public sealed class ReceptManager : Component
 
     // A recipe counts as picked only once the player has touched one: numRecipe is 0 before that.
     private bool picked;
+    // The picked recipe was crafted: the control stays off until the next pick.
+    private bool craftedSincePick;
+    private bool shownCrafted;
     // A chest reward that came while no locked recipe was picked waits for the next pick.
     private bool rewardWaiting;
     // The recipe the video offer named; the watched video unlocks that one.
@@ -146,6 +149,7 @@ public sealed class ReceptManager : Component
         SetOutline(numRecipe, false);
         numRecipe = numButton;
         picked = true;
+        craftedSincePick = false;
         SetOutline(numButton, true);
         shownCraftRecipe = -1;
         var need = numOfItems[numButton];
@@ -175,10 +179,8 @@ public sealed class ReceptManager : Component
         Inventory.TrySpend(new Materials((int)at.X, blocksAmountX, (int)at.Y, blocksAmountY, (int)at.Z, blocksAmountZ));
         HideLock(numRecipe);
         SetOutline(numRecipe, false);
-        if (craftButton is not null)
-        {
-            craftButton.Interactable = false;
-        }
+        craftedSincePick = true;
+        RefreshCraftButton();
         StartRoutine(FadeText());
     }
 
@@ -294,14 +296,15 @@ public sealed class ReceptManager : Component
             return;
         }
         var missing = MissingMask(numRecipe);
-        if (numRecipe == shownCraftRecipe && missing == shownMissing)
+        if (numRecipe == shownCraftRecipe && missing == shownMissing && craftedSincePick == shownCrafted)
         {
             return;
         }
         shownCraftRecipe = numRecipe;
         shownMissing = missing;
-        var ready = missing == 0;
-        // A craft just done turns the control off without changing what is missing, so it stays off until the next pick.
+        shownCrafted = craftedSincePick;
+        // A craft done turns the control off until the next pick, whatever the inventory does meanwhile.
+        var ready = missing == 0 && !craftedSincePick;
         craftButton.Interactable = ready;
         if (craftFace is not null)
         {
@@ -316,9 +319,9 @@ public sealed class ReceptManager : Component
             readyTextSize = craftLabel.FontSize;
         }
         craftLabel.Color = ready ? readyInk : blockedInk;
-        craftLabel.FontSize = ready ? readyTextSize : MissingTextSize;
-        craftLabel.Wrap = !ready;
-        if (ready || missingLabel is null)
+        craftLabel.FontSize = missing == 0 ? readyTextSize : MissingTextSize;
+        craftLabel.Wrap = missing != 0;
+        if (ready || missing == 0 || missingLabel is null)
         {
             if (craftLabelText is not null)
             {

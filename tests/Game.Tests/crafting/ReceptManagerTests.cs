@@ -123,6 +123,19 @@ public class ReceptManagerTests
         Assert.False(locks.ActiveSelf);
         Assert.False(recept.craftButton!.Interactable);
         Assert.False(recept.buttons[i].GetComponent<Outline>()!.Enabled);
+
+        // The materials drop and come back while the panel is open: the control stays off until a pick.
+        game.SetInventory();
+        game.Host.Step();
+        recept.RefreshCraftButton();
+        Stock(game, i);
+        game.Host.Step();
+        recept.RefreshCraftButton();
+        Assert.False(recept.craftButton.Interactable);
+        Assert.Equal(CraftTexts.CraftButton.English, recept.craftLabel!.Content);
+
+        recept.SelectItem(i);
+        Assert.True(recept.craftButton.Interactable);
     }
 
     [Fact]
