@@ -24,6 +24,15 @@ public sealed class NavAgent : Component
     /// <summary>The agent stops this far from the end of its path.</summary>
     public float StoppingDistance { get; set; }
 
+    /// <summary>
+    /// How far past the stopping distance still counts as there: a walk that ends on the stopping
+    /// point leaves a rounding hair over it (0.5000007 against 0.5), which must not hold it for good.
+    /// </summary>
+    public const float ArrivalTolerance = 0.01f;
+
+    /// <summary>No path on its way, and the rest of the path is within the stopping distance (and its tolerance).</summary>
+    public bool HasArrived => !PathPending && RemainingDistance <= StoppingDistance + ArrivalTolerance;
+
     /// <summary>Height of the object's position above the ground it walks on.</summary>
     public float BaseOffset { get; set; }
 
@@ -149,7 +158,7 @@ public sealed class NavAgent : Component
     {
         var pos = Transform.Position;
         var feet = pos - new Vector3(0f, BaseOffset, 0f);
-        if (IsStopped || corners.Count == 0 || dt <= 0f || RemainingDistance <= StoppingDistance)
+        if (IsStopped || corners.Count == 0 || dt <= 0f || RemainingDistance <= StoppingDistance + ArrivalTolerance)
         {
             Velocity = Vector3.Zero;
             if (corners.Count > 0)

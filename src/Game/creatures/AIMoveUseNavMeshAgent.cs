@@ -64,6 +64,10 @@ public sealed class AIMoveUseNavMeshAgent : Component, ITicking
         agent.SetDestination(Engine.Navigation.SamplePosition(wanted, SnapRadius, out var hit) ? hit : Transform.Position);
     }
 
-    /// <summary>Arrived: the rest of the path is shorter than the stopping distance, and no new path is on its way.</summary>
-    public bool IsReached() => agent is not null && !agent.PathPending && agent.RemainingDistance < agent.StoppingDistance;
+    /// <summary>
+    /// Arrived: the rest of the path is shorter than the stopping distance (a rounding hair over it
+    /// counts), and no new path is on its way. With no stopping distance the walker never counts as
+    /// arrived, so it never sets off.
+    /// </summary>
+    public bool IsReached() => agent is { StoppingDistance: > 0f } && !agent.PathPending && agent.RemainingDistance < agent.StoppingDistance + NavAgent.ArrivalTolerance;
 }

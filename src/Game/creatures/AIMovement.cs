@@ -15,6 +15,18 @@ internal static class AIMovement
     /// along the level direction bent 45° down, so it keeps to the ground. A goal straight above or
     /// below leaves it where it is.
     /// </summary>
+    /// <summary>
+    /// Whether a walker at <paramref name="at"/> has reached <paramref name="goal"/>: within
+    /// <paramref name="within"/> across the ground. It walks level, so a goal set above or below its
+    /// feet (a waypoint on a slope, on a block) still counts as reached when it stands under or over it.
+    /// </summary>
+    public static bool Reached(Vector3 at, Vector3 goal, float within)
+    {
+        var dx = goal.X - at.X;
+        var dz = goal.Z - at.Z;
+        return dx * dx + dz * dz < within * within;
+    }
+
     public static void Towards(Transform transform, CharacterMover mover, Vector3 goal, float speed, float dt, float turnFactor)
     {
         var dir = goal - transform.Position;

@@ -57,7 +57,7 @@ public sealed class AIPatrolController : Component, ITicking
         var target = waypoints[currentWaypointIndex].Position;
         var dt = Time.FrameDeltaTime;
         AIMovement.Towards(Transform, characterController, target, moveSpeed, dt, dt * rotationSpeed);
-        if (System.Numerics.Vector3.Distance(Transform.Position, target) < ArriveDistance)
+        if (AIMovement.Reached(Transform.Position, target, ArriveDistance))
         {
             StartRest();
         }

@@ -122,7 +122,9 @@ public sealed class AIWithCharacterController : Component, ITicking
             var dt = Time.FrameDeltaTime;
             AIMovement.Towards(Transform, characterController, goal, walkSpeed, dt, dt * rotationSpeed);
         }
-        if (Vector3.Distance(Transform.Position, goal) < WaypointReached)
+        // An agent stops its stopping distance short of the point: it has arrived when its path says so.
+        var arrived = navmeshAgent is not null ? navmeshAgent.HasArrived : AIMovement.Reached(Transform.Position, goal, WaypointReached);
+        if (arrived)
         {
             currentWaypointIndex = (currentWaypointIndex + 1) % patrolWayPoints.Count;
             StartReset();
@@ -140,7 +142,7 @@ public sealed class AIWithCharacterController : Component, ITicking
         if (navmeshAgent is not null)
         {
             navmeshAgent.SetDestination(wanderPos);
-            var arrived = navmeshAgent.RemainingDistance <= navmeshAgent.StoppingDistance && !navmeshAgent.PathPending;
+            var arrived = navmeshAgent.HasArrived;
             if (arrived || wanderTimer <= 0f)
             {
                 wanderPos = RandomWanderPointByNavMesh();

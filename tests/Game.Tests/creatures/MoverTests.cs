@@ -153,6 +153,60 @@ public class MoverTests
         Assert.Equal(walks, Vector3.Distance(new Vector3(3f, 0f, 3f), o.Transform.Position) > 1f);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.25f)]
+    public void A_random_walker_arrives_at_its_stopping_distance_and_sets_off_again_trip_after_trip(float stoppingDistance)
+    {
+        var w = new CreatureWorld(withSpawner: false);
+        var o = Character(w, new Vector3(3f, 0f, 3f), mover: false, agent: true);
+        var agent = o.GetComponent<NavAgent>()!;
+        agent.StoppingDistance = stoppingDistance;
+        agent.Speed = 6f;
+        o.AddComponent<AIMoveUseNavMeshAgent>();
+
+        w.Host.StepSeconds(40f);
+
+        Assert.True(w.Host.Log.Entries.Count(e => e.Text == AIMoveUseNavMeshAgent.ArrivedLine) >= 4, $"the walker should make trip after trip; it arrived {w.Host.Log.Entries.Count(e => e.Text == AIMoveUseNavMeshAgent.ArrivedLine)} times");
+    }
+
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(-0.8f)]
+    public void A_patroller_reaches_a_waypoint_set_above_or_below_its_feet(float lift)
+    {
+        var w = new CreatureWorld(withSpawner: false);
+        var o = Character(w, new Vector3(0f, 0f, 0f));
+        var patrol = o.AddComponent<AIPatrolController>();
+        patrol.waypoints.Add(Point(w, new Vector3(0f, lift, 4f)));
+        patrol.waypoints.Add(Point(w, new Vector3(0f, 0f, -4f)));
+
+        w.Host.StepSeconds(6f);
+
+        Assert.Equal(1, patrol.CurrentWaypoint);
+    }
+
+    [Fact]
+    public void A_patrolling_agent_that_stops_short_of_each_waypoint_still_moves_on_to_the_next()
+    {
+        var w = new CreatureWorld(withSpawner: false);
+        var o = Character(w, new Vector3(0f, 0f, 0f), mover: false, agent: true);
+        o.GetComponent<NavAgent>()!.StoppingDistance = 0.5f;
+        var ai = o.AddComponent<AIWithCharacterController>();
+        ai.AIControllerType = AIControllerType.NavmeshAgent;
+        ai.patrolWayPoints.Add(Point(w, new Vector3(0f, 0f, 5f)));
+        ai.patrolWayPoints.Add(Point(w, new Vector3(5f, 0f, 5f)));
+        var seen = new HashSet<int>();
+
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            w.Host.Step();
+            seen.Add(ai.CurrentWaypoint);
+        }
+
+        Assert.Equal([0, 1], seen.Order());
+    }
+
     [Fact]
     public void A_mover_missing_its_movement_component_says_so_gets_one_and_loses_the_other_kind()
     {
