@@ -132,7 +132,7 @@ public class ReceptManagerTests
         game.Host.Step();
         recept.RefreshCraftButton();
         Assert.False(recept.craftButton.Interactable);
-        Assert.Equal(CraftTexts.CraftButton.English, recept.craftLabel!.Content);
+        Assert.Equal(CommonTexts.Craft.English, recept.craftLabel!.Content);
 
         recept.SelectItem(i);
         Assert.True(recept.craftButton.Interactable);
