@@ -208,9 +208,15 @@ public sealed class DesktopApp(DesktopOptions options)
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
             var frame = 0;
+            Scene? housed = null;
             while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stopRequested) && !engine.App.QuitRequested)
             {
                 frame++;
+                if (options.BuildHouse && engine.Scenes.ActiveScene is { Name: SceneNames.Game } game && game != housed)
+                {
+                    housed = game;
+                    engine.CreateObject("House builder").AddComponent<HouseBuilder>();
+                }
                 renderer.IsLastFrame = options.Frames is { } limit && frame >= limit;
                 engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Frame time is real time, capped so a stall does not leap the game forward.

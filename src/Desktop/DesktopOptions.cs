@@ -20,6 +20,8 @@ public sealed class DesktopOptions
           --ads-disabled         the simulated host reports ads as disabled
           --scene NAME           start in this scene (development)
           --press KEY@N          press a key at frame N, e.g. F2@30 (development; repeatable)
+          --build-house          build a house of a few hundred blocks beside the player through
+                                 the game's own placement, one block a frame (development)
           --record FILE          record the game from the start of play into FILE
           --replay FILE          play a recording back in the window (Space pauses, N steps, +/- speed)
           --headless             with --replay: play it without a window, as fast as it goes
@@ -40,6 +42,9 @@ public sealed class DesktopOptions
     public bool NoHost { get; private set; }
     public bool AdsDisabled { get; private set; }
     public string? StartScene { get; private set; }
+
+    /// <summary>Development: each game scene builds a house beside the player (<see cref="HouseBuilder"/>).</summary>
+    public bool BuildHouse { get; private set; }
 
     /// <summary>Where to record the game, or null.</summary>
     public string? RecordPath { get; private set; }
@@ -135,6 +140,9 @@ public sealed class DesktopOptions
                         break;
                     case "--ads-disabled":
                         o.AdsDisabled = true;
+                        break;
+                    case "--build-house":
+                        o.BuildHouse = true;
                         break;
                     case "--scene":
                         o.StartScene = Next();
