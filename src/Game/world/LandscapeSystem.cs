@@ -41,6 +41,9 @@ public sealed class LandscapeSystem : Component, ITicking
 
     /// <summary>Shown (and shown again) when a placement is refused because the record is full.</summary>
     public SceneObject? limitNotice;
+
+    /// <summary>The hint a blow at a block or creature beyond reach shows: "walk closer".</summary>
+    public SceneObject? tooFarNotice;
     public int numBlock;
     private float damageWeapon;
     public Image? curBlockIm;
@@ -127,6 +130,14 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         if (!cast)
         {
+            // Aimed at a block or an animal that a placement could reach but a blow cannot: holding
+            // fire would look broken, so the hint says to walk closer.
+            if (tooFarNotice is not null && CastUnderCrosshair(PlacementReach, out var far)
+                && (far.Collider.Owner.CompareTag(Tags.Block) || far.Collider.Owner.CompareTag(Tags.Enemy)))
+            {
+                tooFarNotice.SetActive(false);
+                tooFarNotice.SetActive(true);
+            }
             return;
         }
         var target = hit.Collider.Owner;

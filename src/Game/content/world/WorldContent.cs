@@ -55,6 +55,7 @@ public static class WorldContent
         }
         world.numText = items.CountText;
         world.limitNotice = items.LimitNotice;
+        world.tooFarNotice = items.TooFarNotice;
         world.fireRate = FireRate;
 
         world.animHands = player.Hands;

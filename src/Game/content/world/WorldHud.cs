@@ -21,13 +21,18 @@ public sealed class WorldHud
     private static readonly UiColor BarFill = UiColor.FromBytes(226, 74, 60);
 
     public const string LimitNoticeName = "BlockLimitNotice";
+    public const string TooFarName = "TooFarNotice";
+
+    /// <summary>Seconds the too-far hint stays after the last blow that fell short.</summary>
+    public const float TooFarSeconds = 1.5f;
 
     /// <summary>Seconds the block-limit notice stays up after a refused placement.</summary>
     public const float LimitNoticeSeconds = 3f;
 
-    private WorldHud(Image block, Image weapon, Text count, SliderControl slider, SceneObject limitNotice)
+    private WorldHud(Image block, Image weapon, Text count, SliderControl slider, SceneObject limitNotice, SceneObject tooFar)
     {
         LimitNotice = limitNotice;
+        TooFarNotice = tooFar;
         BlockPicture = block;
         WeaponPicture = weapon;
         CountText = count;
@@ -42,6 +47,9 @@ public sealed class WorldHud
 
     /// <summary>The notice a placement refused at the block limit shows; hidden until then.</summary>
     public SceneObject LimitNotice { get; }
+
+    /// <summary>The hint under the cross-hair that a blow fell short; hidden until one does.</summary>
+    public SceneObject TooFarNotice { get; }
 
     public static WorldHud Build(GameEngine engine, SceneObject hudRoot)
     {
@@ -69,7 +77,14 @@ public sealed class WorldHud
         notice.AddComponent<NoticeTimer>().seconds = LimitNoticeSeconds;
         notice.SetActive(false);
 
-        return new WorldHud(block, weapon, count, control, notice);
+        // Just under the cross-hair, where the player is looking when the blow falls short.
+        var tooFar = UiKit.Panel(engine, TooFarName, hudRoot, UiKit.Centre, new Vector2(0f, 64f), new Vector2(420f, 40f), UiTheme.Slate, radius: 12f).Owner;
+        tooFar.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.FillLabel(engine, "Text", tooFar, WorldTexts.TooFar, 6f, 20f);
+        tooFar.AddComponent<NoticeTimer>().seconds = TooFarSeconds;
+        tooFar.SetActive(false);
+
+        return new WorldHud(block, weapon, count, control, notice, tooFar);
     }
 
     private static SceneObject Slot(GameEngine engine, SceneObject parent, string name, float x, float size)

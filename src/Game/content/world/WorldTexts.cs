@@ -17,4 +17,14 @@ public static class WorldTexts
         $"L'isola ha già il massimo di blocchi ({Limit}): rompine uno per piazzarne un altro",
         $"島に置けるブロックは上限（{Limit}個）です。壊すと新しく置けます",
         $"岛上的方块已达上限（{Limit}个）：拆掉一个才能再放置");
+
+    /// <summary>Shown when a blow is aimed at a block or an animal beyond the hand's reach.</summary>
+    public static readonly LocalText TooFar = new(
+        "Too far to reach: walk closer",
+        "Слишком далеко: подойдите ближе",
+        "Longe demais: chegue mais perto",
+        "Zu weit weg: Geh näher heran",
+        "Troppo lontano: avvicinati",
+        "遠すぎて届きません。近づいてください",
+        "太远了，够不着：走近一些");
 }
