@@ -4,9 +4,9 @@ namespace Blockisle.Game.Tests.Support;
 
 /// <summary>
 /// A host that records every call, reports a store, and answers nothing by itself. Given a
-/// <paramref name="fieldFault"/>, every field read throws it instead, as a broken host might.
+/// <paramref name="fieldFault"/>, every field read throws it instead, as a broken host might; "EnableAD" reads <paramref name="enableAd"/>.
 /// </summary>
-public sealed class RecordingActivity(string? platformName = "VIVO", Exception? fieldFault = null) : IHostActivity
+public sealed class RecordingActivity(string? platformName = "VIVO", Exception? fieldFault = null, bool enableAd = true) : IHostActivity
 {
     public List<(string Method, string? Argument)> Calls { get; } = [];
 
@@ -20,5 +20,5 @@ public sealed class RecordingActivity(string? platformName = "VIVO", Exception? 
         : field == "platformName" && platformName is not null ? platformName : throw new HostCallException($"no field {field}");
 
     public bool ReadBool(string field) =>
-        fieldFault is not null ? throw fieldFault : field == "EnableAD" ? true : throw new HostCallException($"no field {field}");
+        fieldFault is not null ? throw fieldFault : field == "EnableAD" ? enableAd : throw new HostCallException($"no field {field}");
 }

@@ -54,5 +54,11 @@ public static class CraftTexts
     // {0} is the pack's title.
     public static readonly LocalText PackReceived = new("Pack received: {0}", "Набор получен: {0}", "Pacote recebido: {0}", "Paket erhalten: {0}",
         "Pacchetto ricevuto: {0}", "パックを受け取りました：{0}", "已领取礼包：{0}");
+    // {0} is the pack's title.
+    public static readonly LocalText PackOffer = new("Watch a video to get the pack \"{0}\"?", "Посмотреть видео и получить набор «{0}»?",
+        "Assistir a um vídeo para ganhar o pacote \"{0}\"?", "Ein Video ansehen und das Paket „{0}“ bekommen?", "Guardare un video per avere il pacchetto \"{0}\"?",
+        "動画を見て「{0}」パックをもらいますか？", "观看视频领取「{0}」礼包？");
+    public static readonly LocalText PackOwned = new("You own this pack already.", "Этот набор у вас уже есть.", "Você já tem este pacote.",
+        "Dieses Paket hast du schon.", "Hai già questo pacchetto.", "このパックはもう持っています。", "你已拥有此礼包。");
     public static readonly LocalText Get = new("Get", "Взять", "Pegar", "Holen", "Prendi", "もらう", "领取");
 }

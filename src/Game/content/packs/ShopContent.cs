@@ -58,6 +58,7 @@ public static class ShopContent
         packs.noticeLabel.RaycastTarget = false;
         notice.Owner.SetActive(false);
         packs.notice = notice.Owner;
+        packs.alreadyOwnedText = CraftTexts.PackOwned;
         return new WeaponPacks(unlock, packs, buttons);
     }
 
@@ -69,11 +70,17 @@ public static class ShopContent
         image.RaycastTarget = false;
         UiKit.Label(engine, "Title", card, UiKit.TopRight, new Vector2(-6f, 8f), new Vector2(CardWidth - 66f, 48f), title, 20f, UiTheme.Amber).Wrap = true;
         UiKit.Label(engine, "Info", card, UiKit.Top, new Vector2(0f, 60f), new Vector2(CardWidth - 16f, 56f), info, 15f, UiTheme.Mist).Wrap = true;
-        var get = UiKit.Button(engine, "Get", card, UiKit.Bottom, new Vector2(0f, -8f), new Vector2(CardWidth - 30f, 40f), CraftTexts.Get);
+        // A weapon pack costs a watched video, and its button says so.
+        var get = UiKit.Button(engine, "Get", card, UiKit.Bottom, new Vector2(0f, -8f), new Vector2(CardWidth - 30f, 40f), index > 0 ? CommonTexts.Watch : CraftTexts.Get);
         get.OnClick.AddListener(grant);
 
         var received = Compose(CraftTexts.PackReceived, title);
         packs.receivedTexts[index] = received;
+        if (index > 0)
+        {
+            packs.offerTexts[index] = Compose(CraftTexts.PackOffer, title);
+            packs.packCards.Add(card);
+        }
         // Only the weapon packs are kept; the materials card never shows the mark.
         if (index > 0)
         {
