@@ -62,9 +62,10 @@ public sealed partial class StoredKeysTests : IDisposable
         game.Host.FindComponent<SaveLoad>()!.Save();
         world.SaveToList();
         var shop = game.Host.FindComponent<TestScript>()!;
-        shop.Button2();
-        shop.Button3();
-        shop.Button4();
+        // What a watched video for each pack grants.
+        shop.GrantPack(1);
+        shop.GrantPack(2);
+        shop.GrantPack(3);
         game.Chest.showChestOnlyOnce = true;
         game.Chest.ShowChestPanel();
         Localization.Instance!.ChangeLanguage(Localization.LanguageOf(3));
