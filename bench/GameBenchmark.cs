@@ -27,7 +27,8 @@ public static class GameBenchmark
         {
             var n = int.Parse(args[blocksAt + 1], System.Globalization.CultureInfo.InvariantCulture);
             var t0 = Stopwatch.GetTimestamp();
-            PlacedBlocksFill.Fill(host.Engine, n, host.Engine.Objects.FindWithTag(Tags.Player)!.Transform.Position);
+            var body = host.Engine.Objects.FindWithTag(Tags.Player)!.Transform;
+            PlacedBlocksFill.Fill(host.Engine, n, body.Position, body.Forward);
             host.Step();
             Report.Figure("game.blocks.fill", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "ms");
             GC.Collect();

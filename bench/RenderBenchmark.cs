@@ -47,6 +47,7 @@ public static class RenderBenchmark
         var night = false;
         var hut = false;
         var blocks = 1500;
+        var placed = false;
         float[]? view = null;
         var creatures = 0;
         var occlusion = true;
@@ -88,6 +89,9 @@ public static class RenderBenchmark
                     break;
                 case "--blocks":
                     blocks = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--placed":
+                    placed = true;
                     break;
                 case "--view":
                     var name = args[++i];
@@ -139,7 +143,15 @@ public static class RenderBenchmark
             {
                 OpenHut(engine);
             }
-            PlaceBlocks(engine, blocks);
+            if (placed)
+            {
+                var eye = engine.Render.MainCamera!.Transform;
+                PlacedBlocksFill.Fill(engine, blocks, eye.Position, eye.Forward);
+            }
+            else
+            {
+                PlaceBlocks(engine, blocks);
+            }
             if (view is not null)
             {
                 LookFrom(engine, view);

@@ -66,7 +66,8 @@ public static class SaveBenchmark
         host.Step();
         var saver = host.Engine.Objects.FindComponent<SaveLoad>()!;
         LandscapeSystem.placedBlocks.Clear();
-        PlacedBlocksFill.Fill(host.Engine, blocks, host.Engine.Objects.FindWithTag(Tags.Player)!.Transform.Position);
+        var body = host.Engine.Objects.FindWithTag(Tags.Player)!.Transform;
+        PlacedBlocksFill.Fill(host.Engine, blocks, body.Position, body.Forward);
         for (var i = 0; i < Slots.Count; i++)
         {
             Inventory.Set(i, 10 + i);
