@@ -161,6 +161,20 @@ public sealed class UiRenderer
             var h = src.Height * fit;
             dst = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
         }
+        else if (image.Cover && image.ExtendEdges && r.Width > 0f && src.Width > 0f && r.Height * src.Width > src.Height * r.Width)
+        {
+            // Taller than the picture: the picture across the full width, its edge rows above and
+            // below. Two texels are left off each edge (its drawn edge row is darker, and a stretch
+            // there could sample a neighbour in the atlas), and the bands overlap it by a pixel.
+            const float inset = 2f;
+            var inner = src with { Y = src.Y + inset, Height = src.Height - 2f * inset };
+            var h = inner.Height * r.Width / src.Width;
+            var top = r.Y + (r.Height - h) * 0.5f;
+            Raylib.DrawTexturePro(texture, inner with { Height = 1f }, new Rectangle(r.X, r.Y, r.Width, top - r.Y + 1f), Vector2.Zero, 0f, color);
+            Raylib.DrawTexturePro(texture, inner with { Y = inner.Y + inner.Height - 1f, Height = 1f }, new Rectangle(r.X, top + h - 1f, r.Width, r.Y + r.Height - top - h + 1f), Vector2.Zero, 0f, color);
+            src = inner;
+            dst = new Rectangle(r.X, top, r.Width, h);
+        }
         else if (image.Cover && r.Width > 0f && r.Height > 0f)
         {
             // The middle of the picture in the rect's proportions: a tall window shows a slice, unstretched.

@@ -26,6 +26,13 @@ public sealed class Image : Graphic
     /// <summary>Fills the whole rect with the picture in its own proportions, cropping what overflows (backgrounds).</summary>
     public bool Cover { get; set; }
 
+    /// <summary>
+    /// With <see cref="Cover"/>, a rect taller than the picture is not cropped to a middle slice: the
+    /// whole picture fits its width, and its top and bottom rows stretch over the rest, so a scene
+    /// drawn across the picture (the menus' island) stays whole in a portrait window.
+    /// </summary>
+    public bool ExtendEdges { get; set; }
+
     /// <summary>Sets the picture by name from the UI's registry.</summary>
     public void SetPicture(string name) => Picture = Engine.Ui.Pictures.Get(name);
 }

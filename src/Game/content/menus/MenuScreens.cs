@@ -29,6 +29,8 @@ internal static class MenuScreens
         var image = UiKit.Fill(engine, name, root).AddComponent<Image>();
         image.SetPicture(BackgroundPicture);
         image.Cover = true;
+        // A portrait window shows the whole island, sky above and sea below, not its middle slice.
+        image.ExtendEdges = true;
         return image;
     }
 
