@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Blockisle.Engine;
+using Blockisle.Game.Crafting;
 using Blockisle.Game.Shared;
 using Orvane.AdModule;
 using Pelio;
@@ -50,31 +51,13 @@ public sealed class ReceptManager : Component
     public List<LocalText> itemLabels = [];
     public List<SceneObject> ownedMarks = [];
 
-    /// <summary>
-    /// The Craft control's face and label, its faces and inks for ready and blocked, its own text, the
-    /// text naming what is missing ({0}: the materials), and each inventory slot's shown name.
-    /// </summary>
-    public Image? craftFace;
-    public Text? craftLabel;
-    public UiColor readyFace = UiColor.White;
-    public UiColor readyInk = UiColor.Black;
-    public UiColor blockedFace = UiColor.White;
-    public UiColor blockedInk = UiColor.Black;
-    public LocalText? craftLabelText;
-    public LocalText? missingLabel;
-    public List<LocalText> slotNames = [];
-
-    /// <summary>What goes between two names of the missing list, by language ("、" in Japanese and Chinese).</summary>
-    public LocalText? listSeparator;
+    /// <summary>How the Craft control looks for the selected recipe.</summary>
+    public CraftControl? craftControl;
 
     // What the Craft control shows now, so it is rebuilt only when that changes: the recipe, and a
     // bit per missing material (0 when it can be paid for); -1 before anything was shown.
     private int shownCraftRecipe = -1;
     private int shownMissing = -1;
-    private float readyTextSize;
-
-    /// <summary>The missing materials may be three long names: smaller, on up to two lines.</summary>
-    public const float MissingTextSize = 21f;
 
     /// <summary>The chest's reward text and the video offer, naming the item ({0}); the chest's text when no recipe is picked.</summary>
     public LocalText? chestRewardNamedLabel;
@@ -306,58 +289,13 @@ public sealed class ReceptManager : Component
         // A craft done turns the control off until the next pick, whatever the inventory does meanwhile.
         var ready = missing == 0 && !craftedSincePick;
         craftButton.Interactable = ready;
-        if (craftFace is not null)
-        {
-            craftFace.Color = ready ? readyFace : blockedFace;
-        }
-        if (craftLabel is null)
-        {
-            return;
-        }
-        if (readyTextSize <= 0f)
-        {
-            readyTextSize = craftLabel.FontSize;
-        }
-        craftLabel.Color = ready ? readyInk : blockedInk;
-        craftLabel.FontSize = missing == 0 ? readyTextSize : MissingTextSize;
-        craftLabel.Wrap = missing != 0;
-        if (ready || missing == 0 || missingLabel is null)
-        {
-            if (craftLabelText is not null)
-            {
-                LocalTranslate.Attach(craftLabel, craftLabelText);
-            }
-            return;
-        }
-        LocalTranslate.Attach(craftLabel, MissingText(missingLabel, missing));
+        craftControl?.Show(Materials.FromRecipe(recipe[numRecipe], numOfItems[numRecipe]), missing, ready);
     }
 
     /// <summary>One bit per material of recipe <paramref name="i"/> (first, second, third) the inventory is short of.</summary>
     public int MissingMask(int i)
     {
         return Inventory.MissingMask(Materials.FromRecipe(recipe[i], numOfItems[i]));
-    }
-
-    private LocalText MissingText(LocalText template, int missing)
-    {
-        var at = recipe[numRecipe];
-        var names = new string[LocalText.LanguageCount];
-        for (var language = 0; language < names.Length; language++)
-        {
-            var joined = "";
-            for (var m = 0; m < 3; m++)
-            {
-                if ((missing & (1 << m)) == 0)
-                {
-                    continue;
-                }
-                var slot = (int)(m == 0 ? at.X : m == 1 ? at.Y : at.Z);
-                var name = slot >= 0 && slot < slotNames.Count ? slotNames[slot].In(language) : slot.ToString(CultureInfo.InvariantCulture);
-                joined = joined.Length == 0 ? name : joined + (listSeparator?.In(language) ?? ", ") + name;
-            }
-            names[language] = string.Format(CultureInfo.InvariantCulture, template.In(language), joined);
-        }
-        return new LocalText(names[0], names[1], names[2], names[3], names[4], names[5], names[6]);
     }
 
     /// <summary>Shows the owned mark on every recipe whose item is unlocked, however it was unlocked.</summary>

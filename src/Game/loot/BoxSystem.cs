@@ -47,7 +47,6 @@ public sealed class BoxSystem : Component
     public Button? takeButton;
     private bool showing;
 
-    private static readonly string[] Counts = BuildCounts();
 
     public SceneObject? Boxes { get; private set; }
     public int Placed { get; private set; }
@@ -205,7 +204,7 @@ public sealed class BoxSystem : Component
             if (shownAt >= 0)
             {
                 // The tile of the first stack of this item: one tile per item shown before it.
-                itemsNum[TilesBefore(found, shownAt)].Content = CountText(total);
+                itemsNum[TilesBefore(found, shownAt)].Content = CountTexts.Of(total);
                 continue;
             }
             if (tile >= itemsImg.Count || tile >= itemsNum.Count)
@@ -214,7 +213,7 @@ public sealed class BoxSystem : Component
             }
             itemsImg[tile].Enabled = true;
             itemsNum[tile].Enabled = true;
-            itemsNum[tile].Content = CountText(total);
+            itemsNum[tile].Content = CountTexts.Of(total);
             if (code >= 0 && code < blockSprites.Count)
             {
                 itemsImg[tile].SetPicture(blockSprites[code]);
@@ -253,17 +252,5 @@ public sealed class BoxSystem : Component
             }
         }
         return false;
-    }
-
-    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] BuildCounts()
-    {
-        var table = new string[100];
-        for (var i = 0; i < table.Length; i++)
-        {
-            table[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-        return table;
     }
 }

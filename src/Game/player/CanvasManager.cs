@@ -236,7 +236,7 @@ public sealed class CanvasManager : Component, ILateTicking
     {
         if (slot >= 0 && slot < amountBlocksText.Count && Inventory.IsSlot(slot))
         {
-            amountBlocksText[slot].Content = LandscapeSystem.CountText(Inventory.Count(slot));
+            amountBlocksText[slot].Content = CountTexts.Of(Inventory.Count(slot));
         }
     }
 

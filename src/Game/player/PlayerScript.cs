@@ -316,7 +316,7 @@ public sealed class PlayerScript : Component, ITicking
         var count = Inventory.Count(Slots.Water);
         if (numWater is not null)
         {
-            numWater.Content = LandscapeSystem.CountText(count);
+            numWater.Content = CountTexts.Of(count);
         }
     }
 

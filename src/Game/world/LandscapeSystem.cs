@@ -277,43 +277,7 @@ public sealed class LandscapeSystem : Component, ITicking
     public void ChoiceMusic(int i) => StartRoutine(ChangeMusic(i));
 
     /// <summary>Fades the music out, switches to track <paramref name="_i"/> and fades it in to 0.6.</summary>
-    public IEnumerator ChangeMusic(int _i)
-    {
-        var v = 1f;
-        while (v >= 0f)
-        {
-            if (_audio is not null)
-            {
-                _audio.Volume = v;
-            }
-            yield return new WaitSeconds(0.1f);
-            v -= 0.1f;
-        }
-        if (_audio is not null && _i >= 0 && _i < music.Count)
-        {
-            _audio.Clip = music[_i];
-            _audio.Play();
-        }
-        v = 0f;
-        if (_audio is not null)
-        {
-            _audio.Volume = 0f;
-        }
-        yield return new WaitSeconds(0.1f);
-        while (true)
-        {
-            v += 0.1f;
-            if (v > MusicVolume)
-            {
-                yield break;
-            }
-            if (_audio is not null)
-            {
-                _audio.Volume = v;
-            }
-            yield return new WaitSeconds(0.1f);
-        }
-    }
+    public IEnumerator ChangeMusic(int _i) => MusicFade.Run(_audio, music, _i, MusicVolume);
 
     /// <summary>The count of the selected block's slot; blank for the bed.</summary>
     public void RefreshCountText()
@@ -324,7 +288,7 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         numText.Content = numBlock == BlockNumbers.Bed || numBlock < 0 || numBlock >= Slots.Count
             ? string.Empty
-            : CountText(Inventory.Count(numBlock));
+            : CountTexts.Of(Inventory.Count(numBlock));
     }
 
     /// <summary>Whether an attack now would hit something it can damage: <paramref name="hit"/> is the first thing under the cross-hair.</summary>
@@ -381,62 +345,8 @@ public sealed class LandscapeSystem : Component, ITicking
             return false;
         }
         var ray = camera.ScreenPointToRay(new Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f));
-        var direction = Vector3.Normalize(ray.Direction);
-        var best = MathF.Min(before, AttackReach);
-        var slack = new Vector3(CreatureAimSlack);
-        var bots = group.Transform;
-        for (var i = 0; i < bots.ChildCount; i++)
-        {
-            var body = bots.GetChild(i).Owner;
-            if (!body.ActiveInHierarchy || body.GetComponent<EnemyAI>() is not { IsDead: false } ai || body.GetComponent<BoxCollider>() is not { } box)
-            {
-                continue;
-            }
-            var bounds = box.WorldBounds;
-            if (RayEnters(ray.Origin, direction, bounds.Min - slack, bounds.Max + slack, out var t) && t <= best)
-            {
-                best = t;
-                creature = ai;
-            }
-        }
+        creature = CreatureAim.Nearest(ray, group, MathF.Min(before, AttackReach), CreatureAimSlack);
         return creature is not null;
-    }
-
-    // Slab test; a ray starting inside the box enters it at once.
-    private static bool RayEnters(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float distance)
-    {
-        var enter = 0f;
-        var exit = float.PositiveInfinity;
-        distance = 0f;
-        for (var a = 0; a < 3; a++)
-        {
-            var oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z;
-            var da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
-            var lo = a == 0 ? min.X : a == 1 ? min.Y : min.Z;
-            var hi = a == 0 ? max.X : a == 1 ? max.Y : max.Z;
-            if (MathF.Abs(da) < 1e-8f)
-            {
-                if (oa < lo || oa > hi)
-                {
-                    return false;
-                }
-                continue;
-            }
-            var t1 = (lo - oa) / da;
-            var t2 = (hi - oa) / da;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
-        }
-        distance = enter;
-        return true;
     }
 
     /// <summary>The ray of the main camera through the screen centre, cast up to <paramref name="reach"/>; false without a camera or a hit.</summary>
@@ -450,22 +360,6 @@ public sealed class LandscapeSystem : Component, ITicking
         }
         var centre = new Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
         return Engine.Physics.Raycast(camera.ScreenPointToRay(centre), reach, out hit);
-    }
-
-    private static readonly string[] SmallCounts = BuildSmallCounts();
-
-    /// <summary>A count in decimal; up to 999 from a table, so refreshing a count text allocates nothing in play.</summary>
-    public static string CountText(int count) =>
-        count >= 0 && count < SmallCounts.Length ? SmallCounts[count] : count.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] BuildSmallCounts()
-    {
-        var table = new string[1000];
-        for (var i = 0; i < table.Length; i++)
-        {
-            table[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-        return table;
     }
 
     private static List<int> NewInventory()

@@ -57,12 +57,12 @@ public class ReceptManagerTests
         Assert.Equal(affordable, recept.craftButton!.Interactable);
         Assert.True(recept.buttons[i].GetComponent<Outline>()!.Enabled);
         // The control says why it is off: the material one short, and no other.
-        var label = recept.craftLabel!.Content;
+        var label = recept.craftControl!.label!.Content;
         var first = ItemTexts.Of(CraftContent.SlotPictures[Recipes.All[i].Needs[0].Slot])!.English;
         var second = ItemTexts.Of(CraftContent.SlotPictures[Recipes.All[i].Needs[1].Slot])!.English;
         Assert.Equal(affordable ? CommonTexts.Craft.English : "Missing: " + first, label);
         Assert.DoesNotContain(second, label, StringComparison.Ordinal);
-        Assert.Equal(affordable ? recept.readyFace : recept.blockedFace, recept.craftFace!.Color);
+        Assert.Equal(affordable ? recept.craftControl!.readyFace : recept.craftControl!.blockedFace, recept.craftControl!.face!.Color);
     }
 
     [Fact]
@@ -79,14 +79,14 @@ public class ReceptManagerTests
         game.Slots[Recipes.All[i].Needs[0].Slot]++;
         recept.RefreshCraftButton();
         Assert.True(recept.craftButton.Interactable);
-        Assert.Equal(CommonTexts.Craft.English, recept.craftLabel!.Content);
+        Assert.Equal(CommonTexts.Craft.English, recept.craftControl!.label!.Content);
 
         game.SetInventory();
         recept.RefreshCraftButton();
-        Assert.StartsWith("Missing: ", recept.craftLabel.Content, StringComparison.Ordinal);
-        Assert.Equal(Recipes.All[i].Needs.Length - 1, recept.craftLabel.Content.Count(c => c == ','));
+        Assert.StartsWith("Missing: ", recept.craftControl!.label.Content, StringComparison.Ordinal);
+        Assert.Equal(Recipes.All[i].Needs.Length - 1, recept.craftControl!.label.Content.Count(c => c == ','));
         // Japanese and Chinese lists take their own mark.
-        var chinese = recept.craftLabel.Owner.GetComponent<LocalTranslate>()!.Chinese;
+        var chinese = recept.craftControl!.label.Owner.GetComponent<LocalTranslate>()!.Chinese;
         Assert.StartsWith("缺少：", chinese, StringComparison.Ordinal);
         Assert.Equal(Recipes.All[i].Needs.Length - 1, chinese.Count(c => c == '、'));
         Assert.DoesNotContain(',', chinese);
@@ -132,7 +132,7 @@ public class ReceptManagerTests
         game.Host.Step();
         recept.RefreshCraftButton();
         Assert.False(recept.craftButton.Interactable);
-        Assert.Equal(CommonTexts.Craft.English, recept.craftLabel!.Content);
+        Assert.Equal(CommonTexts.Craft.English, recept.craftControl!.label!.Content);
 
         recept.SelectItem(i);
         Assert.True(recept.craftButton.Interactable);

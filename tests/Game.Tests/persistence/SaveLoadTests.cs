@@ -332,7 +332,7 @@ public class SaveLoadTests
     private static void ShowsCount(HeadlessHost host, int slot, int count)
     {
         Assert.Equal(count, LandscapeSystem.amountBlocks[slot]);
-        Assert.Equal(LandscapeSystem.CountText(count), host.FindComponent<CanvasManager>()!.amountBlocksText[slot].Content);
+        Assert.Equal(CountTexts.Of(count), host.FindComponent<CanvasManager>()!.amountBlocksText[slot].Content);
     }
 
     private static void AtFirstMission(HeadlessHost host)

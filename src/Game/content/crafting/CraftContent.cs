@@ -132,16 +132,18 @@ public static class CraftContent
         craft.Interactable = false;
         craft.OnClick.AddListener(recept.Craft);
         recept.craftButton = craft;
-        recept.craftFace = craft.Owner.GetComponent<Image>();
-        recept.craftLabel = UiKit.LabelOf(craft);
-        (recept.readyFace, recept.readyInk) = UiTheme.Colours(ButtonStyle.Primary);
-        (recept.blockedFace, recept.blockedInk) = (UiTheme.SlateLight, MissingInk);
-        recept.craftLabelText = CommonTexts.Craft;
-        recept.missingLabel = CraftTexts.Missing;
-        recept.listSeparator = CraftTexts.ListSeparator;
+        var control = craft.Owner.AddComponent<CraftControl>();
+        recept.craftControl = control;
+        control.face = craft.Owner.GetComponent<Image>();
+        control.label = UiKit.LabelOf(craft);
+        (control.readyFace, control.readyInk) = UiTheme.Colours(ButtonStyle.Primary);
+        (control.blockedFace, control.blockedInk) = (UiTheme.SlateLight, MissingInk);
+        control.readyText = CommonTexts.Craft;
+        control.missingText = CraftTexts.Missing;
+        control.listSeparator = CraftTexts.ListSeparator;
         foreach (var picture in SlotPictures)
         {
-            recept.slotNames.Add(ItemTexts.Of(picture) ?? new LocalText(picture, "", "", "", "", "", ""));
+            control.slotNames.Add(ItemTexts.Of(picture) ?? new LocalText(picture, "", "", "", "", "", ""));
         }
 
         var progress = UiKit.Modal(engine, "Progress", window);
