@@ -54,7 +54,7 @@ public static class GameBenchmark
         Report.Figure("game.frame.median", Report.Percentile(samples, 0.5), "ms");
         Report.Figure("game.frame.p99", Report.Percentile(samples, 0.99), "ms");
         Report.Figure("game.alloc.per_frame", allocated / (double)samples.Count, "bytes");
-        if (blocksAt >= 0)
+        if (blocksAt >= 0 && LandscapeSystem.saveCur > 0)
         {
             host.SetButton(InputActions.Fire1, false);
             host.SetAxis(InputActions.Vertical, 0f);
@@ -85,8 +85,10 @@ public static class GameBenchmark
             host.Step();
             idle.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
+        // Taken before the report, whose percentile sorts a copy of the samples.
+        var idleAllocated = GC.GetAllocatedBytesForCurrentThread() - idleBefore;
         Report.Figure("game.idle.frame.median", Report.Percentile(idle, 0.5), "ms");
-        Report.Figure("game.idle.alloc.per_frame", (GC.GetAllocatedBytesForCurrentThread() - idleBefore) / 300.0, "bytes");
+        Report.Figure("game.idle.alloc.per_frame", idleAllocated / 300.0, "bytes");
         for (var n = 0; n < 220; n++)
         {
             Inventory.Set(Slots.Stone, 10);
