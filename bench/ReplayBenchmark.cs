@@ -14,6 +14,7 @@ public static class ReplayBenchmark
 {
     private const int WarmUp = 600;
     private static int lastAllocating;
+    private static readonly double[] checksumMicros = new double[16];
 
     public static void Run(string[] args)
     {
@@ -28,6 +29,7 @@ public static class ReplayBenchmark
         var plain = Play(file, record: false, out var wall, out var played, out var alloc, out var seconds);
         var allocating = lastAllocating;
         var recorded = Play(file, record: true, out _, out _, out var recordAlloc, out _);
+        var ringed = Play(file, record: true, out _, out _, out var ringAlloc, out _, ring: true);
         Report.Figure("replay.frames", played, "frames");
         Report.Figure("replay.frame.median", Report.Percentile(plain, 0.5), "ms");
         Report.Figure("replay.frame.p99", Report.Percentile(plain, 0.99), "ms");
@@ -39,9 +41,21 @@ public static class ReplayBenchmark
         Report.Figure("replay.record.frame.median", Report.Percentile(recorded, 0.5), "ms");
         Report.Figure("replay.record.share", share, "%");
         Report.Figure("replay.record.alloc.per_frame", recordAlloc / (double)Math.Max(1, recorded.Count), "bytes");
+        // The ring takes a 64 KB page every few hundred frames until it holds ten minutes, then reuses them.
+        Report.Figure("replay.ring.alloc.per_frame", ringAlloc / (double)Math.Max(1, ringed.Count), "bytes");
+        // The recorder's own work, from the parts' measured checksum costs: every-frame parts each
+        // frame, the rest once per checkpoint; against the playback's median frame.
+        var state = new GameReplay();
+        double perFrame = 0;
+        for (var part = 0; part < state.Parts.Count; part++)
+        {
+            perFrame += state.CheckedEveryFrame(part) ? checksumMicros[part] : checksumMicros[part] / ReplayRecorder.CheckpointEvery;
+        }
+        Report.Figure("replay.record.checksums.per_frame", perFrame, "µs");
+        Report.Figure("replay.record.checksums.share", perFrame / 1000.0 / Report.Percentile(plain, 0.5) * 100.0, "%");
     }
 
-    private static List<double> Play(ReplayFile file, bool record, out double wall, out int played, out long allocated, out double seconds)
+    private static List<double> Play(ReplayFile file, bool record, out double wall, out int played, out long allocated, out double seconds, bool ring = false)
     {
         var state = new GameReplay();
         var host = ReplayPlayer.NewHost(file, GameScenes.Register);
@@ -49,7 +63,10 @@ public static class ReplayBenchmark
         {
             host.Engine.Replay.State = state;
             host.Engine.Replay.RecordTo(Stream.Null);
-            host.Engine.Replay.Ring = new ReplayRing();
+            if (ring)
+            {
+                host.Engine.Replay.Ring = new ReplayRing();
+            }
         }
         var player = new ReplayPlayer(host.Engine, file, state) { StopAtDivergence = false };
         var samples = new List<double>(1 << 16);
@@ -78,7 +95,7 @@ public static class ReplayBenchmark
         wall = all.Elapsed.TotalSeconds;
         played = player.Frame;
         seconds = player.RecordedSeconds;
-        if (!record)
+        if (!record && !ring)
         {
             // What each part's checksum costs on the final state, the work a recording adds each frame.
             for (var part = 0; part < state.Parts.Count; part++)
@@ -88,7 +105,8 @@ public static class ReplayBenchmark
                 {
                     state.Checksum(host.Engine, part);
                 }
-                Report.Figure($"replay.checksum.{state.Parts[part]}", Stopwatch.GetElapsedTime(t0).TotalMilliseconds, "µs");
+                checksumMicros[part] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                Report.Figure($"replay.checksum.{state.Parts[part]}", checksumMicros[part], "µs");
             }
         }
         return samples;

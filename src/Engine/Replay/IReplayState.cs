@@ -18,6 +18,12 @@ public interface IReplayState
     /// <summary>Names of the game's checked parts, in a fixed order.</summary>
     IReadOnlyList<string> Parts { get; }
 
-    /// <summary>Checksum of one part's state just now; called after every recorded frame, so it must not allocate.</summary>
+    /// <summary>
+    /// Whether a part is checked after every frame; the others (those that walk many objects) only
+    /// every <see cref="ReplayRecorder.CheckpointEvery"/> frames, so recording stays cheap.
+    /// </summary>
+    bool CheckedEveryFrame(int part);
+
+    /// <summary>Checksum of one part's state just now; called after recorded frames, so it must not allocate.</summary>
     uint Checksum(GameEngine engine, int part);
 }

@@ -38,9 +38,9 @@ public sealed class ReplayFile
         }
         var r = new ReplayReader(bytes, magic.Length);
         var version = r.VarUInt();
-        if (version != ReplayFormat.Version)
+        if (version is < ReplayFormat.OldestVersion or > ReplayFormat.Version)
         {
-            throw new ReplayFormatException($"the recording is of format version {version}; this build plays version {ReplayFormat.Version}");
+            throw new ReplayFormatException($"the recording is of format version {version}; this build plays versions {ReplayFormat.OldestVersion} to {ReplayFormat.Version}");
         }
         var length = r.VarUInt();
         if (length > (ulong)(bytes.Length - r.Position))
@@ -51,7 +51,7 @@ public sealed class ReplayFile
         ReplayHeader header;
         try
         {
-            header = ReplayHeader.Read(new ReplayReader(bytes, r.Position, headerEnd));
+            header = ReplayHeader.Read(new ReplayReader(bytes, r.Position, headerEnd), (int)version);
         }
         catch (Exception e) when (e is OverflowException or ArgumentException)
         {

@@ -7,7 +7,10 @@ namespace Blockisle.Engine;
 /// </summary>
 public static class ReplayFormat
 {
-    public const int Version = 1;
+    /// <summary>Version 2 marks which parts are checked every frame; version 1 files (every part, every frame) still play.</summary>
+    public const int Version = 2;
+
+    public const int OldestVersion = 1;
 
     /// <summary>The file name ending of recordings.</summary>
     public const string Extension = ".bkr";

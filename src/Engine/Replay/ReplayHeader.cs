@@ -60,6 +60,9 @@ public sealed class ReplayHeader
     /// <summary>The checked state parts, in the order checksums are written.</summary>
     public List<string> Parts { get; } = [];
 
+    /// <summary>Per part: checked after every frame (else only at the full checkpoints).</summary>
+    public List<bool> EveryFrame { get; } = [];
+
     public readonly record struct StoreEntry(string Key, byte Kind, int Int, float Float, string? Text);
 
     internal void Write(ReplayBuffer b)
@@ -151,9 +154,13 @@ public sealed class ReplayHeader
         {
             b.Text(p);
         }
+        foreach (var every in EveryFrame)
+        {
+            b.Bool(every);
+        }
     }
 
-    internal static ReplayHeader Read(ReplayReader r)
+    internal static ReplayHeader Read(ReplayReader r, int version)
     {
         const int many = 1 << 20;
         var h = new ReplayHeader
@@ -224,6 +231,10 @@ public sealed class ReplayHeader
         for (int i = 0, n = r.Count(256); i < n; i++)
         {
             h.Parts.Add(r.NonNullText());
+        }
+        for (var i = 0; i < h.Parts.Count; i++)
+        {
+            h.EveryFrame.Add(version < 2 || r.Bool());
         }
         return h;
     }

@@ -22,6 +22,8 @@ public sealed class ReplayPlayer
     private readonly uint[] sums;
     private readonly byte[] expectedBytes;
     private readonly uint[] expectedSums;
+    private readonly bool[] recordedEvery;
+    private readonly bool[] currentEvery;
     private float delta;
     private bool? coversAfter;
 
@@ -40,6 +42,21 @@ public sealed class ReplayPlayer
             partMap[i] = current.IndexOf(file.Header.Parts[i]);
         }
         expectedBytes = new byte[partMap.Length];
+        recordedEvery = file.Header.EveryFrame.ToArray();
+        if (recordedEvery.Length != partMap.Length)
+        {
+            throw new ReplayFormatException("the recording's parts do not match their flags");
+        }
+        // The current parts to work out after each frame: those the recording checked every frame.
+        currentEvery = new bool[current.Count];
+        for (var i = 0; i < partMap.Length; i++)
+        {
+            if (partMap[i] >= 0 && recordedEvery[i])
+            {
+                currentEvery[partMap[i]] = true;
+            }
+        }
+        currentEvery[0] = currentEvery[1] = true;
         expectedSums = new uint[partMap.Length];
     }
 
@@ -287,7 +304,7 @@ public sealed class ReplayPlayer
                         ExpectedDraws = (long)reader.VarUInt();
                         for (var i = 0; i < expectedBytes.Length; i++)
                         {
-                            expectedBytes[i] = reader.Byte();
+                            expectedBytes[i] = recordedEvery[i] ? reader.Byte() : (byte)0;
                         }
                         HasCheckpoint = false;
                         if (!reader.AtEnd && reader.PeekByte() == (byte)ReplayRecord.Checkpoint)
@@ -324,7 +341,7 @@ public sealed class ReplayPlayer
     {
         var draws = engine.Random.Draws - drawsBefore;
         drawsBefore = engine.Random.Draws;
-        ReplayRecorder.Checksums(engine, state, sums);
+        ReplayRecorder.Checksums(engine, state, sums, HasCheckpoint ? null : currentEvery);
         if (Divergence is not null)
         {
             return;
@@ -337,7 +354,7 @@ public sealed class ReplayPlayer
         for (var i = 0; i < partMap.Length; i++)
         {
             var j = partMap[i];
-            if (j >= 0 && ReplayRecorder.Fold(sums[j]) != expectedBytes[i])
+            if (j >= 0 && recordedEvery[i] && ReplayRecorder.Fold(sums[j]) != expectedBytes[i])
             {
                 Diverged(File.Header.Parts[i], expectedBytes[i], ReplayRecorder.Fold(sums[j]));
                 return;

@@ -35,6 +35,7 @@ public sealed class ReplayRecorder
     private bool covers;
     private double sinceFlush;
     private uint[] sums = [];
+    private bool[] everyFrame = [];
     private IReadOnlyList<string> parts = [];
 
     internal ReplayRecorder(GameEngine engine) => this.engine = engine;
@@ -284,12 +285,16 @@ public sealed class ReplayRecorder
             }
             frame.Byte((byte)ReplayRecord.EndFrame);
             frame.VarUInt((ulong)(engine.Random.Draws - drawsAtStart));
-            Checksums(engine, State, sums);
+            var checkpoint = engine.Time.FrameCount % CheckpointEvery == 0;
+            Checksums(engine, State, sums, checkpoint ? null : everyFrame);
             for (var i = 0; i < sums.Length; i++)
             {
-                frame.Byte(Fold(sums[i]));
+                if (everyFrame[i])
+                {
+                    frame.Byte(Fold(sums[i]));
+                }
             }
-            if (engine.Time.FrameCount % CheckpointEvery == 0)
+            if (checkpoint)
             {
                 frame.Byte((byte)ReplayRecord.Checkpoint);
                 frame.VarInt(engine.Time.FrameCount);
@@ -395,6 +400,8 @@ public sealed class ReplayRecorder
         h.Names.AddRange(names);
         parts = PartsOf(State);
         h.Parts.AddRange(parts);
+        everyFrame = EveryFrameOf(State, parts.Count);
+        h.EveryFrame.AddRange(everyFrame);
         sums = new uint[parts.Count];
         start.Clear();
         ReplayFormat.WriteStart(start, h, scratch);
@@ -425,8 +432,19 @@ public sealed class ReplayRecorder
         return list;
     }
 
-    /// <summary>The checksum of every part, the engine's first.</summary>
-    internal static void Checksums(GameEngine engine, IReplayState? state, uint[] into)
+    /// <summary>Per part of <see cref="PartsOf"/>: checked after every frame (the engine's always are).</summary>
+    internal static bool[] EveryFrameOf(IReplayState? state, int count)
+    {
+        var every = new bool[count];
+        for (var i = 0; i < count; i++)
+        {
+            every[i] = i < 2 || state is null || state.CheckedEveryFrame(i - 2);
+        }
+        return every;
+    }
+
+    /// <summary>The checksum of every part (of those marked in <paramref name="only"/>, when given), the engine's first.</summary>
+    internal static void Checksums(GameEngine engine, IReplayState? state, uint[] into, bool[]? only = null)
     {
         var random = new ReplayHash();
         random.Add(engine.Random.Seed);
@@ -439,7 +457,10 @@ public sealed class ReplayRecorder
         into[1] = clock.Value;
         for (var i = 2; i < into.Length; i++)
         {
-            into[i] = state is null ? 0u : state.Checksum(engine, i - 2);
+            if (only is null || only[i])
+            {
+                into[i] = state is null ? 0u : state.Checksum(engine, i - 2);
+            }
         }
     }
 

@@ -6,7 +6,7 @@ namespace Blockisle.Engine;
 /// start where a scene starts); the oldest are let go while the newer ones still cover
 /// <see cref="KeepSeconds"/>. Memory comes in fixed pages that are reused once let go.
 /// </summary>
-public sealed class ReplayRing(double keepSeconds = ReplayRing.DefaultKeepSeconds)
+public sealed class ReplayRing
 {
     public const double DefaultKeepSeconds = 600.0;
     public const int PageSize = 64 * 1024;
@@ -14,7 +14,20 @@ public sealed class ReplayRing(double keepSeconds = ReplayRing.DefaultKeepSecond
     private readonly List<Segment> segments = [];
     private readonly Stack<byte[]> freePages = new();
 
-    public double KeepSeconds { get; } = keepSeconds;
+    /// <summary>A ring keeping <paramref name="keepSeconds"/> of play, with <paramref name="reservePages"/> pages made at once so recording does not allocate while it fills.</summary>
+    public ReplayRing(double keepSeconds = DefaultKeepSeconds, int reservePages = DefaultReservePages)
+    {
+        KeepSeconds = keepSeconds;
+        for (var i = 0; i < reservePages; i++)
+        {
+            freePages.Push(new byte[PageSize]);
+        }
+    }
+
+    /// <summary>About ten minutes of play fit in this many pages (a recording takes some 0.6 MB per ten minutes).</summary>
+    public const int DefaultReservePages = 16;
+
+    public double KeepSeconds { get; }
 
     public int Count => segments.Count;
 

@@ -66,6 +66,9 @@ public sealed class GameReplay : IReplayState
         AdvertisingSystem.NativeAsked = header.Fact(NativeFact) == "1";
     }
 
+    /// <summary>The blocks and the creatures walk many objects; they are checked at the checkpoints.</summary>
+    public bool CheckedEveryFrame(int part) => PartNames[part] is not (BlocksPart or CreaturesPart);
+
     public uint Checksum(GameEngine engine, int part)
     {
         Refresh(engine);

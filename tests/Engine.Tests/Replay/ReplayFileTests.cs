@@ -143,6 +143,8 @@ public class ReplayFileTests
         {
         }
 
+        public bool CheckedEveryFrame(int part) => true;
+
         public uint Checksum(GameEngine engine, int part) => 0;
     }
 }

@@ -84,9 +84,11 @@ public class ReplayRoundTripTests
     }
 
     [Theory]
-    [InlineData(123, ReplayFormat.RandomPart)]
-    [InlineData(321, GameReplay.PlayerPart)]
-    public void An_unseeded_draw_injected_into_the_playback_is_reported_at_its_first_frame(int frame, string part)
+    [InlineData(123, ReplayFormat.RandomPart, 123)]
+    [InlineData(321, GameReplay.PlayerPart, 321)]
+    // The creatures are checked at the checkpoints (every 60 frames), so the next one names them.
+    [InlineData(321, GameReplay.CreaturesPart, 360)]
+    public void An_unseeded_draw_injected_into_the_playback_is_reported_at_its_first_frame(int frame, string part, int reportedAt)
     {
         var bytes = RecordScriptedGame(out _);
 
@@ -95,10 +97,10 @@ public class ReplayRoundTripTests
 
         Assert.False(clean);
         Assert.NotNull(player.Divergence);
-        Assert.Equal(frame, player.Divergence!.Frame);
+        Assert.Equal(reportedAt, player.Divergence!.Frame);
         Assert.Equal(part, player.Divergence.Part);
-        Assert.Equal(frame, player.Frame);
-        Assert.Contains($"frame {frame}", player.Divergence.ToString(), StringComparison.Ordinal);
+        Assert.Equal(reportedAt, player.Frame);
+        Assert.Contains($"frame {reportedAt}", player.Divergence.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -138,6 +140,11 @@ public class ReplayRoundTripTests
             if (part == ReplayFormat.RandomPart)
             {
                 _ = Engine.Random.Value;
+            }
+            else if (part == GameReplay.CreaturesPart)
+            {
+                var creature = Engine.Objects.FindWithTag(Tags.Enemy)!;
+                creature.Transform.Position += new Vector3(0.001f, 0f, 0f);
             }
             else
             {
