@@ -164,6 +164,10 @@ public static class RenderBenchmark
             var calls = renderer.World.LastDrawCalls;
             var hiddenTriangles = renderer.World.LastHiddenTriangles;
             var hiddenDraws = renderer.World.LastHiddenDraws;
+            if (placed)
+            {
+                PlaceAmong(engine, renderer);
+            }
 
             engine.Scenes.LoadNow("empty");
             Measure(engine, renderer, 2.0, null);
@@ -218,6 +222,33 @@ public static class RenderBenchmark
             look.Texture = textures[random.Next(textures.Count)];
             block.AddComponent<BoxCollider>();
         }
+    }
+
+    /// <summary>
+    /// Blocks placed one at a time among the placed ones, each followed by 40 frames (its cell is
+    /// merged again once it has stood still): the slowest of those frames against their median.
+    /// </summary>
+    private static void PlaceAmong(GameEngine engine, DesktopRenderer renderer)
+    {
+        var record = LandscapeSystem.placedBlocks;
+        var random = new Random(5);
+        var worst = new List<double>(12);
+        for (var n = 0; n < 12; n++)
+        {
+            var top = record.Positions[random.Next(record.Count)];
+            while (record.Holds(top + Vector3.UnitY))
+            {
+                top += Vector3.UnitY;
+            }
+            var at = top + Vector3.UnitY;
+            record.TryAdd(at, BlockNumbers.Stone);
+            engine.Spawn(BlockTemplates.ByNumber[BlockNumbers.Stone], at, Quaternion.Identity).GetComponent<BlockManager>()!.placed = true;
+            var frames = Measure(engine, renderer, 10.0, null, 40).Frames;
+            worst.Add(frames.Max() - Report.Percentile(frames, 0.5));
+        }
+        // The slowest frame after each placement above the median of the same frames: what the
+        // placement itself cost the renderer.
+        Report.Figure("render.place.frame.extra", Report.Percentile(worst, 0.5), "ms");
     }
 
     /// <summary>Midnight-dark sky at 23:00 with the clock held, the torch in hand, and the player before a hut when asked.</summary>
