@@ -106,11 +106,9 @@ public static class HudBenchmark
 
             var sun = engine.CreateObject("Sun").AddComponent<Light>();
             sun.Type = LightType.Directional;
-            var player = PlayerBuilder.Build(engine, Vector3.Zero);
-            var hud = GameHud.Build(engine);
-            var screens = GameScreens.Build(engine, hud, offerStartKit: false);
-            var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, sun);
-            vitals.Player._canvas = screens.Manager;
+            var parts = new GameSceneParts(engine) { Sun = sun, Player = PlayerBuilder.Build(engine, Vector3.Zero) };
+            GameScene.BuildHud(parts, offerStartKit: false);
+            var (hud, screens, vitals) = (parts.Hud, parts.Screens, parts.Vitals);
             vitals.Player.health.curValue = 0.8f;
             vitals.Player.thirst.curValue = 0.6f;
             WorldHud.Build(engine, hud.Canvas.Owner);

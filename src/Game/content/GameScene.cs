@@ -46,39 +46,59 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(GameEngine engine, Scene scene)
     {
+        var parts = new GameSceneParts(engine) { Island = IslandGenerator.Generate(IslandSeed) };
         LocalizationContent.Build(engine);
-        var island = IslandGenerator.Generate(IslandSeed);
-        IslandBuilder.Build(engine, island);
+        IslandBuilder.Build(engine, parts.Island);
         engine.Render.Fog = false;
-        var light = BuildSun(engine);
-
-        var player = PlayerBuilder.Build(engine, island.PlayerStart, island.PlayerStartYaw);
-        var hud = GameHud.Build(engine);
+        parts.Sun = BuildSun(engine);
+        parts.Player = PlayerBuilder.Build(engine, parts.Island.PlayerStart, parts.Island.PlayerStartYaw);
         // The start kit is for a new game; a loaded one has had its chance.
-        var screens = GameScreens.Build(engine, hud, offerStartKit: engine.HasHost && !(SaveLoad.isLoad && SaveLoad.HasSave(engine.Store)));
-        screens.AddPauseButton(engine, "Settings", SettingsTexts.Title, () => SettingsContent.Open(engine));
-        // The desktop writes the report (recordings, log, screenshot) after the frame is drawn.
-        screens.AddPauseButton(engine, "Report", SettingsTexts.ReportProblem, () => engine.Screen.ReportRequested = true);
-        var vitals = PlayerHud.Build(engine, hud.Canvas.Owner, player.Body, light);
-        vitals.Player._canvas = screens.Manager;
-        var keys = hud.Canvas.Owner.AddComponent<ScreenKeys>();
-        keys.canvas = screens.Manager;
-        keys.contextControls.AddRange([vitals.TakeWaterButton, vitals.OpenBoxButton, vitals.SleepButton]);
+        BuildHud(parts, offerStartKit: engine.HasHost && !(SaveLoad.isLoad && SaveLoad.HasSave(engine.Store)), screens =>
+        {
+            screens.AddPauseButton(engine, "Settings", SettingsTexts.Title, () => SettingsContent.Open(engine));
+            // The desktop writes the report (recordings, log, screenshot) after the frame is drawn.
+            screens.AddPauseButton(engine, "Report", SettingsTexts.ReportProblem, () => engine.Screen.ReportRequested = true);
+        });
 
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);
-        SaveContent.Build(engine, hud, screens, island);
-        var world = WorldContent.Build(engine, island, hud, player, screens);
-        PointerContent.Build(engine, hud, world);
-        MissionContent.Build(engine, hud.Canvas.Owner);
-        CreatureContent.Build(engine, island);
+        SaveContent.Build(parts);
+        parts.World = WorldContent.Build(parts);
+        PointerContent.Build(parts);
+        MissionContent.Build(engine, parts.Hud.Canvas.Owner);
+        CreatureContent.Build(engine, parts.Island);
         ChestContent.Build(engine);
-        var crafting = CraftingContent.Build(engine, hud, screens);
-        keys.craftButton = crafting.OpenCraftButton;
-        keys.craftPanel = crafting.Craft.Root;
-        LootContent.BuildInGame(engine, screens, vitals, island, world);
-        var packs = ShopContent.Build(engine, screens);
-        RewardContent.Build(engine, screens, vitals.Player, packs.Unlock);
+        parts.Crafting = CraftingContent.Build(parts);
+        WireCrafting(parts);
+        LootContent.BuildInGame(parts);
+        parts.Packs = ShopContent.Build(parts);
+        RewardContent.Build(parts);
+    }
+
+    /// <summary>
+    /// The HUD, the screens over the game and the player's vitals, wired to each other: what every
+    /// scene with a playing player needs (the game, and fixtures that stand a player on other
+    /// ground). <paramref name="addPauseButtons"/> adds to the pause screen before the vitals are built.
+    /// </summary>
+    public static void BuildHud(GameSceneParts parts, bool offerStartKit, Action<GameScreens>? addPauseButtons = null)
+    {
+        var engine = parts.Engine;
+        parts.Hud = GameHud.Build(engine);
+        parts.Screens = GameScreens.Build(engine, parts.Hud, offerStartKit);
+        addPauseButtons?.Invoke(parts.Screens);
+        parts.Vitals = PlayerHud.Build(engine, parts.Hud.Canvas.Owner, parts.Player.Body, parts.Sun);
+        parts.Vitals.Player._canvas = parts.Screens.Manager;
+        var keys = parts.Hud.Canvas.Owner.AddComponent<ScreenKeys>();
+        keys.canvas = parts.Screens.Manager;
+        keys.contextControls.AddRange([parts.Vitals.TakeWaterButton, parts.Vitals.OpenBoxButton, parts.Vitals.SleepButton]);
+    }
+
+    /// <summary>The screen keys open and close the craft panel, as its button does.</summary>
+    private static void WireCrafting(GameSceneParts parts)
+    {
+        var keys = parts.Hud.Canvas.Owner.GetComponent<ScreenKeys>()!;
+        keys.craftButton = parts.Crafting.OpenCraftButton;
+        keys.craftPanel = parts.Crafting.Craft.Root;
     }
 
     private static Light BuildSun(GameEngine engine)

@@ -63,16 +63,13 @@ internal sealed class SurvivalWorld
             sun.Type = LightType.Directional;
             engine.Render.Sun = sun;
 
-            var player = PlayerBuilder.Build(engine, Vector3.Zero).Body;
-            w.Controls = GameHud.Build(engine);
-            w.Screens = GameScreens.Build(engine, w.Controls, offerStartKit: false);
-            w.Hud = PlayerHud.Build(engine, w.Controls.Canvas.Owner, player, sun);
-            w.Hud.Player._canvas = w.Screens.Manager;
+            var parts = new GameSceneParts(engine) { Sun = sun, Player = PlayerBuilder.Build(engine, Vector3.Zero) };
+            GameScene.BuildHud(parts, offerStartKit: false);
+            w.Controls = parts.Hud;
+            w.Screens = parts.Screens;
+            w.Hud = parts.Vitals;
             w.Hud.Clock.time = clock;
             w.Hud.Clock.speed = speed;
-            var keys = w.Controls.Canvas.Owner.AddComponent<ScreenKeys>();
-            keys.canvas = w.Screens.Manager;
-            keys.contextControls.AddRange([w.Hud.TakeWaterButton, w.Hud.OpenBoxButton, w.Hud.SleepButton]);
 
             var controller = engine.CreateObject("LandscapeSystem");
             controller.Tag = Tags.LandscapeSystem;

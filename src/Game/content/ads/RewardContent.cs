@@ -20,8 +20,9 @@ public static class RewardContent
     public const float ButtonWidth = 240f;
     public const float ButtonHeight = 70f;
 
-    public static RewardPlacements Build(GameEngine engine, GameScreens screens, PlayerScript player, UnlockWeapon unlock)
+    public static RewardPlacements Build(GameSceneParts parts)
     {
+        var (engine, screens, player, unlock) = (parts.Engine, parts.Screens, parts.Vitals.Player, parts.Packs.Unlock);
         var obj = engine.CreateObject(ObjectName);
         var ads = obj.AddComponent<global::Ads>();
         ads.player = player;

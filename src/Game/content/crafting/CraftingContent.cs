@@ -16,8 +16,9 @@ public static class CraftingContent
     public const string CraftIcon = "icon_craft";
     private static readonly UiColor CraftColour = UiColor.FromBytes(139, 92, 246, 215);
 
-    public static CraftingParts Build(GameEngine engine, GameHud hud, GameScreens screens)
+    public static CraftingParts Build(GameSceneParts parts)
     {
+        var (engine, hud, screens) = (parts.Engine, parts.Hud, parts.Screens);
         var manager = screens.Manager;
         var craft = CraftContent.Build(engine, screens.Root, item => screens.Locks.TryGetValue(item, out var l) ? l : null);
         manager.shopPanels.Add(craft.Root);

@@ -49,8 +49,9 @@ public static class LootContent
     });
 
     /// <summary>Builds the loot boxes into the game scene; the box panel is a shop-style screen, opened by the HUD's "Open box" control.</summary>
-    public static LootBoxes BuildInGame(GameEngine engine, GameScreens screens, PlayerHud vitals, IslandDescription island, LandscapeSystem world)
+    public static LootBoxes BuildInGame(GameSceneParts parts)
     {
+        var (engine, screens, vitals, island, world) = (parts.Engine, parts.Screens, parts.Vitals, parts.Island, parts.World);
         var manager = screens.Manager;
         var loot = Build(engine, screens.Root, island, world);
         manager.shopPanels.Add(loot.Panel);

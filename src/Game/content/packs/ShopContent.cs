@@ -31,8 +31,9 @@ public static class ShopContent
     private static readonly UiColor CardFace = UiColor.FromBytes(51, 65, 85);
     private static readonly UiColor OwnedFace = UiColor.FromBytes(21, 128, 61);
 
-    public static WeaponPacks Build(GameEngine engine, GameScreens screens)
+    public static WeaponPacks Build(GameSceneParts parts)
     {
+        var (engine, screens) = (parts.Engine, parts.Screens);
         var obj = engine.CreateObject(ObjectName);
         var unlock = obj.AddComponent<UnlockWeapon>();
         foreach (var item in LockedItems)

@@ -32,8 +32,9 @@ public static class SaveContent
     ];
 
     /// <summary>Built before the world controller's scatterer, so a loaded game is restored before the resources are strewn.</summary>
-    public static SaveLoad Build(GameEngine engine, GameHud hud, GameScreens screens, IslandDescription island)
+    public static SaveLoad Build(GameSceneParts parts)
     {
+        var (engine, hud, screens, island) = (parts.Engine, parts.Hud, parts.Screens, parts.Island);
         var saving = engine.CreateObject(ObjectName).AddComponent<SaveLoad>();
         saving.blockPrefab.AddRange(BlockTemplates.ByNumber);
         saving.areaMin = new Vector2(IslandGenerator.AreaMinX, IslandGenerator.AreaMinZ);

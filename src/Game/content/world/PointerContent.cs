@@ -13,8 +13,9 @@ public static class PointerContent
     public const string BuildMarkerName = "BuildMarker";
     public static readonly UiColor BuildColour = UiColor.FromBytes(250, 204, 21, 235);
 
-    public static BlockPointer Build(GameEngine engine, GameHud hud, LandscapeSystem world)
+    public static BlockPointer Build(GameSceneParts parts)
     {
+        var (engine, hud, world) = (parts.Engine, parts.Hud, parts.World);
         var cross = hud.Crosshair;
         var marker = UiFactory.CreateImage(engine, BuildMarkerName, cross.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(18f, 18f), GameHud.BuildIcon);
         marker.Color = BuildColour;

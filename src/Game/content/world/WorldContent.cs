@@ -32,8 +32,9 @@ public static class WorldContent
     /// <summary>Track 1 is the day's, which a new game starts in.</summary>
     public const int DayTrack = 1;
 
-    public static LandscapeSystem Build(GameEngine engine, IslandDescription island, GameHud hud, PlayerParts player, GameScreens screens)
+    public static LandscapeSystem Build(GameSceneParts parts)
     {
+        var (engine, island, hud, player, screens) = (parts.Engine, parts.Island, parts.Hud, parts.Player, parts.Screens);
         var items = WorldHud.Build(engine, hud.Canvas.Owner);
 
         var controller = engine.CreateObject(ControllerName);
