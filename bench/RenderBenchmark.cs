@@ -187,6 +187,7 @@ public static class RenderBenchmark
             // Processor time of every thread (the software GL's too) per frame: other load on a
             // shared machine stretches a frame's wall time far more than it changes this.
             Report.Figure("render.cpu.per_frame", game.CpuMs / game.Frames.Count, "ms");
+            Report.Figure("render.main.cpu.per_frame", game.MainCpuMs / game.Frames.Count, "ms");
             Report.Figure("render.memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
         }
         finally
@@ -310,12 +311,13 @@ public static class RenderBenchmark
     }
 
     /// <param name="count">Frames to run instead of a time, so two runs show the same moment (0: run for the time).</param>
-    private static (List<double> Frames, long Allocated, double CpuMs) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot, int count = 0)
+    private static (List<double> Frames, long Allocated, double CpuMs, double MainCpuMs) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot, int count = 0)
     {
         var frames = new List<double>(4096);
         var total = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var mainCpu = MainThreadMs();
         var last = Stopwatch.GetTimestamp();
         var lastMs = 0.0;
         while (count > 0 ? frames.Count < count : total.Elapsed.TotalSeconds < seconds)
@@ -332,7 +334,27 @@ public static class RenderBenchmark
             }
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (frames, allocated, (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds);
+        return (frames, allocated, (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds, MainThreadMs() - mainCpu);
+    }
+
+    /// <summary>
+    /// Processor time of the calling thread so far, from the kernel's count (in 10 ms ticks, fine
+    /// over seconds); NaN where it cannot be read. The frame is bound by this thread (it submits, and
+    /// a software GL shades corners on it), and other load on a shared machine hardly changes it.
+    /// </summary>
+    private static double MainThreadMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // After the name: state is field 3, so user and system time (fields 14 and 15) sit at 11 and 12.
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
+        }
+        catch (IOException)
+        {
+            return double.NaN;
+        }
     }
 
     private sealed class EmptyScene : ISceneBuilder

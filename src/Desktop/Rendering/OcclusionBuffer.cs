@@ -16,7 +16,7 @@ namespace Blockisle.Desktop.Rendering;
 internal sealed class OcclusionBuffer
 {
     /// <summary>Samples across; the height follows the picture's shape.</summary>
-    public const int Width = 256;
+    public const int Width = 160;
 
     /// <summary>Occluders nearer than this are left out and anything reaching nearer is never hidden; it keeps projected corners small.</summary>
     public const float Near = 1f;

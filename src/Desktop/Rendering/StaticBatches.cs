@@ -53,7 +53,7 @@ internal sealed class StaticBatches
 
     /// <summary>Longest side, in units, of a face whose torch light the corners alone can show.</summary>
     private const float BigFace = 1.5f;
-    private int listVersion = -1;
+    private bool relearn;
     private int groundVersion = -1;
 
     /// <param name="models">Per detail level, per model kind, the mesh to merge (null: the kind is not drawn at that level).</param>
@@ -83,30 +83,33 @@ internal sealed class StaticBatches
         }
     }
 
-    /// <summary>True when the renderable is drawn by its cell this frame; false when the caller must draw it.</summary>
-    public bool Take(Renderable r)
+    /// <summary>
+    /// Renderables its cell does not draw this frame (moving, just changed, glowing, or waiting for
+    /// their cell's rebuild): the caller draws these, skipping the hidden ones.
+    /// </summary>
+    public List<Renderable> Loose { get; } = [];
+
+    /// <summary>
+    /// Takes in what changed since the last frame (the render settings' list, which it then clears)
+    /// and lets renderables that stood still long enough join their cells. Only the changed and the
+    /// loose are walked, never every renderable in the scene.
+    /// </summary>
+    public void Absorb(RenderSettings settings)
     {
-        // What glows keeps its own draw: the merged meshes have no room for it.
-        if (r.Dynamic || r.Glow > 0f)
+        if (relearn || !settings.WatchingChanges)
         {
-            return false;
+            relearn = false;
+            settings.WatchChanges();
         }
-        if (r.DrawCache is not Entry e)
+        var changed = settings.Changed;
+        for (var i = 0; i < changed.Count; i++)
         {
-            e = new Entry();
-            r.DrawCache = e;
-        }
-        var version = r.Transform.Version;
-        var kind = RenderNames.ModelOf(r);
-        var texture = RenderNames.TextureOf(r);
-        if (version != e.Version || r.Visible != e.Visible || r.Tint != e.Tint || kind != e.Model || texture != e.Texture)
-        {
-            e.Version = version;
-            e.Visible = r.Visible;
-            e.Tint = r.Tint;
-            e.Model = kind;
-            e.Texture = texture;
-            e.Stable = 0;
+            var r = changed[i];
+            if (r.DrawCache is not Entry e)
+            {
+                e = new Entry();
+                r.DrawCache = e;
+            }
             if (e.Cell is { } old)
             {
                 old.Members.Remove(r);
@@ -114,48 +117,61 @@ internal sealed class StaticBatches
                 e.Cell = null;
                 e.Batched = false;
             }
-            return false;
-        }
-        if (e.Batched)
-        {
-            return true;
-        }
-        if (e.Cell is null && r.Visible && ++e.Stable >= SettleFrames)
-        {
-            var w = r.WorldMatrix;
-            var cell = CellAt(w.M41, w.M43);
-            cell.Members.Add(r);
-            e.Cell = cell;
-            MarkDirty(cell);
-        }
-        return false;
-    }
-
-    /// <summary>Drops members that left the scene and rebuilds a few dirty cells.</summary>
-    public void Update(RenderList<Renderable> list)
-    {
-        if (list.Version != listVersion)
-        {
-            listVersion = list.Version;
-            foreach (var cell in all)
+            e.Stable = 0;
+            var live = r.IsActiveAndEnabled;
+            if (live && e.Loose < 0)
             {
-                for (var i = cell.Members.Count - 1; i >= 0; i--)
-                {
-                    var m = cell.Members[i];
-                    if (!m.IsActiveAndEnabled)
-                    {
-                        cell.Members.RemoveAt(i);
-                        if (m.DrawCache is Entry e)
-                        {
-                            e.Cell = null;
-                            e.Batched = false;
-                            e.Version = -1;
-                        }
-                        MarkDirty(cell);
-                    }
-                }
+                e.Loose = Loose.Count;
+                Loose.Add(r);
+            }
+            else if (!live && e.Loose >= 0)
+            {
+                RemoveLoose(e);
             }
         }
+        settings.ClearChanged();
+        // Backwards, so one taken out (the last moved into its place) has been seen already.
+        for (var i = Loose.Count - 1; i >= 0; i--)
+        {
+            var r = Loose[i];
+            var e = (Entry)r.DrawCache!;
+            if (e.Batched)
+            {
+                RemoveLoose(e);
+                continue;
+            }
+            // What glows keeps its own draw: the merged meshes have no room for it.
+            if (e.Cell is null && !r.Dynamic && r.Glow <= 0f && r.Visible && ++e.Stable >= SettleFrames)
+            {
+                var w = r.WorldMatrix;
+                var cell = CellAt(w.M41, w.M43);
+                cell.Members.Add(r);
+                e.Cell = cell;
+                MarkDirty(cell);
+            }
+        }
+    }
+
+    /// <summary>Whether its cell draws the renderable this frame.</summary>
+    public static bool Batched(Renderable r) => r.DrawCache is Entry { Batched: true };
+
+    private void RemoveLoose(Entry e)
+    {
+        var i = e.Loose;
+        var last = Loose.Count - 1;
+        if (i != last)
+        {
+            var moved = Loose[last];
+            Loose[i] = moved;
+            ((Entry)moved.DrawCache!).Loose = i;
+        }
+        Loose.RemoveAt(last);
+        e.Loose = -1;
+    }
+
+    /// <summary>Rebuilds a few dirty cells.</summary>
+    public void Update()
+    {
         var budget = RebuildsPerFrame;
         for (var i = dirty.Count - 1; i >= 0 && budget > 0; i--, budget--)
         {
@@ -267,6 +283,7 @@ internal sealed class StaticBatches
         return level;
     }
 
+    /// <summary>Lets every cell go; the next <see cref="Absorb"/> learns the scene's renderables afresh.</summary>
     public void Clear()
     {
         foreach (var cell in all)
@@ -277,6 +294,12 @@ internal sealed class StaticBatches
                 m.DrawCache = null;
             }
         }
+        foreach (var m in Loose)
+        {
+            m.DrawCache = null;
+        }
+        Loose.Clear();
+        relearn = true;
         all.Clear();
         cells.Clear();
         dirty.Clear();
@@ -405,12 +428,12 @@ internal sealed class StaticBatches
     }
 
     /// <summary>
-    /// A model scaled up past a torch pool's width (a hut's wall, floor, roof or door): torch light
+    /// A box, roof or door scaled up past a torch pool's width (a hut's wall, floor, roof or door): torch light
     /// worked out at its corners alone would miss the pool on its faces.
     /// </summary>
     private static bool IsBigFace(Renderable r)
     {
-        if (RenderNames.ModelOf(r) == ModelKind.Block)
+        if (RenderNames.ModelOf(r) is not (ModelKind.Box or ModelKind.Roof or ModelKind.Door))
         {
             return false;
         }
@@ -470,13 +493,11 @@ internal sealed class StaticBatches
 
     private sealed class Entry
     {
-        public int Version = -1;
-        public bool Visible;
-        public RenderColor Tint;
-        public ModelKind Model;
-        public BlockTexture Texture;
         public int Stable;
         public Cell? Cell;
         public bool Batched;
+
+        /// <summary>Index in <see cref="Loose"/>, or −1.</summary>
+        public int Loose = -1;
     }
 }

@@ -450,13 +450,14 @@ internal sealed class WorldRenderer
             Empty(farBatches[v]);
             Empty(blockBatches[v]);
         }
-        var list = settings.Renderables;
+        batches.Absorb(settings);
+        var list = batches.Loose;
         var farSq = view.DrawLimit * view.DrawLimit;
         var reachSq = view.Reach * view.Reach;
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (batches.Take(r) || !r.Visible)
+            if (!r.Visible || StaticBatches.Batched(r))
             {
                 continue;
             }
@@ -497,7 +498,7 @@ internal sealed class WorldRenderer
         }
         var ground = settings.Terrains.Count > 0 ? settings.Terrains[0] : null;
         batches.SetGround(ground?.HeightField, ground?.Transform.Position ?? Vector3.Zero);
-        batches.Update(list);
+        batches.Update();
         for (var v = 0; v < lit.Length; v++)
         {
             lit[v].SetModel(Matrix4x4.Identity, Vector4.One);

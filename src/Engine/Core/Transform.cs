@@ -145,12 +145,26 @@ public sealed class Transform
     /// <summary>Colliders of this object registered with physics; while any are, changes re-index them.</summary>
     internal int PhysicsColliders { get; set; }
 
+    /// <summary>Live renderables of this object, told of every move here or above; null while there are none.</summary>
+    private List<Renderable>? renderables;
+
+    internal void AddRenderable(Renderable r) => (renderables ??= []).Add(r);
+
+    internal void RemoveRenderable(Renderable r) => renderables?.Remove(r);
+
     private void Touch()
     {
         Version++;
         if (PhysicsColliders > 0)
         {
             Owner.Engine.Physics.TransformMoved(Owner);
+        }
+        if (renderables is { Count: > 0 } looks)
+        {
+            for (var i = 0; i < looks.Count; i++)
+            {
+                Owner.Engine.Render.MarkChanged(looks[i]);
+            }
         }
         for (var i = 0; i < children.Count; i++)
         {

@@ -40,6 +40,48 @@ public sealed class RenderSettings
     public bool OutlineInReach { get; set; }
 
     public RenderList<Renderable> Renderables { get; } = new();
+
+    private readonly List<Renderable> changed = [];
+
+    /// <summary>
+    /// Renderables that came, went, moved (themselves or a parent) or changed their look since the
+    /// renderer last cleared the list, each once; gathered only while a renderer watches, so a
+    /// headless run keeps nothing.
+    /// </summary>
+    public IReadOnlyList<Renderable> Changed => changed;
+
+    /// <summary>Whether <see cref="Changed"/> is gathered.</summary>
+    public bool WatchingChanges { get; private set; }
+
+    /// <summary>Starts gathering changes and counts every live renderable as changed, so the watcher learns them all.</summary>
+    public void WatchChanges()
+    {
+        WatchingChanges = true;
+        for (var i = 0; i < Renderables.Count; i++)
+        {
+            MarkChanged(Renderables[i]);
+        }
+    }
+
+    /// <summary>Empties <see cref="Changed"/>, once the watcher has taken it in.</summary>
+    public void ClearChanged()
+    {
+        for (var i = 0; i < changed.Count; i++)
+        {
+            changed[i].ChangeQueued = false;
+        }
+        changed.Clear();
+    }
+
+    internal void MarkChanged(Renderable r)
+    {
+        if (!WatchingChanges || r.ChangeQueued)
+        {
+            return;
+        }
+        r.ChangeQueued = true;
+        changed.Add(r);
+    }
     public RenderList<Light> Lights { get; } = new();
     public RenderList<ParticleEmitter> Emitters { get; } = new();
     public RenderList<TerrainRenderer> Terrains { get; } = new();

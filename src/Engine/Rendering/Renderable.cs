@@ -10,6 +10,11 @@ public sealed class Renderable : Component, IRenderSlot
 
     private string model = "box";
     private string? texture;
+    private RenderColor tint = RenderColor.White;
+    private bool dynamic;
+    private float glow;
+    private bool visible = true;
+    private bool watched;
 
     /// <summary>The model's name ("box", "round_tree", "hammer_wood"); the renderer resolves it once.</summary>
     public string Model
@@ -21,12 +26,24 @@ public sealed class Renderable : Component, IRenderSlot
             {
                 model = value;
                 ModelSlot = -1;
+                Changed();
             }
         }
     }
 
     /// <summary>Multiplies the model's own colours; white leaves them as they are.</summary>
-    public RenderColor Tint { get; set; } = RenderColor.White;
+    public RenderColor Tint
+    {
+        get => tint;
+        set
+        {
+            if (tint != value)
+            {
+                tint = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>The block texture's name ("wood"), or null for none; only the "block" model shows it.</summary>
     public string? Texture
@@ -38,6 +55,7 @@ public sealed class Renderable : Component, IRenderSlot
             {
                 texture = value;
                 TextureSlot = -1;
+                Changed();
             }
         }
     }
@@ -52,16 +70,49 @@ public sealed class Renderable : Component, IRenderSlot
     /// Set on things that move most frames (creatures' limbs): the renderer then never merges them
     /// into the batches of still scenery, which would be rebuilt each time they set off again.
     /// </summary>
-    public bool Dynamic { get; set; }
+    public bool Dynamic
+    {
+        get => dynamic;
+        set
+        {
+            if (dynamic != value)
+            {
+                dynamic = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>
     /// How much the model lights itself, 0 to 1: at 1 it shows its own colours in the dark (a boar's
     /// eyes at night). A glowing renderable is never merged into the still scenery.
     /// </summary>
-    public float Glow { get; set; }
+    public float Glow
+    {
+        get => glow;
+        set
+        {
+            if (glow != value)
+            {
+                glow = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>A hidden renderable stays in the scene and keeps its colliders; it is just not drawn.</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (visible != value)
+            {
+                visible = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>Whatever the renderer keeps about this renderable between frames (its batch, say); the engine never reads it.</summary>
     public object? DrawCache { get; set; }
@@ -83,9 +134,34 @@ public sealed class Renderable : Component, IRenderSlot
         }
     }
 
-    protected internal override void OnEnabled() => Engine.Render.Renderables.Add(this);
+    /// <summary>Set while this renderable waits in the render settings' list of changes.</summary>
+    internal bool ChangeQueued { get; set; }
 
-    protected internal override void OnDisabled() => Engine.Render.Renderables.Remove(this);
+    protected internal override void OnEnabled()
+    {
+        Engine.Render.Renderables.Add(this);
+        if (!watched)
+        {
+            watched = true;
+            Transform.AddRenderable(this);
+        }
+        Changed();
+    }
 
-    protected internal override void OnDestroyed() => Engine.Render.Renderables.Remove(this);
+    protected internal override void OnDisabled() => Leave();
+
+    protected internal override void OnDestroyed() => Leave();
+
+    private void Leave()
+    {
+        Engine.Render.Renderables.Remove(this);
+        if (watched)
+        {
+            watched = false;
+            Transform.RemoveRenderable(this);
+        }
+        Changed();
+    }
+
+    private void Changed() => Engine.Render.MarkChanged(this);
 }
