@@ -175,10 +175,9 @@ public sealed class SettingsStore
             LastFailure = $"{FilePath} could not be read at start and is not written over";
             return false;
         }
-        var bytes = Serialize();
         var generation = ++takenGeneration;
         IsDirty = false;
-        if (Write(bytes, generation, files) is { } failure)
+        if (Write(values, generation, files) is { } failure)
         {
             LastFailure = failure;
             log?.Error($"Settings could not be written to {FilePath}: {failure}");
@@ -210,14 +209,16 @@ public sealed class SettingsStore
             backgroundResult = BackgroundFailed;
             return;
         }
-        var bytes = Serialize();
+        // The values as they are now; the worker names the staged files' slots in its copy.
+        var taken = files.Length == 0 ? null : new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
+        var bytes = taken is null ? Serialize() : null;
         var generation = ++takenGeneration;
         IsDirty = false;
         Interlocked.Increment(ref writesInFlight);
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             // The log belongs to the game loop: the failure is logged when the result is taken.
-            var failure = Write(bytes, generation, files);
+            var failure = taken is null ? Write(bytes!, generation, files) : Write(taken, generation, files);
             Volatile.Write(ref backgroundFailure, failure);
             Volatile.Write(ref backgroundResult, failure is null ? BackgroundWritten : BackgroundFailed);
             Interlocked.Decrement(ref writesInFlight);
@@ -279,7 +280,11 @@ public sealed class SettingsStore
     /// is already on disk are not written, so the newest save stays; a staged file that fails leaves
     /// the store unwritten. Returns null when written, else why not.
     /// </summary>
-    private string? Write(byte[] bytes, long generation, StagedFile[] files)
+    private string? Write(byte[] bytes, long generation, StagedFile[] files) => Write(null, bytes, generation, files);
+
+    private string? Write(Dictionary<string, StoredValue> from, long generation, StagedFile[] files) => Write(from, null, generation, files);
+
+    private string? Write(Dictionary<string, StoredValue>? from, byte[]? bytes, long generation, StagedFile[] files)
     {
         lock (writeGate)
         {
@@ -289,15 +294,22 @@ public sealed class SettingsStore
             }
             try
             {
-                foreach (var file in files)
+                // Each staged file goes to the slot the store on disk does not name: chosen here,
+                // one write at a time, so no write replaces the file the disk still names.
+                var names = files.Length == 0 ? [] : new string[files.Length];
+                for (var i = 0; i < files.Length; i++)
                 {
-                    WriteAtomically(Path.Combine(Folder!, file.Name), file.Bytes);
+                    var file = files[i];
+                    var onDisk = namedOnDisk.TryGetValue(file.Key, out var n) ? n : openedNames.GetValueOrDefault(file.Key, string.Empty);
+                    names[i] = onDisk == file.Slots[0] ? file.Slots[1] : file.Slots[0];
+                    WriteAtomically(Path.Combine(Folder!, names[i]), file.Bytes);
+                    from![file.Key] = new StoredValue(ValueKind.Text, 0, 0f, names[i]);
                 }
-                WriteAtomically(FilePath!, bytes);
+                WriteAtomically(FilePath!, bytes ?? Serialize(from!));
                 writtenGeneration = generation;
-                foreach (var file in files)
+                for (var i = 0; i < files.Length; i++)
                 {
-                    namedOnDisk[file.Key] = file.Name;
+                    namedOnDisk[files[i].Key] = names[i];
                 }
                 return null;
             }
@@ -313,28 +325,38 @@ public sealed class SettingsStore
     // Per key of a staged file, the file the store on disk names; guarded by the write gate.
     private readonly Dictionary<string, string> namedOnDisk = new(StringComparer.Ordinal);
 
-    private readonly record struct StagedFile(string Key, string Name, byte[] Bytes);
+    private readonly record struct StagedFile(string Key, IReadOnlyList<string> Slots, byte[] Bytes);
 
     /// <summary>
-    /// Stores <paramref name="name"/> under <paramref name="key"/> and stages the file of that name
-    /// beside the store: the next <see cref="Save"/> or <see cref="BeginSave"/> writes it (atomically)
-    /// before the store itself, in the same write, so the store on disk never names a file that is not
-    /// there whole. A file staged again before the write replaces the earlier one.
+    /// Stages a file beside the store, to go into whichever of the two <paramref name="slots"/> the
+    /// store on disk does not name under <paramref name="key"/>: the next <see cref="Save"/> or
+    /// <see cref="BeginSave"/> writes it (atomically) before the store itself, in the same write, and
+    /// names it under the key, so the store on disk never names a file that is not there whole and no
+    /// write replaces the file it names. A file staged again before the write replaces the earlier one.
     /// </summary>
-    public void StageFile(string key, string name, byte[] bytes)
+    public void StageFile(string key, IReadOnlyList<string> slots, byte[] bytes)
     {
-        CheckName(name);
+        if (slots.Count != 2)
+        {
+            throw new ArgumentException("a staged file takes two slots", nameof(slots));
+        }
+        CheckName(slots[0]);
+        CheckName(slots[1]);
         staged.RemoveAll(f => f.Key == key);
-        staged.Add(new StagedFile(key, name, bytes));
-        SetString(key, name);
+        staged.Add(new StagedFile(key, slots, bytes));
+        IsDirty = true;
     }
 
-    /// <summary>The file name the store on disk holds under <paramref name="key"/> (what it held when opened, until a write changes it).</summary>
-    public string NamedOnDisk(string key)
+    /// <summary>
+    /// The file the store names under <paramref name="key"/>, once every write in flight has landed:
+    /// what the last write put on disk, else what the store held when opened or was given since.
+    /// </summary>
+    public string NamedFile(string key)
     {
+        WaitForWrites();
         lock (writeGate)
         {
-            return namedOnDisk.TryGetValue(key, out var name) ? name : openedNames.GetValueOrDefault(key, string.Empty);
+            return namedOnDisk.TryGetValue(key, out var name) ? name : GetString(key);
         }
     }
 
@@ -356,10 +378,13 @@ public sealed class SettingsStore
     {
         foreach (var file in files)
         {
-            memoryFiles[file.Name] = file.Bytes;
             lock (writeGate)
             {
-                namedOnDisk[file.Key] = file.Name;
+                var onDisk = namedOnDisk.TryGetValue(file.Key, out var n) ? n : GetString(file.Key);
+                var name = onDisk == file.Slots[0] ? file.Slots[1] : file.Slots[0];
+                memoryFiles[name] = file.Bytes;
+                namedOnDisk[file.Key] = name;
+                values[file.Key] = new StoredValue(ValueKind.Text, 0, 0f, name);
             }
         }
     }
@@ -571,7 +596,9 @@ public sealed class SettingsStore
         return aside;
     }
 
-    private byte[] Serialize()
+    private byte[] Serialize() => Serialize(values);
+
+    private static byte[] Serialize(Dictionary<string, StoredValue> values)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

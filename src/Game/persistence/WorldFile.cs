@@ -103,14 +103,11 @@ public static class WorldFile
     }
 
     /// <summary>
-    /// Stages the blocks for the slot the store on disk does not name and names that slot under
-    /// <paramref name="key"/>; the store's next write puts the file on disk first, then itself.
+    /// Stages the blocks for whichever slot the store on disk does not name under
+    /// <paramref name="key"/>; the store's next write puts the file on disk first, then itself, naming it.
     /// </summary>
-    public static void StageSlot(SettingsStore store, string key, IReadOnlyList<string> slots, byte[] bytes)
-    {
-        var next = store.NamedOnDisk(key) == slots[0] ? slots[1] : slots[0];
-        store.StageFile(key, next, bytes);
-    }
+    public static void StageSlot(SettingsStore store, string key, IReadOnlyList<string> slots, byte[] bytes) =>
+        store.StageFile(key, slots, bytes);
 
     /// <summary>
     /// Reads the file the store names under <paramref name="key"/>. A damaged file is set aside; a
@@ -123,7 +120,7 @@ public static class WorldFile
         unreadable = false;
         at.Clear();
         number.Clear();
-        var name = store.GetString(key);
+        var name = store.NamedFile(key);
         if (name != slots[0] && name != slots[1])
         {
             log.Error($"{what}: the save names {HostBridge.ForLog(name)}, not a file the game writes; it loads without its blocks");

@@ -252,4 +252,31 @@ public sealed class AutoSaveTests : IDisposable
         again.Step(2);
         Assert.Equal(40, LandscapeSystem.amountBlocks[Slots.Wood]);
     }
+
+    [Fact]
+    public void An_autosave_puts_the_placed_blocks_world_file_on_disk_before_the_store_that_names_it()
+    {
+        var host = StartGame();
+        var blocks = new List<System.Numerics.Vector3>();
+        for (var i = 0; i < 120; i++)
+        {
+            var at = new System.Numerics.Vector3(-20f + i % 12, 30f + i / 12, -20f);
+            Assert.True(LandscapeSystem.placedBlocks.TryAdd(at, BlockNumbers.Stone));
+            blocks.Add(at);
+        }
+        Assert.True(Auto(host).Save());
+        // A manual save right behind it: both name their own slot, and the newer pair wins.
+        LandscapeSystem.placedBlocks.Remove(blocks[^1]);
+        host.FindComponent<SaveLoad>()!.Save();
+
+        var disk = OnDisk(host);
+        var named = disk.GetString(SaveKeys.WorldFile);
+        Assert.Contains(named, WorldFile.SaveSlots);
+        Assert.Equal(119, disk.GetInt(SaveKeys.SaveCur));
+        Assert.Equal(DataFileRead.Read, disk.ReadFile(named, WorldFile.SizeLimit, out var bytes, out _));
+        List<System.Numerics.Vector3> at2 = [];
+        List<int> numbers = [];
+        Assert.True(WorldFile.TryDecode(bytes, at2, numbers, out _));
+        Assert.Equal(blocks.Take(119), at2);
+    }
 }

@@ -60,6 +60,7 @@ public class WorldFileTests
             var store = SettingsStore.Open(dir);
             var first = WorldFile.Encode([Positions[0]], [1]);
             var second = WorldFile.Encode([Positions[1]], [2]);
+            var third = WorldFile.Encode([Positions[2]], [3]);
 
             WorldFile.StageSlot(store, "W", WorldFile.SaveSlots, first);
             Assert.True(store.Save());
@@ -72,17 +73,21 @@ public class WorldFileTests
             Assert.False(store.Save());
             Directory.Delete(Path.Combine(dir, SettingsStore.FileName + ".tmp"));
             Assert.Equal(first, File.ReadAllBytes(Path.Combine(dir, WorldFile.SaveSlots[0])));
+            Assert.Equal(WorldFile.SaveSlots[0], store.NamedFile("W"));
+
+            // Two writes in flight behind each other: each takes the slot the disk does not name
+            // when its turn comes, so the second never replaces the file the first left named.
             WorldFile.StageSlot(store, "W", WorldFile.SaveSlots, second);
-            Assert.Equal(WorldFile.SaveSlots[1], store.GetString("W"));
+            store.BeginSave();
+            WorldFile.StageSlot(store, "W", WorldFile.SaveSlots, third);
             store.BeginSave();
             store.WaitForWrites();
             Assert.True(store.TakeBackgroundResult());
 
             var reopened = SettingsStore.Open(dir);
-            Assert.Equal(WorldFile.SaveSlots[1], reopened.GetString("W"));
-            Assert.Equal(second, File.ReadAllBytes(Path.Combine(dir, WorldFile.SaveSlots[1])));
-            WorldFile.StageSlot(reopened, "W", WorldFile.SaveSlots, first);
-            Assert.Equal(WorldFile.SaveSlots[0], reopened.GetString("W"));
+            var named = reopened.GetString("W");
+            Assert.Equal(named, store.NamedFile("W"));
+            Assert.Equal(third, File.ReadAllBytes(Path.Combine(dir, named)));
         }
         finally
         {
