@@ -66,6 +66,7 @@ public sealed class GameScene : ISceneBuilder
         parts.World = WorldContent.Build(parts);
         PointerContent.Build(parts);
         MissionContent.Build(engine, parts.Hud.Canvas.Owner);
+        BuildHudStack(parts.Hud, parts.Screens, parts.Vitals);
         CreatureContent.Build(engine, parts.Island);
         ChestContent.Build(engine);
         parts.Crafting = CraftingContent.Build(parts);
@@ -99,6 +100,19 @@ public sealed class GameScene : ISceneBuilder
         var keys = parts.Hud.Canvas.Owner.GetComponent<ScreenKeys>()!;
         keys.craftButton = parts.Crafting.OpenCraftButton;
         keys.craftPanel = parts.Crafting.Craft.Root;
+    }
+
+    /// <summary>One column for the HUD's passing texts, clear of each other and of an open screen's window.</summary>
+    private static void BuildHudStack(GameHud hud, GameScreens screens, PlayerHud vitals)
+    {
+        var root = hud.Canvas.Owner;
+        var stack = root.AddComponent<HudStack>();
+        stack.screens = screens.Manager;
+        stack.first = static () => AdEmpty.Instance?.missionCom;
+        var bar = root.Find(WorldHud.HealthBarName);
+        stack.entries.AddRange([bar, root.Find(PlayerHud.ThirstHintName), vitals.FindKeyPanel, vitals.NoSleepPanel]);
+        // The health bar's holder always stands; the bar in it says whether it shows.
+        stack.shownBy.AddRange([bar is { Transform.ChildCount: > 0 } ? bar.GetChild(0) : null, null, null, null]);
     }
 
     private static Light BuildSun(GameEngine engine)

@@ -121,6 +121,41 @@ public sealed class CanvasManager : Component, ILateTicking
         Play.Unregister(this);
     }
 
+    /// <summary>
+    /// The window of the open screen the player works in (pause, inventory, a shop-style panel, the
+    /// start-kit offer): the screen itself when it is a window, else its largest window child; null when none is open.
+    /// </summary>
+    public SceneObject? OpenWindow()
+    {
+        var open = IsPaused ? pauseUI
+            : IsInventoryOpen ? invUI
+            : OpenShop is { } shop ? shop
+            : startPackPanel is { ActiveSelf: true } ? startPackPanel
+            : null;
+        return open is null ? null : WindowOf(open);
+    }
+
+    private static SceneObject WindowOf(SceneObject screen)
+    {
+        if (screen.GetComponent<UiRect>() is { } own && own.AnchorMin == own.AnchorMax)
+        {
+            return screen;
+        }
+        SceneObject? best = null;
+        var bestArea = 0f;
+        for (var i = 0; i < screen.Transform.ChildCount; i++)
+        {
+            var child = screen.GetChild(i);
+            if (child.ActiveSelf && child.GetComponent<Image>() is not null && child.GetComponent<UiRect>() is { } r && r.AnchorMin == r.AnchorMax
+                && r.SizeDelta.X * r.SizeDelta.Y > bestArea)
+            {
+                best = child;
+                bestArea = r.SizeDelta.X * r.SizeDelta.Y;
+            }
+        }
+        return best ?? screen;
+    }
+
     public void OpenInv()
     {
         ResetKnob();

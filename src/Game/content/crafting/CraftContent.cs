@@ -147,6 +147,8 @@ public static class CraftContent
         }
 
         var progress = UiKit.Modal(engine, "Progress", window);
+        // On a plate of its own: through the shade alone the recipe tiles' labels read across it.
+        UiKit.Panel(engine, "Plate", progress, UiKit.Centre, Vector2.Zero, new Vector2(720f, 110f), UiTheme.Ink, UiTheme.Amber);
         var progressText = UiKit.Label(engine, "CraftText", progress, UiKit.Centre, Vector2.Zero, new Vector2(700f, 80f), "", 44f, UiTheme.Amber);
         progress.SetActive(false);
         recept.craftText = progressText;

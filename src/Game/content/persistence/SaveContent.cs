@@ -66,8 +66,9 @@ public static class SaveContent
         guard.askPanel = BuildQuestion(engine, screens.Root, guard);
         (autoSave.mark, autoSave.failure) = BuildAutosaveMarks(engine, hud.Canvas.Owner);
 
-        // On the screens' canvas after the pause screen, so it shows over it; below the pause panel, clear of its border.
-        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Bottom, new Vector2(0f, -36f), new Vector2(440f, 56f), outline: UiTheme.Amber, radius: 16f);
+        // On the screens' canvas after the pause screen, so it shows over it: between the mission line and the
+        // pause panel, clear of both and of the item bar at the foot.
+        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Top, new Vector2(0f, 58f), new Vector2(440f, 48f), outline: UiTheme.Amber, radius: 16f);
         panel.RaycastTarget = false;
         saving.saveText = UiKit.FillLabel(engine, "Text", panel.Owner, "", 6f, 28f, UiTheme.Amber);
         panel.Owner.SetActive(false);

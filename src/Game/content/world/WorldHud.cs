@@ -11,6 +11,9 @@ namespace Blockisle.Game.Content;
 /// </summary>
 public sealed class WorldHud
 {
+    /// <summary>The holder of the shared health bar of blocks and creatures.</summary>
+    public const string HealthBarName = "CubeSlider";
+
     public const string SlotPicture = "slot";
     public const string LockPicture = "lock";
     public const float SlotSize = 84f;
@@ -64,7 +67,7 @@ public sealed class WorldHud
         count.Color = CountColor;
         count.Owner.AddComponent<Outline>().EffectColor = UiColor.FromBytes(0, 0, 0, 200);
 
-        var holder = UiFactory.CreateRect(engine, "CubeSlider", hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(260f, 18f));
+        var holder = UiFactory.CreateRect(engine, HealthBarName, hudRoot, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(260f, 18f));
         holder.Owner.Tag = Tags.Slider;
         var shared = UiFactory.CreateSlider(engine, "Slider", holder.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 18f), BarBack, BarFill);
         shared.Owner.SetActive(false);
