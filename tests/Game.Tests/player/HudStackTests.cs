@@ -75,7 +75,7 @@ public class HudStackTests
         }
         if (canvas.OpenWindow() is { } window)
         {
-            Assert.Equal(screen != Screen.None, true);
+            Assert.NotEqual(Screen.None, screen);
             Assert.All(shown, s => Assert.False(Overlap(s.At, Rect(window)), $"{s.Name} {s.At} lies over the window {Rect(window)}"));
         }
         else
