@@ -66,20 +66,16 @@ public sealed class CanvasManager : Component, ILateTicking
         }
     }
 
+    /// <summary>The inventory's place in the play state.</summary>
+    public CoverEntry? InventoryEntry { get; private set; }
+
     protected override void OnCreate()
     {
         SetCount(5);
         var play = Play;
         const Cover Screen = Cover.BlocksWorld | Cover.WantsCursor;
-        play.Register(new CoverEntry(this, "Pause", PlayState.ScreensLayer, Screen | Cover.StopsTime | Cover.ClosesOnEsc, () => IsPaused, ClosePause));
-        play.Register(new CoverEntry(this, "Inventory", PlayState.ScreensLayer, Screen | Cover.ClosesOnEsc, () => IsInventoryOpen, CloseInv));
-        play.Register(new CoverEntry(this, "Shop", PlayState.ScreensLayer, Screen | Cover.ClosesOnEsc, () => OpenShop is not null, () =>
-        {
-            if (OpenShop is { } shop)
-            {
-                CloseShop(shop);
-            }
-        }));
+        // Within the layer, top first as they are drawn: the start-kit offer, a shop-style panel (built
+        // after the pause screen), the death and pause screens over the inventory.
         play.Register(new CoverEntry(this, "Start kit", PlayState.ScreensLayer, Screen | Cover.StopsTime | Cover.ClosesOnEsc, () => startPackPanel is { ActiveSelf: true }, () =>
         {
             if (startPackPanel is not null)
@@ -87,7 +83,17 @@ public sealed class CanvasManager : Component, ILateTicking
                 CloseShop(startPackPanel);
             }
         }));
+        play.Register(new CoverEntry(this, "Shop", PlayState.ScreensLayer, Screen | Cover.ClosesOnEsc, () => OpenShop is not null, () =>
+        {
+            if (OpenShop is { } shop)
+            {
+                CloseShop(shop);
+            }
+        }));
         play.Register(new CoverEntry(this, "Death", PlayState.ScreensLayer, Screen, () => deathUI is { ActiveSelf: true }));
+        play.Register(new CoverEntry(this, "Pause", PlayState.ScreensLayer, Screen | Cover.StopsTime | Cover.ClosesOnEsc, () => IsPaused, ClosePause));
+        InventoryEntry = new CoverEntry(this, "Inventory", PlayState.ScreensLayer, Screen | Cover.ClosesOnEsc, () => IsInventoryOpen, CloseInv);
+        play.Register(InventoryEntry);
         // How to play and its like: the mouse stays free so their button can be clicked, but the world goes on.
         play.Register(new CoverEntry(this, "Dialogs", PlayState.ScreensLayer, Cover.WantsCursor, () => AnyShown(dialogs)));
     }

@@ -79,13 +79,18 @@ public sealed class ScreenKeys : Component, ITicking
                 craftButton.OnClick.Invoke();
             }
         }
-        else if (input.GetButtonDown(InputActions.Inventory) && !canvas.IsPaused && !canvas.IsDeathShown && canvas.OpenShop is null)
+        else if (input.GetButtonDown(InputActions.Inventory) && !canvas.IsDeathShown)
         {
+            // Only the inventory on top closes, and it opens only over open play: never under the
+            // start-kit offer, a panel, a dialog or the pause screen.
             if (canvas.IsInventoryOpen)
             {
-                canvas.CloseInv();
+                if (play.Topmost(Cover.BlocksWorld) == canvas.InventoryEntry)
+                {
+                    canvas.CloseInv();
+                }
             }
-            else
+            else if (!play.IsCovered)
             {
                 canvas.OpenInv();
             }

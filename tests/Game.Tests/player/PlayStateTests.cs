@@ -132,6 +132,34 @@ public partial class PlayStateTests
     }
 
     [Fact]
+    public void The_inventory_key_opens_nothing_under_the_start_kit_offer_and_closes_the_inventory_only_when_it_is_on_top()
+    {
+        var game = new GameSceneScreens(withHost: true);
+        game.CloseHowToPlay();
+        game.Canvas.ShowStartKit();
+        game.Host.Step();
+
+        game.Press(InputActions.Inventory);
+        Assert.False(game.Canvas.IsInventoryOpen);
+
+        game.Press(InputActions.Cancel);
+        Assert.False(game.Canvas.startPackPanel!.ActiveSelf);
+        game.Press(InputActions.Inventory);
+        Assert.True(game.Canvas.IsInventoryOpen);
+
+        // The pause screen over the inventory (the window lost the focus): the key leaves both alone,
+        // and Esc closes the pause screen first.
+        game.Canvas.OnPause();
+        game.Press(InputActions.Inventory);
+        Assert.True(game.Canvas.IsInventoryOpen);
+        Assert.True(game.Canvas.IsPaused);
+        game.Press(InputActions.Cancel);
+        Assert.False(game.Canvas.IsPaused);
+        game.Press(InputActions.Inventory);
+        Assert.False(game.Canvas.IsInventoryOpen);
+    }
+
+    [Fact]
     public void A_reward_dialog_over_an_open_screen_is_what_esc_answers()
     {
         var game = new GameSceneScreens(withHost: true);
