@@ -24,6 +24,13 @@ public sealed class Ads : Component
     public LocalText? waterDialog;
     public LocalText? starterPackDialog;
 
+    /// <summary>The line that says what a watched video gave, and what it says for each reward.</summary>
+    public SceneObject? notice;
+    public Text? noticeLabel;
+    public LocalText? healthGranted;
+    public LocalText? thirstGranted;
+    public LocalText? starterGranted;
+
     private Action? starterPack;
     private Action? fullHealth;
     private Action? fullThirst;
@@ -66,14 +73,35 @@ public sealed class Ads : Component
         Inventory.Add(Slots.Sulfur, StarterAmount);
         Inventory.Add(Slots.Iron, StarterAmount);
         _unlock?.Unlock(UnlockWeapon.StarterGroup);
+        Say(starterGranted);
+    }
+
+    // A second grant in a row shows its line for the full time again.
+    private void Say(LocalText? granted)
+    {
+        if (notice is null || noticeLabel is null || granted is null)
+        {
+            return;
+        }
+        LocalTranslate.Attach(noticeLabel, granted);
+        notice.SetActive(false);
+        notice.SetActive(true);
     }
 
     // The game's own dialog for the starter pack reads "111", which tells the player nothing; this one says what the video gives.
     private const string StarterPackFallback = "是否观看广告获得新手礼包";
 
-    private void GrantHealth() => player?.AddHealthReward();
+    private void GrantHealth()
+    {
+        player?.AddHealthReward();
+        Say(healthGranted);
+    }
 
-    private void GrantThirst() => player?.AddThirstReward();
+    private void GrantThirst()
+    {
+        player?.AddThirstReward();
+        Say(thirstGranted);
+    }
 
     private void Offer(string dialog, Action reward)
     {

@@ -73,7 +73,8 @@ public sealed class GameScene : ISceneBuilder
         WireCrafting(parts);
         LootContent.BuildInGame(parts);
         parts.Packs = ShopContent.Build(parts);
-        RewardContent.Build(parts);
+        var rewards = RewardContent.Build(parts);
+        parts.Hud.Canvas.Owner.GetComponent<HudStack>()!.entries.Add(rewards.Notice);
     }
 
     /// <summary>

@@ -104,4 +104,30 @@ public class RewardPlacementTests
         game.Host.StepSeconds(2f);
         Assert.Equal(2, game.LogCount(Pelio.Advertisement.ShowAdLine));
     }
+
+    [Theory]
+    [InlineData(Reward.Health, "Your health is full again.")]
+    [InlineData(Reward.Water, "Your thirst is quenched.")]
+    [InlineData(Reward.StarterPack, "Starter pack: 2 coal, 2 sulfur, 2 iron, the iron hammer and the iron pick.")]
+    public void A_watched_reward_video_says_what_it_gave_and_one_closed_early_says_nothing(Reward reward, string said)
+    {
+        var game = new PlayedGame();
+        var ads = game.Host.FindComponent<global::Ads>()!;
+        var notice = game.Host.Engine.Objects.FindComponent<global::Ads>()!.notice!;
+
+        Offer(ads, reward);
+        game.Yes();
+        game.Answer("fail: closed early");
+        game.Host.Step();
+        Assert.False(notice.ActiveSelf);
+
+        Offer(ads, reward);
+        game.Yes();
+        game.Answer("Reward");
+        game.Host.Step();
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(said, ads.noticeLabel!.Content);
+        game.Host.StepSeconds(RewardContent.NoticeSeconds + 0.5f);
+        Assert.False(notice.ActiveSelf);
+    }
 }

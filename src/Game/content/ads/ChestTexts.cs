@@ -14,6 +14,20 @@ public static class ChestTexts
     public static readonly LocalText FullWater = new("Full water", "Полная вода", "Água cheia", "Voller Durst-Balken", "Acqua piena", "水分全回復", "回满精力");
     public static readonly LocalText StarterPack = new("Starter pack", "Набор новичка", "Pacote inicial", "Startpaket", "Pacchetto iniziale", "スターターパック", "新手礼包");
 
+    /// <summary>What a watched reward video gave, said once it has.</summary>
+    public static readonly LocalText HealthGranted = new("Your health is full again.", "Здоровье снова полное.", "Sua vida está cheia de novo.",
+        "Deine Gesundheit ist wieder voll.", "La tua salute è di nuovo piena.", "体力が全回復しました。", "生命值已回满。");
+    public static readonly LocalText ThirstGranted = new("Your thirst is quenched.", "Жажда утолена.", "Sua sede foi saciada.",
+        "Dein Durst ist gestillt.", "La tua sete è placata.", "のどの渇きが癒えました。", "口渴已解除。");
+    public static readonly LocalText StarterGranted = new(
+        "Starter pack: 2 coal, 2 sulfur, 2 iron, the iron hammer and the iron pick.",
+        "Набор новичка: 2 угля, 2 серы, 2 железа, железный молот и железная кирка.",
+        "Pacote inicial: 2 carvão, 2 enxofre, 2 ferro, o martelo de ferro e a picareta de ferro.",
+        "Startpaket: 2 Kohle, 2 Schwefel, 2 Eisen, der Eisenhammer und die Eisenspitzhacke.",
+        "Pacchetto iniziale: 2 carbone, 2 zolfo, 2 ferro, il martello di ferro e il piccone di ferro.",
+        "スターターパック：石炭×2、硫黄×2、鉄×2、鉄のハンマーと鉄のつるはし。",
+        "新手礼包：煤×2、硫磺×2、铁×2，以及铁锤和铁镐。");
+
     public static readonly LocalText AddHealthDialog = new("Watch a video to restore your health?", "Посмотреть видео и восстановить здоровье?",
         "Assistir a um vídeo para recuperar a vida?", "Ein Video ansehen und die Gesundheit auffüllen?", "Guardare un video per recuperare la salute?",
         "動画を見て体力を回復しますか？", "是否观看广告增加生命值");

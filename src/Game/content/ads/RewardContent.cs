@@ -5,7 +5,7 @@ using Blockisle.Game.Shared;
 namespace Blockisle.Game.Content;
 
 /// <summary>The reward placements as built: the reward controls and their buttons, and the OPPO-only control.</summary>
-public sealed record RewardPlacements(global::Ads Ads, Button FullHealth, Button FullWater, Button StarterPack, SceneObject OppoOnly, Pelio.Advertisement Timer);
+public sealed record RewardPlacements(global::Ads Ads, Button FullHealth, Button FullWater, Button StarterPack, SceneObject OppoOnly, Pelio.Advertisement Timer, SceneObject Notice);
 
 /// <summary>
 /// The rewarded videos of the game screens: full health, full water and the starter pack in the shop's
@@ -19,6 +19,8 @@ public static class RewardContent
     public const string VideoIcon = "icon_video";
     public const float ButtonWidth = 240f;
     public const float ButtonHeight = 70f;
+    public const string NoticeName = "RewardNotice";
+    public const float NoticeSeconds = 4f;
 
     public static RewardPlacements Build(GameSceneParts parts)
     {
@@ -31,6 +33,17 @@ public static class RewardContent
         ads.waterDialog = ChestTexts.AddWaterDialog;
         ads.starterPackDialog = ChestTexts.StarterPackDialog;
         obj.AddComponent<OpenAD>();
+        ads.healthGranted = ChestTexts.HealthGranted;
+        ads.thirstGranted = ChestTexts.ThirstGranted;
+        ads.starterGranted = ChestTexts.StarterGranted;
+        // Over the screens: a reward watched from the shop is said while the shop is still open.
+        var notice = UiKit.Panel(engine, NoticeName, screens.Root, UiKit.Top, new Vector2(0f, 62f), new Vector2(780f, 56f), UiTheme.Ink, UiTheme.Grass, radius: 14f);
+        notice.RaycastTarget = false;
+        ads.noticeLabel = UiKit.FillLabel(engine, "Text", notice.Owner, "", 8f, 22f, UiTheme.Grass);
+        ads.noticeLabel.Wrap = true;
+        notice.Owner.AddComponent<Blockisle.Game.Ads.NoticeTimer>().seconds = NoticeSeconds;
+        notice.Owner.SetActive(false);
+        ads.notice = notice.Owner;
 
         var row = UiKit.Place(engine, "Rewards", screens.ShopBody, UiKit.Top, new Vector2(0f, ShopContent.CardHeight + 24f), new Vector2(3 * ButtonWidth + 2 * 26f, ButtonHeight));
         var health = VideoButton(engine, row, "FullHealth", 0, ChestTexts.FullHealth, ads.AddHP);
@@ -44,7 +57,7 @@ public static class RewardContent
 
         var timer = engine.CreateObject(TimerName).AddComponent<Pelio.Advertisement>();
         timer.ads = new Pelio.AdvertisementSO();
-        return new RewardPlacements(ads, health, water, starter, more.Owner, timer);
+        return new RewardPlacements(ads, health, water, starter, more.Owner, timer, notice.Owner);
     }
 
     private static Button VideoButton(GameEngine engine, SceneObject row, string name, int index, LocalText label, Action offer)
