@@ -74,9 +74,9 @@ public sealed class WorldHud
         var control = holder.Owner.AddComponent<SliderControl>();
         control.cubeSlider = shared;
 
-        // Above the item bar, clear of it.
-        var notice = UiKit.Panel(engine, LimitNoticeName, hudRoot, UiKit.Bottom, new Vector2(0f, -(18f + SlotSize + 16f)), new Vector2(780f, 44f), UiTheme.Slate, radius: 12f).Owner;
-        UiKit.FillLabel(engine, "Text", notice, WorldTexts.BlockLimit, 8f, 20f);
+        // Above the item bar, clear of it and of the joystick and the fire control beside it.
+        var notice = UiKit.Panel(engine, LimitNoticeName, hudRoot, UiKit.Bottom, new Vector2(0f, -(18f + SlotSize + 16f)), new Vector2(600f, 44f), UiTheme.Slate, radius: 12f).Owner;
+        UiKit.FillLabel(engine, "Text", notice, WorldTexts.BlockLimit, 8f, 18f);
         notice.AddComponent<NoticeTimer>().seconds = LimitNoticeSeconds;
         notice.SetActive(false);
 

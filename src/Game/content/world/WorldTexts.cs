@@ -10,13 +10,13 @@ public static class WorldTexts
 
     /// <summary>Shown when a placement is refused because the island holds all the placed blocks it takes.</summary>
     public static readonly LocalText BlockLimit = new(
-        $"The island holds its most placed blocks ({Limit}): break one to place another",
-        $"На острове предельное число блоков ({Limit}): сломайте один, чтобы поставить другой",
-        $"A ilha já tem o máximo de blocos ({Limit}): quebre um para colocar outro",
-        $"Die Insel trägt die meisten Blöcke ({Limit}): Baue einen ab, um einen neuen zu setzen",
-        $"L'isola ha già il massimo di blocchi ({Limit}): rompine uno per piazzarne un altro",
-        $"島に置けるブロックは上限（{Limit}個）です。壊すと新しく置けます",
-        $"岛上的方块已达上限（{Limit}个）：拆掉一个才能再放置");
+        $"Block limit reached ({Limit}): break a block to place another",
+        $"Предел блоков ({Limit}): сломайте блок, чтобы поставить новый",
+        $"Limite de blocos ({Limit}): quebre um bloco para colocar outro",
+        $"Blockgrenze erreicht ({Limit}): erst einen Block abbauen",
+        $"Limite di blocchi ({Limit}): rompine uno per piazzarne un altro",
+        $"ブロックの上限（{Limit}個）です。壊すと新しく置けます",
+        $"方块已达上限（{Limit}个）：拆掉一个才能再放置");
 
     /// <summary>Shown when a blow is aimed at a block or an animal beyond the hand's reach.</summary>
     public static readonly LocalText TooFar = new(
