@@ -24,7 +24,7 @@ public static class HudBenchmark
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Blockisle HUD benchmark");
-        var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
+        var host = new HeadlessHost(new HeadlessOptions { Seed = 7, Desktop = true });
         var engine = host.Engine;
         engine.Scenes.Register("hud", new HudScene(Array.IndexOf(args, "--craft") >= 0));
         if (args.Contains("--counter"))
@@ -111,7 +111,9 @@ public static class HudBenchmark
             var (hud, screens, vitals) = (parts.Hud, parts.Screens, parts.Vitals);
             vitals.Player.health.curValue = 0.8f;
             vitals.Player.thirst.curValue = 0.6f;
-            WorldHud.Build(engine, hud.Canvas.Owner);
+            var items = WorldHud.Build(engine, hud.Canvas.Owner);
+            // The desktop's nine-slot item bar, as a desktop game shows it.
+            ItemBarContent.Build(engine, hud.Canvas.Owner, null, screens, items.BlockPicture, items.WeaponPicture);
             MissionContent.Build(engine, hud.Canvas.Owner);
             // Other tags than theirs leave these as they are, so they stay up beside the probe's own.
             vitals.OpenBoxButton.Owner.SetActive(true);

@@ -212,6 +212,14 @@ public sealed class DesktopInput(IKeyboardMouse devices)
                     break;
             }
         }
+        // The wheel in the open view steps through the open block slots, unless a binding took that direction.
+        if (wheelOpen && bindings.ActionOf(wheel > 0f ? InputCodes.WheelUp : InputCodes.WheelDown) is null)
+        {
+            var step = wheel > 0f ? InputActions.SlotPrev : InputActions.SlotNext;
+            input.SetButton(step, true);
+            input.SetButton(step, false);
+        }
+        ReportDevice(engine, wheel);
         KeyTaps.Feed(input, InputActions.Cancel, Keys.WasPressed(KeyboardKey.Escape), KeyDown(KeyboardKey.Escape), ref cancelHeld);
         // Tab opens the inventory too, unless it is bound to something else.
         if (bindings.ActionOf(InputCodes.Key(KeyboardKey.Tab)) is null)
@@ -229,6 +237,26 @@ public sealed class DesktopInput(IKeyboardMouse devices)
             input.SetAxis(InputActions.Horizontal, h);
             input.SetAxis(InputActions.Vertical, v);
             keysMoved = h != 0f || v != 0f;
+        }
+    }
+
+    /// <summary>
+    /// Tells the engine what drives the game: the keyboard or the mouse (a key, a button, the wheel, a
+    /// captured mouse that moved), or touch where the window reports more than one touch point, which
+    /// no mouse makes. The window library here sends a single touch as the mouse, so one finger alone
+    /// cannot be told from it; the on-screen controls' setting "always" is for touch screens.
+    /// </summary>
+    private void ReportDevice(GameEngine engine, float wheel)
+    {
+        if (Raylib.GetTouchPointCount() > 1)
+        {
+            engine.Input.ReportTouch();
+            return;
+        }
+        if (Keys.AnyPressed || wheel != 0f || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
+            || (captured && Raylib.GetMouseDelta() != Vector2.Zero))
+        {
+            engine.Input.ReportKeyboardMouse();
         }
     }
 

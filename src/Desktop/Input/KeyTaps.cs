@@ -26,6 +26,9 @@ public sealed class KeyTaps
         }
     }
 
+    /// <summary>Whether any key went down since the last frame.</summary>
+    public bool AnyPressed => marked.Count > 0;
+
     /// <summary>Records a press of <paramref name="key"/> for this frame.</summary>
     public void Mark(KeyboardKey key)
     {

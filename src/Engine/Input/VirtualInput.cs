@@ -88,6 +88,18 @@ public sealed class VirtualInput(EngineLog? log = null)
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Down;
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Up;
 
+    /// <summary>
+    /// Whether a touch screen drives the game just now: a host sets it at a touch and clears it when
+    /// the keyboard or the mouse take over. A host with no keyboard is touch from the start.
+    /// </summary>
+    public bool TouchDriving { get; private set; }
+
+    /// <summary>A finger touched the screen.</summary>
+    public void ReportTouch() => TouchDriving = true;
+
+    /// <summary>The keyboard or the mouse were used.</summary>
+    public void ReportKeyboardMouse() => TouchDriving = false;
+
     public void SetButtonDown(string name) => SetButton(name, true);
     public void SetButtonUp(string name) => SetButton(name, false);
 

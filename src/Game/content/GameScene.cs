@@ -59,11 +59,14 @@ public sealed class GameScene : ISceneBuilder
             // The desktop writes the report (recordings, log, screenshot) after the frame is drawn.
             screens.AddPauseButton(engine, "Report", SettingsTexts.ReportProblem, () => engine.Screen.ReportRequested = true);
         });
+        WaterGuideContent.Build(engine, parts.Hud.Canvas.Owner, parts.Vitals, parts.Island);
 
         // The mission notice lives on the ad front; a front carried over from the menus wins and this copy goes.
         AdFrontContent.Build(engine);
         SaveContent.Build(parts);
         parts.World = WorldContent.Build(parts);
+        ItemBarContent.Build(engine, parts.Hud.Canvas.Owner, parts.World, parts.Screens);
+        OnScreenControlsContent(parts.Hud);
         PointerContent.Build(parts);
         MissionContent.Build(engine, parts.Hud.Canvas.Owner);
         BuildHudStack(parts.Hud, parts.Screens, parts.Vitals);
@@ -114,6 +117,15 @@ public sealed class GameScene : ISceneBuilder
         stack.entries.AddRange([bar, root.Find(PlayerHud.ThirstHintName), vitals.FindKeyPanel, vitals.NoSleepPanel]);
         // The health bar's holder always stands; the bar in it says whether it shows.
         stack.shownBy.AddRange([bar is { Transform.ChildCount: > 0 } ? bar.GetChild(0) : null, null, null, null]);
+    }
+
+    /// <summary>The stick, the action buttons and the look pad show where touch drives the game, or as the player chose.</summary>
+    private static void OnScreenControlsContent(GameHud hud)
+    {
+        var controls = hud.Canvas.Owner.AddComponent<OnScreenControls>();
+        controls.stick = hud.Joystick.Owner;
+        controls.lookPad = hud.LookPad.Owner;
+        controls.actionButtons.AddRange([hud.FireButton.Owner, hud.JumpButton.Owner, hud.BuildButton.Owner]);
     }
 
     private static Light BuildSun(GameEngine engine)

@@ -1,4 +1,5 @@
 using Blockisle.Engine;
+using Blockisle.Game.Shared;
 
 namespace Blockisle.Game.World;
 
@@ -37,7 +38,7 @@ public sealed class ItemHotkeys : Component, ITicking
             }
         }
         var step = (input.GetButtonDown(InputActions.SlotNext) ? 1 : 0) - (input.GetButtonDown(InputActions.SlotPrev) ? 1 : 0);
-        if (step != 0 && NextOpenSlot(current, step, n) is var next && next >= 0)
+        if (step != 0 && NextOpenSlot(current >= 0 ? current : HeldSlot(), step, n) is var next && next >= 0)
         {
             slotElements[next].Choose();
             current = next;
@@ -65,6 +66,10 @@ public sealed class ItemHotkeys : Component, ITicking
         }
         return -1;
     }
+
+    // Before any key chose, stepping goes on from the block in hand.
+    private int HeldSlot() =>
+        world is { numBlock: >= 0 } w && w.numBlock < ItemCatalogue.Blocks.Count ? ItemCatalogue.Blocks[w.numBlock].Slot : -1;
 
     private static bool IsBlockSlot(int slot) =>
         slot is Slots.Wood or Slots.Stone or Slots.Iron or Slots.Coal or Slots.Sulfur or Slots.Diamond;

@@ -51,6 +51,12 @@ public static class PlayerTexts
     public static readonly LocalText KilledByCreature = new("An animal killed you", "Вас убил зверь", "Um animal te matou", "Ein Tier hat dich getötet", "Ti ha ucciso un animale", "動物にやられた", "你被动物杀死了");
 
     /// <summary>Places: {0} the key that drinks, {1} the key that uses what the cross-hair shows.</summary>
+    /// <summary>The water guide's distance, after its arrow; {0} is the metres to the nearest water.</summary>
+    public static readonly LocalText WaterDistance = new("Water {0} m", "Вода {0} м", "Água {0} m", "Wasser {0} m", "Acqua {0} m", "水 {0} m", "水源 {0} 米");
+
+    /// <summary>The water guide's arrows, for the font: ahead, then clockwise.</summary>
+    public static readonly LocalText GuideArrows = new("↑↗→↘↓↙←↖", "", "", "", "", "", "");
+
     public static readonly LocalText ThirstHint = new(
         "Thirsty! Drink water ({0}) or fill it at a pond ({1})",
         "Жажда! Выпейте воды ({0}) или наберите её у пруда ({1})",
