@@ -39,7 +39,7 @@ public class TutorialTextTests
         var body = game.Host.Find(TutorialContent.PanelName)!.Find("Body")!.GetComponent<Text>()!;
         game.Host.Step();
         Assert.Equal(
-            "Move: WASD. Jump: Space. Look: mouse. Break blocks (hold): Left mouse button. Build: Right mouse button. Inventory: E. Use (water, box, bed): F. Craft: C or the hammer-and-pick button. Save often!",
+            "Move: WASD. Jump: Space. Look: mouse. Break blocks (hold): Left mouse button. Build: Right mouse button. Inventory: E. Use (water, box, bed): F. Water: the ponds inland and the sea along the shore. Craft: C or the hammer-and-pick button. Save often!",
             body.Content);
 
         bindings.Rebind(InputActions.MoveForward, 10);

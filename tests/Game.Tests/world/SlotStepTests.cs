@@ -37,9 +37,10 @@ public class SlotStepTests
         }
         Press(host, InputActions.SlotPrev);
 
-        // Slot and block number agree for the raw materials.
-        Assert.Equal([.. open, open[0]], forward);
-        Assert.Equal(open[^1], world.numBlock);
+        // Stepping goes on from the block in hand (wood, at the start); slot and block number agree for the raw materials.
+        Assert.Equal(Slots.Wood, open[0]);
+        Assert.Equal([.. open.Skip(1), open[0], open[1]], forward);
+        Assert.Equal(open[0], world.numBlock);
         Assert.Equal(water, LandscapeSystem.amountBlocks[Slots.Water]);
         Assert.Equal(3, LandscapeSystem.amountBlocks[Slots.Meat]);
     }
