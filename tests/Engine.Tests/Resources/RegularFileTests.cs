@@ -13,9 +13,9 @@ public sealed class RegularFileTests : IDisposable
     public void A_special_file_is_refused_before_it_is_opened(string kind)
     {
         var path = Path.Combine(dir, "file");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
 
-        var (read, problem) = SpecialFiles.WithinSeconds(() => (RegularFile.TryReadAll(path, 1024, out _, out var why), why), kind == "fifo" ? path : null);
+        var (read, problem) = NonRegularFiles.WithinSeconds(() => (RegularFile.TryReadAll(path, 1024, out _, out var why), why), kind == "fifo" ? path : null);
 
         Assert.False(read);
         Assert.NotNull(RegularFile.Problem(path, 1024));
@@ -53,10 +53,10 @@ public sealed class RegularFileTests : IDisposable
     public void A_text_asset_in_a_special_file_reads_as_missing(string kind)
     {
         Directory.CreateDirectory(Path.Combine(dir, "texts"));
-        SpecialFiles.Make(kind, Path.Combine(dir, "texts", "privacy.txt"));
+        NonRegularFiles.Make(kind, Path.Combine(dir, "texts", "privacy.txt"));
         var assets = new AssetStore(dir);
 
-        Assert.Null(SpecialFiles.WithinSeconds(() => assets.TryLoadText("texts/privacy.txt"), kind == "fifo" ? Path.Combine(dir, "texts", "privacy.txt") : null));
+        Assert.Null(NonRegularFiles.WithinSeconds(() => assets.TryLoadText("texts/privacy.txt"), kind == "fifo" ? Path.Combine(dir, "texts", "privacy.txt") : null));
         Assert.Null(assets.TryLoadBytes("texts/privacy.txt", RegularFile.TextLimit));
     }
 
@@ -78,11 +78,11 @@ public sealed class RegularFileTests : IDisposable
         var sounds = Directory.CreateDirectory(Path.Combine(dir, AudioSystem.Folder)).FullName;
         var pictures = Directory.CreateDirectory(Path.Combine(dir, PictureRegistry.Folder)).FullName;
         var texts = Directory.CreateDirectory(Path.Combine(dir, TextCatalog.AssetFolder)).FullName;
-        SpecialFiles.Make(kind, Path.Combine(sounds, "land.wav"));
-        SpecialFiles.Make(kind, Path.Combine(pictures, "axe.png"));
-        SpecialFiles.Make(kind, Path.Combine(texts, "list.txt"));
+        NonRegularFiles.Make(kind, Path.Combine(sounds, "land.wav"));
+        NonRegularFiles.Make(kind, Path.Combine(pictures, "axe.png"));
+        NonRegularFiles.Make(kind, Path.Combine(texts, "list.txt"));
 
-        var engine = SpecialFiles.WithinSeconds(() =>
+        var engine = NonRegularFiles.WithinSeconds(() =>
         {
             var e = new GameEngine(new EngineOptions { Assets = new AssetStore(dir) });
             e.Ui.Texts.AllTexts();

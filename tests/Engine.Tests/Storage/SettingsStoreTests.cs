@@ -170,10 +170,10 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("zero")]
     public void A_special_file_in_place_of_the_settings_is_set_aside_unread_and_the_store_starts_empty(string kind)
     {
-        SpecialFiles.Make(kind, StoreFile);
+        NonRegularFiles.Make(kind, StoreFile);
         var log = new EngineLog();
 
-        var store = SpecialFiles.WithinSeconds(() => Reopen(log), kind == "fifo" ? StoreFile : null);
+        var store = NonRegularFiles.WithinSeconds(() => Reopen(log), kind == "fifo" ? StoreFile : null);
 
         Assert.Equal(0, store.Count);
         Assert.False(store.IsUnreadable);

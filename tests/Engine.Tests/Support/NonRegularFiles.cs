@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Blockisle.Engine.Tests;
 
 /// <summary>Files that are not plain files, made for tests: a FIFO (through mkfifo) and links to devices.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public static void MakeFifo(string path)
     {
