@@ -18,6 +18,12 @@ public sealed class BlockManager : Component
     /// </summary>
     public Func<BlockManager, Slider>? makeHealthUI;
 
+    /// <summary>
+    /// Takes back a bar <see cref="makeHealthUI"/> handed out once the block is whole again or
+    /// broken, for the next block hit: a few bars serve every block.
+    /// </summary>
+    public Action<Slider>? releaseHealthUI;
+
     /// <summary>Where a bar built on the first hit sits, in the block's own space.</summary>
     public System.Numerics.Vector3 healthUIAt;
     private float healthCube = FullHealth;
@@ -102,7 +108,7 @@ public sealed class BlockManager : Component
         }
     }
 
-    /// <summary>Restores the block: full points, full slider, slider hidden.</summary>
+    /// <summary>Restores the block: full points, full slider, slider hidden (and handed back, where bars are shared).</summary>
     public void Heal()
     {
         healthUI?.Owner.SetActive(false);
@@ -110,6 +116,11 @@ public sealed class BlockManager : Component
         if (healthUI is not null)
         {
             healthUI.Value = 1f;
+            if (releaseHealthUI is not null && makeHealthUI is not null)
+            {
+                releaseHealthUI(healthUI);
+                healthUI = null;
+            }
         }
     }
 

@@ -18,6 +18,14 @@ public static class BlockTemplates
     private static readonly UiColor BarBack = UiColor.FromBytes(20, 24, 28, 210);
     private static readonly UiColor BarFill = UiColor.FromBytes(112, 214, 84);
 
+    // Bars of blocks that are whole again, for the next block hit; bars of an unloaded scene or of
+    // another engine are dropped as they come up.
+    private static Stack<Slider> spareBars = null!;
+
+    static BlockTemplates() => SharedState.Join(ResetShared);
+
+    private static void ResetShared() => spareBars = new Stack<Slider>();
+
     private static readonly Template[] ByNumberTemplates = BuildByNumber();
     private static readonly Template[] ResourceTemplates = BuildResources();
 
@@ -100,9 +108,33 @@ public static class BlockTemplates
         manager.blockID = row.Number;
         manager.healthUIAt = barPosition;
         manager.makeHealthUI = BarOf;
+        manager.releaseHealthUI = Spare;
     }
 
-    private static Slider BarOf(BlockManager manager) => HealthBar(manager.Engine, manager.Owner, manager.healthUIAt);
+    /// <summary>A spare bar moved under the block, or a new one when none is spare.</summary>
+    private static Slider BarOf(BlockManager manager)
+    {
+        while (spareBars.TryPop(out var bar))
+        {
+            if (bar.IsDestroyed || bar.Engine != manager.Engine)
+            {
+                continue;
+            }
+            var t = bar.Owner.Transform;
+            t.SetParent(manager.Owner.Transform, keepWorld: false);
+            t.LocalPosition = manager.healthUIAt;
+            t.LocalRotation = Quaternion.Identity;
+            return bar;
+        }
+        return HealthBar(manager.Engine, manager.Owner, manager.healthUIAt);
+    }
+
+    /// <summary>Takes a hidden bar off its block (which may be about to go) and keeps it for the next.</summary>
+    private static void Spare(Slider bar)
+    {
+        bar.Owner.Transform.SetParent(null, keepWorld: false);
+        spareBars.Push(bar);
+    }
 
     /// <summary>
     /// A world canvas that is itself the slider: hiding the slider's object takes the canvas out of

@@ -126,6 +126,44 @@ public class GameSceneWorldTests
     }
 
     [Fact]
+    public void A_bar_freed_by_a_block_that_healed_or_broke_is_the_one_the_next_block_hit_shows()
+    {
+        var host = LoadGame();
+        BlockManager Spawn(float x) => host.Engine.Spawn(BlockTemplates.ByNumber[BlockNumbers.Stone], new Vector3(x, 200f, 7f), Quaternion.Identity).GetComponent<BlockManager>()!;
+        var first = Spawn(3f);
+        var second = Spawn(5f);
+        var third = Spawn(7f);
+        // Past the half-second hold a fresh block keeps from the start of the game.
+        host.StepSeconds(0.6f);
+
+        first.RegisterHit(0f);
+        var bar = first.healthUI!;
+        Assert.True(bar.Owner.ActiveSelf);
+        host.StepSeconds(BlockManager.RecoveryDelay + 0.2f);
+        Assert.Null(first.healthUI);
+        Assert.False(bar.Owner.ActiveSelf);
+
+        second.RegisterHit(0f);
+        Assert.Same(bar, second.healthUI);
+        Assert.Same(second.Owner, bar.Owner.Parent);
+        Assert.Equal(1f + BlockManager.SliderStep, bar.Value, 4);
+        Assert.True(bar.Owner.Transform.Position.Y > 200.5f, "the bar floats above its new block");
+
+        // Broken: the block goes at the end of the frame, its bar stays for the next one.
+        for (var hit = 0; hit < 2; hit++)
+        {
+            host.StepSeconds(0.6f);
+            second.RegisterHit(2f);
+        }
+        host.Step();
+        Assert.True(second.Owner.IsDestroyed);
+        Assert.False(bar.IsDestroyed);
+        third.RegisterHit(0f);
+        Assert.Same(bar, third.healthUI);
+        Assert.True(bar.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_scattered_block_turned_about_x_stands_on_its_point_as_a_unit_cube_with_its_picture_and_bar_above()
     {
         var host = LoadGame();
