@@ -6,7 +6,8 @@ namespace Blockisle.Desktop.Rendering;
 
 /// <summary>
 /// Draws the game view of the main camera: sky, terrain chunks, every renderable in instanced
-/// batches, water and flames, lit by the sun and the nearest point lights, with fog.
+/// batches, water and flames, lit by the sun and the nearest point lights, with fog; what the
+/// ground hides is left out before it is submitted.
 /// </summary>
 /// <remarks>
 /// The world is left-handed and GL right-handed: the view matrix negates the camera's Z once, so
@@ -192,7 +193,6 @@ internal sealed class WorldRenderer
         Raylib.UnloadShader(particle.Shader);
     }
 
-    /// <summary>Draws the sky and the world as the main camera sees it; nothing without a main camera.</summary>
     /// <summary>
     /// Lets go at once what the scenes before this one uploaded: terrain that is no longer drawn,
     /// the sea cut round it, the merged scenery (its cells fill again from what the new scene
@@ -223,6 +223,7 @@ internal sealed class WorldRenderer
         particles.Clear(engine.Render.Emitters);
     }
 
+    /// <summary>Draws the sky and the world as the main camera sees it; nothing without a main camera.</summary>
     public void Draw(GameEngine engine)
     {
         LastTriangles = 0;
