@@ -164,6 +164,19 @@ public static class RenderBenchmark
             var calls = renderer.World.LastDrawCalls;
             var hiddenTriangles = renderer.World.LastHiddenTriangles;
             var hiddenDraws = renderer.World.LastHiddenDraws;
+            // One more frame with every draw asked whether it reached a pixel.
+            if (PixelQueries.Open() is { } queries)
+            {
+                renderer.World.Probe = queries;
+                queries.Armed = true;
+                engine.RunFrame(1f / 60f, renderer);
+                var (unseen, unseenDraws, sent, draws) = queries.Collect();
+                renderer.World.Probe = null;
+                Report.Figure("render.unseen.triangles", unseen, "triangles");
+                Report.Figure("render.unseen.draws", unseenDraws, "draws");
+                Report.Figure("render.unseen.share", sent > 0 ? 100.0 * unseen / sent : 0.0, "%");
+                Report.Figure("render.queried.draws", draws, "draws");
+            }
             if (placed)
             {
                 PlaceAmong(engine, renderer);

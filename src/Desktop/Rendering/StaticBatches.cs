@@ -189,7 +189,7 @@ internal sealed class StaticBatches
 
     /// <summary>Draws every visible cell in reach at the detail its screen size calls for; returns triangles drawn.</summary>
     /// <param name="materials">Out of every torch's reach ([0]), within one's ([1]), and within one's for a cell with big flat faces ([2]).</param>
-    public int Draw(in FrameView view, OcclusionBuffer occlusion, TorchLights torches, Material[] materials, ref int drawCalls)
+    public int Draw(in FrameView view, OcclusionBuffer occlusion, TorchLights torches, Material[] materials, IDrawProbe? probe, ref int drawCalls)
     {
         HiddenTriangles = 0;
         HiddenDraws = 0;
@@ -224,13 +224,13 @@ internal sealed class StaticBatches
             var lit = torches.Reach(cell.Min, cell.Max);
             var material = materials[lit ? 1 : 0];
             var level = LevelAt(d, view.PixelsPerUnit);
-            triangles += DrawAll(cell.Lods![level], material, ref drawCalls);
-            triangles += DrawAll(cell.Flats[level], materials[lit ? 2 : 0], ref drawCalls);
+            triangles += DrawAll(cell.Lods![level], material, probe, ref drawCalls);
+            triangles += DrawAll(cell.Flats[level], materials[lit ? 2 : 0], probe, ref drawCalls);
             for (var s = 0; s < cell.Sides.Length; s++)
             {
                 if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
                 {
-                    triangles += DrawAll(cell.Sides[s], material, ref drawCalls);
+                    triangles += DrawAll(cell.Sides[s], material, probe, ref drawCalls);
                 }
             }
         }
@@ -259,12 +259,14 @@ internal sealed class StaticBatches
         }
     }
 
-    private static int DrawAll(Mesh[] meshes, Material material, ref int drawCalls)
+    private static int DrawAll(Mesh[] meshes, Material material, IDrawProbe? probe, ref int drawCalls)
     {
         var triangles = 0;
         for (var m = 0; m < meshes.Length; m++)
         {
+            probe?.Begin();
             Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+            probe?.End(meshes[m].TriangleCount);
             triangles += meshes[m].TriangleCount;
             drawCalls++;
         }

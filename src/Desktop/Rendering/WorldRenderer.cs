@@ -72,6 +72,9 @@ internal sealed class WorldRenderer
 
     public int LastHiddenDraws { get; private set; }
 
+    /// <summary>Told of every draw of the world pass; null in play.</summary>
+    public IDrawProbe? Probe { get; set; }
+
     /// <summary>Whether things behind the ground are left out (on; off only to compare pictures and figures).</summary>
     public bool Occlusion { get; set; } = true;
 
@@ -395,7 +398,9 @@ internal sealed class WorldRenderer
                 var c = order.Items[k];
                 var mesh = chunks.MeshFor(c);
                 var v = torches.Reach(chunks.Min[c] + offset, chunks.Max[c] + offset) ? 1 : 0;
+                Probe?.Begin();
                 Raylib.DrawMesh(mesh, terrainMaterials[v], Matrix4x4.Identity);
+                Probe?.End(mesh.TriangleCount);
                 LastTriangles += mesh.TriangleCount;
                 LastDrawCalls++;
             }
@@ -505,7 +510,7 @@ internal sealed class WorldRenderer
             lit[v].SetModel(Matrix4x4.Identity, Vector4.One);
         }
         var calls = LastDrawCalls;
-        LastTriangles += batches.Draw(view, occlusion, torches, atlasMaterials, ref calls);
+        LastTriangles += batches.Draw(view, occlusion, torches, atlasMaterials, Probe, ref calls);
         LastDrawCalls = calls;
         LastHiddenTriangles += batches.HiddenTriangles;
         LastHiddenDraws += batches.HiddenDraws;
@@ -547,7 +552,9 @@ internal sealed class WorldRenderer
         }
         fixed (Matrix4x4* p = batch.Items)
         {
+            Probe?.Begin();
             Raylib.DrawMeshInstanced(mesh, material, p, batch.Count);
+            Probe?.End(mesh.TriangleCount * batch.Count);
         }
         LastTriangles += mesh.TriangleCount * batch.Count;
         LastDrawCalls++;
@@ -581,7 +588,9 @@ internal sealed class WorldRenderer
             }
             water.SetModel(Matrix4x4.Transpose(model), new Vector4(w.Color.R, w.Color.G, w.Color.B, w.Color.A));
             water.SetWaves(w.Waves ? 1f : 0.25f);
+            Probe?.Begin();
             Raylib.DrawMesh(mesh, waterMaterial, Matrix4x4.Identity);
+            Probe?.End(mesh.TriangleCount);
             LastTriangles += mesh.TriangleCount;
             LastDrawCalls++;
         }
