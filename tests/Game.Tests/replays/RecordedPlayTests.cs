@@ -14,7 +14,12 @@ namespace Blockisle.Game.Tests.Replays;
 public class RecordedPlayTests
 {
     [Theory]
+    // The first missions: breaking wood and iron, placing, a reward chest and a tool crafted by video.
     [InlineData("missions.bkr", 3, "1,0,1,0,0,1,0,0,0")]
+    // A hunt that misses, a death of thirst, the interstitial, and Play again.
+    [InlineData("hunt.bkr", 0, "0,0,0,0,0,2,0,0,0")]
+    // Breaking and placing, Save, Quit to title, the title menu, Load game, and breaking the placed block.
+    [InlineData("saveload.bkr", 1, "4,0,0,0,0,2,0,0,0")]
     public void A_game_played_in_the_window_replays_headless_to_the_same_checksums_and_end(string name, int mission, string counts)
     {
         var file = ReplayFile.Load(Path.Combine(AppContext.BaseDirectory, "replays", "recordings", name));
@@ -26,7 +31,8 @@ public class RecordedPlayTests
         var clean = player.PlayToEnd();
 
         Assert.True(clean, player.Divergence?.ToString() ?? player.Damage);
-        Assert.True(player.Checkpoints > 60, $"only {player.Checkpoints} checkpoints");
+        Assert.True(player.Frame > 3000, $"only {player.Frame} frames");
+        Assert.Equal(player.Frame / ReplayRecorder.CheckpointEvery, player.Checkpoints);
         Assert.Equal(mission, MissionManager.Instance!.currentMission);
         Assert.Equal(counts, string.Join(",", LandscapeSystem.amountBlocks));
     }
