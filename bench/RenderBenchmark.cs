@@ -21,7 +21,8 @@ namespace Blockisle.Bench;
 /// given, stands the player before a hut's door and its torch. --hut stands the player there by
 /// day with the hut's key taken, so the open door, the torch and the hut boxes are in view.
 /// --no-occlusion draws what the ground hides too, to compare pictures and figures. --start keeps
-/// the night's player at the start, in the open; --boars brings only boars into view.
+/// the night's player at the start, in the open; --boars brings only boars into view. --replay FILE
+/// draws a recorded game instead (<see cref="RenderReplayBenchmark"/>).
 /// </summary>
 public static class RenderBenchmark
 {
@@ -40,6 +41,11 @@ public static class RenderBenchmark
 
     public static void Run(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "--replay")
+        {
+            RenderReplayBenchmark.Run(args[1]);
+            return;
+        }
         var seconds = 10.0;
         var frames = 0;
         string? shot = null;
