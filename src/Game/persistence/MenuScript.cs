@@ -9,6 +9,9 @@ public sealed class MenuScript : Component
 {
     public SceneObject? loadUI;
 
+    /// <summary>Asked when a saved game exists: a new game replaces it once it saves. Without it New game starts at once.</summary>
+    public SceneObject? replaceQuestion;
+
     /// <summary>New game's question, asked once: how hard survival should be. Without it New game starts at once.</summary>
     public SceneObject? difficultyQuestion;
 
@@ -25,6 +28,19 @@ public sealed class MenuScript : Component
             difficultyQuestion.SetActive(true);
             return;
         }
+        // The game saves itself: a new game would write over the saved one within minutes, so say so first.
+        if (replaceQuestion is not null && SaveLoad.HasSave(Engine.Store))
+        {
+            replaceQuestion.SetActive(true);
+            return;
+        }
+        StartNewGame();
+    }
+
+    /// <summary>The new game goes ahead: the replace question's New game, or no saved game to replace.</summary>
+    public void StartNewGame()
+    {
+        replaceQuestion?.SetActive(false);
         SaveLoad.isLoad = false;
         Begin();
     }

@@ -59,6 +59,24 @@ public class TitleFlowTests
         Assert.Equal(1, host.Engine.Scenes.ActiveScene!.BuildIndex);
     }
 
+    [Fact]
+    public void New_game_over_a_saved_game_asks_first_and_cancel_keeps_the_title_menu()
+    {
+        var host = Start(scene: 1, before: s =>
+        {
+            s.SetInt(SaveKeys.SaveCur, 0);
+            s.SetInt(Setting.Difficulty.Key, (int)Difficulty.Normal);
+        });
+        Click(host, TitleMenuScene.RootName, TitleMenuScene.NewGameName);
+        var question = Part(host, TitleMenuScene.RootName, TitleMenuScene.ReplaceName);
+        Assert.True(question.ActiveSelf);
+        question.Find("Panel/Cancel")!.GetComponent<Button>()!.OnClick.Invoke();
+        host.StepSeconds(1.2f);
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(SceneNames.TitleMenu, host.Engine.Scenes.ActiveScene!.Name);
+        Assert.True(SaveLoad.HasSave(host.Store));
+    }
+
     [Theory]
     [InlineData(Difficulty.Gentle)]
     [InlineData(Difficulty.Normal)]
@@ -163,6 +181,9 @@ public class TitleFlowTests
         Assert.True(SaveLoad.isLoad);
         Assert.True(Part(host, TitleMenuScene.RootName, TitleMenuScene.LoadingName).ActiveSelf);
         menu.StartGame();
+        // A saved game exists: New game says it will be replaced, and goes ahead on the player's word.
+        Assert.True(Part(host, TitleMenuScene.RootName, TitleMenuScene.ReplaceName).ActiveSelf);
+        menu.StartNewGame();
         Assert.False(SaveLoad.isLoad);
         host.StepSeconds(0.9f);
         Assert.Equal(1, host.Engine.Scenes.ActiveScene!.BuildIndex);

@@ -13,6 +13,15 @@ public static class MenuTexts
     /// <summary>The forgiving difficulty, as the settings and New game's question name it; the usual one is <see cref="CommonTexts.Normal"/>.</summary>
     public static readonly LocalText Gentle = new("Gentle", "Мягкая", "Suave", "Sanft", "Facile", "やさしい", "轻松");
 
+    public static readonly LocalText ReplaceSave = new(
+        "A new game replaces your saved game as soon as it saves.",
+        "Новая игра заменит сохранённую, как только сохранится.",
+        "Um novo jogo substitui o seu jogo salvo assim que salvar.",
+        "Ein neues Spiel ersetzt deinen Spielstand, sobald es speichert.",
+        "Una nuova partita sostituisce quella salvata appena salva.",
+        "新しいゲームがセーブされると、今のセーブは上書きされます。",
+        "新游戏一保存就会覆盖现有存档。");
+
     public static readonly LocalText DifficultyQuestion = new("How hard should survival be?", "Насколько трудно выживать?", "Quão difícil deve ser sobreviver?",
         "Wie schwer soll das Überleben sein?", "Quanto deve essere difficile sopravvivere?", "サバイバルの難しさを選んでください", "选择生存难度");
 

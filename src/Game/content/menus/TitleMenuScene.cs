@@ -28,6 +28,7 @@ public sealed class TitleMenuScene : ISceneBuilder
     public const string VersionName = "Version";
     public const string QuitName = "Quit";
     public const string DifficultyName = "DifficultyQuestion";
+    public const string ReplaceName = "ReplaceQuestion";
 
     /// <summary>The languages in language-number order, so each arrow press moves one step.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } =
@@ -92,11 +93,13 @@ public sealed class TitleMenuScene : ISceneBuilder
         // The questions and then the loading screen come last, so each lies over every control.
         var quit = MenuScreens.QuitQuestion(engine, root, null);
         menu.difficultyQuestion = BuildDifficultyQuestion(engine, root, menu);
+        menu.replaceQuestion = BuildReplaceQuestion(engine, root, menu);
         menu.loadUI = MenuScreens.LoadingPanel(engine, root, LoadingName);
         if (quit is not null)
         {
             quit.loading = menu.loadUI;
             quit.closesFirst.Add(menu.difficultyQuestion);
+            quit.closesFirst.Add(menu.replaceQuestion);
             leave?.OnClick.AddListener(quit.Quit);
         }
     }
@@ -105,11 +108,25 @@ public sealed class TitleMenuScene : ISceneBuilder
     private static SceneObject BuildDifficultyQuestion(GameEngine engine, SceneObject root, MenuScript menu)
     {
         var ask = UiKit.Modal(engine, DifficultyName, root);
-        var box = UiKit.Panel(engine, "Panel", ask, UiKit.Centre, Vector2.Zero, new Vector2(820f, 430f), outline: UiTheme.Amber).Owner;
+        var box = UiKit.Panel(engine, "Panel", ask, UiKit.Centre, Vector2.Zero, new Vector2(820f, 370f), outline: UiTheme.Amber).Owner;
         UiKit.Label(engine, "Title", box, UiKit.Top, new Vector2(0f, 22f), new Vector2(760f, 52f), MenuTexts.DifficultyQuestion, 36f, UiTheme.Amber);
         Choice(engine, box, -200f, Difficulty.Gentle, MenuTexts.Gentle, MenuTexts.GentleInfo, menu);
         Choice(engine, box, 200f, Difficulty.Normal, CommonTexts.Normal, MenuTexts.NormalInfo, menu);
         UiKit.Label(engine, "Later", box, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(760f, 34f), MenuTexts.ChangeLater, 22f, UiTheme.Mist);
+        ask.SetActive(false);
+        return ask;
+    }
+
+    /// <summary>New game over a saved game: go ahead, or keep the saved game.</summary>
+    private static SceneObject BuildReplaceQuestion(GameEngine engine, SceneObject root, MenuScript menu)
+    {
+        var ask = UiKit.Modal(engine, ReplaceName, root);
+        var box = UiKit.Panel(engine, "Panel", ask, UiKit.Centre, Vector2.Zero, new Vector2(640f, 250f), outline: UiTheme.Amber).Owner;
+        UiKit.Label(engine, "Text", box, UiKit.Top, new Vector2(0f, 26f), new Vector2(580f, 90f), MenuTexts.ReplaceSave, 28f, UiTheme.Paper).Wrap = true;
+        var go = UiKit.Button(engine, NewGameName, box, UiKit.Bottom, new Vector2(-150f, -28f), new Vector2(260f, 64f), MenuTexts.NewGame);
+        go.OnClick.AddListener(menu.StartNewGame);
+        var keep = UiKit.Button(engine, "Cancel", box, UiKit.Bottom, new Vector2(150f, -28f), new Vector2(260f, 64f), CommonTexts.Cancel, ButtonStyle.Secondary);
+        keep.OnClick.AddListener(() => ask.SetActive(false));
         ask.SetActive(false);
         return ask;
     }
