@@ -9,6 +9,7 @@ namespace Blockisle.Bench;
 /// A recording of real play replayed headless: game frame times (median, p99) and allocation per
 /// frame after the first 600 frames, the speed against real time, the file's size per ten minutes;
 /// then the same frames played again while recording them, for the recorder's share of a frame.
+/// BLOCKISLE_BENCH_TRACE set prints each measured frame that allocated, with its bytes.
 /// </summary>
 public static class ReplayBenchmark
 {
@@ -89,6 +90,10 @@ public static class ReplayBenchmark
                 var used = GC.GetAllocatedBytesForCurrentThread() - a0;
                 allocated += used;
                 lastAllocating += used > 0 ? 1 : 0;
+                if (used > 0 && Environment.GetEnvironmentVariable("BLOCKISLE_BENCH_TRACE") is not null)
+                {
+                    Console.WriteLine($"replay.trace: frame {player.Frame} allocated {used} bytes");
+                }
             }
         }
         all.Stop();
