@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockisle.Engine;
+using Blockisle.Game.Ads;
 using Blockisle.Game.Player;
 
 /// <summary>
@@ -27,8 +28,8 @@ public sealed class AdEmpty : Component
     public bool AdTag;
     public static AdEmpty? Instance;
     private static platformName platform;
-    private SceneObject? loopDialog;
-    private SceneObject? rewardDialog;
+    private readonly FrontDialog loopDialog = new(LoopDialogPath, static f => f.Btn_NoLoop(), static f => f.Btn_YesLoop());
+    private readonly FrontDialog rewardDialog = new(RewardDialogPath, static f => f.Btn_No(), static f => f.Btn_Yes());
     public SceneObject? missionCom;
     public Action? onReward;
     public Action? RewardVideoEndCallback;
@@ -45,9 +46,9 @@ public sealed class AdEmpty : Component
 
     public platformName CurrentPlatform => platform;
 
-    public SceneObject? LoopDialog => Lookup(ref loopDialog, LoopDialogPath, static f => f.Btn_NoLoop(), static f => f.Btn_YesLoop());
+    public SceneObject? LoopDialog => loopDialog.Find(Instance ?? this);
 
-    public SceneObject? RewardDialog => Lookup(ref rewardDialog, RewardDialogPath, static f => f.Btn_No(), static f => f.Btn_Yes());
+    public SceneObject? RewardDialog => rewardDialog.Find(Instance ?? this);
 
     public Text? DialogText => RewardDialog?.Find("Text_Dialog")?.GetComponent<Text>();
 
@@ -65,18 +66,7 @@ public sealed class AdEmpty : Component
         Engine.Host.UnansweredCall += AnswerForMissingHost;
         RegisterCovers();
 
-        switch (AdvertisingSystem.ReadPlatformName())
-        {
-            case "MI":
-                platform = platformName.MI;
-                break;
-            case "VIVO":
-                platform = platformName.VIVO;
-                break;
-            case "OPPO":
-                platform = platformName.OPPO;
-                break;
-        }
+        platform = StoreRules.FromName(AdvertisingSystem.ReadPlatformName()) ?? platform;
     }
 
     protected override void OnStart()
@@ -119,7 +109,7 @@ public sealed class AdEmpty : Component
     /// <summary>Native ads run only on MI unless the caller forces one.</summary>
     public void ADShowNative(bool apply)
     {
-        if (platform == platformName.MI || apply)
+        if (StoreRules.ShowsNative(platform, apply))
         {
             AdvertisingSystem.ADShowNative();
         }
@@ -132,7 +122,7 @@ public sealed class AdEmpty : Component
     /// <summary>An interstitial; OPPO builds show a native ad instead.</summary>
     public void ADShowChaPing()
     {
-        if (platform == platformName.OPPO)
+        if (StoreRules.InterstitialIsNative(platform))
         {
             AdvertisingSystem.ADShowNative();
             Engine.Log.Info("OPPO平台插屏自动转化为原生");
@@ -201,7 +191,7 @@ public sealed class AdEmpty : Component
             return;
         }
         front.SetDialogText(dialog);
-        front.ShowDialog(front.RewardDialog, RewardDialogPath);
+        front.ShowDialog(front.rewardDialog);
         front.onReward = action;
     }
 
@@ -211,7 +201,7 @@ public sealed class AdEmpty : Component
         var front = Instance ?? this;
         front.onReward = GrantNothing;
         front.SetDialogText(dialog);
-        front.ShowDialog(front.RewardDialog, RewardDialogPath);
+        front.ShowDialog(front.rewardDialog);
         front.ADShowReward("Reward");
     }
 
@@ -259,7 +249,7 @@ public sealed class AdEmpty : Component
         }
         var front = Instance ?? this;
         front.ADShowNative(true);
-        front.ShowDialog(front.LoopDialog, LoopDialogPath);
+        front.ShowDialog(front.loopDialog);
     }
 
     public void Btn_YesLoop()
@@ -317,12 +307,7 @@ public sealed class AdEmpty : Component
     }
 
     [HostEntryPoint]
-    public void ChangePlatform(string index) => platform = index switch
-    {
-        "1" => platformName.MI,
-        "2" => platformName.VIVO,
-        _ => platformName.OPPO,
-    };
+    public void ChangePlatform(string index) => platform = StoreRules.FromIndex(index);
 
     [HostEntryPoint]
     public void SetAdTagToTrue() => AdTag = true;
@@ -346,30 +331,6 @@ public sealed class AdEmpty : Component
 
     private static void GrantNothing() { }
 
-    private SceneObject? Lookup(ref SceneObject? cache, string path, Action<AdEmpty> no, Action<AdEmpty> yes)
-    {
-        if (cache is not null && !cache.IsDestroyed)
-        {
-            return cache;
-        }
-        var front = Instance ?? this;
-        cache = front.Owner.Find(path);
-        if (cache is not null)
-        {
-            WireButton(cache, "Button_No", front, no);
-            WireButton(cache, "Button_Yes", front, yes);
-        }
-        return cache;
-    }
-
-    private static void WireButton(SceneObject dialog, string childName, AdEmpty front, Action<AdEmpty> handler)
-    {
-        if (dialog.Find(childName)?.GetComponent<Button>() is { } button)
-        {
-            button.OnClick.AddListener(() => handler(front));
-        }
-    }
-
     private void SetDialogText(string dialog)
     {
         if (DialogText is { } text)
@@ -378,15 +339,12 @@ public sealed class AdEmpty : Component
         }
     }
 
-    private void ShowDialog(SceneObject? dialog, string path)
+    private void ShowDialog(FrontDialog dialog)
     {
-        if (dialog is null)
+        if (dialog.Show(Instance ?? this, Engine.Log))
         {
-            Engine.Log.Error($"The ad front has no dialog at {path}");
-            return;
+            PlayState.Of(Engine).UpdateClock();
         }
-        dialog.SetActive(true);
-        PlayState.Of(Engine).UpdateClock();
     }
 
     private void AnswerForMissingHost(string javaMethod, string? argument)
