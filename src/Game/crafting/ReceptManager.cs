@@ -44,8 +44,9 @@ public sealed class ReceptManager : Component
     /// <summary>The shown texts in every language; without them the game's own Chinese wording shows.</summary>
     public LocalText? progressLabel;
     public LocalText? progressDoneLabel;
-    public LocalText? chestRewardLabel;
-    public LocalText? rewardDialogLabel;
+
+    /// <summary>What the crafting reward says in the chest and in the video offer.</summary>
+    public CraftOfferTexts offerTexts = new();
 
     /// <summary>Per recipe: the item's shown name, and the mark shown on its button while the item is unlocked.</summary>
     public List<LocalText> itemLabels = [];
@@ -58,11 +59,6 @@ public sealed class ReceptManager : Component
     // bit per missing material (0 when it can be paid for); -1 before anything was shown.
     private int shownCraftRecipe = -1;
     private int shownMissing = -1;
-
-    /// <summary>The chest's reward text and the video offer, naming the item ({0}); the chest's text when no recipe is picked.</summary>
-    public LocalText? chestRewardNamedLabel;
-    public LocalText? chestRewardPickLabel;
-    public LocalText? rewardDialogNamedLabel;
 
     private static readonly string[] Percents = BuildPercents();
 
@@ -189,7 +185,7 @@ public sealed class ReceptManager : Component
         rewardWaiting = false;
         offered = numRecipe;
         SayChestReward();
-        front.ShowRewardPanel(Named(rewardDialogNamedLabel, rewardDialogLabel, RewardDialogText, numRecipe), unlockSelected ??= RewardCraft_);
+        front.ShowRewardPanel(offerTexts.Dialog(numRecipe, itemLabels), unlockSelected ??= RewardCraft_);
     }
 
     /// <summary>Unlocks the recipe the video offer named (the selected one if none was named) without materials.</summary>
@@ -236,17 +232,10 @@ public sealed class ReceptManager : Component
         OpenCraftPanel();
     }
 
-    private static string Shown(LocalText? text, string fallback) => text is null ? fallback : Localization.Pick(text);
+    private static string Shown(LocalText? text, string fallback) => CraftOfferTexts.Shown(text, fallback);
 
     /// <summary>The chest's reward text: what the chest gives for the recipe picked now, or to pick one.</summary>
-    private string ChestRewardShown()
-    {
-        if (picked && !IsUnlocked(numRecipe))
-        {
-            return Named(chestRewardNamedLabel, chestRewardLabel, ChestRewardText, numRecipe);
-        }
-        return chestRewardPickLabel is null ? Shown(chestRewardLabel, ChestRewardText) : Localization.Pick(chestRewardPickLabel);
-    }
+    private string ChestRewardShown() => offerTexts.Chest(picked && !IsUnlocked(numRecipe), numRecipe, itemLabels);
 
     // The chest reads its text when it shows its tip, just after it has handed out the reward.
     private void SayChestReward()
@@ -255,15 +244,6 @@ public sealed class ReceptManager : Component
         {
             panel.rewardString = ChestRewardShown();
         }
-    }
-
-    private string Named(LocalText? named, LocalText? plain, string fallback, int recipeIndex)
-    {
-        if (named is null || recipeIndex < 0 || recipeIndex >= itemLabels.Count)
-        {
-            return Shown(plain, fallback);
-        }
-        return string.Format(CultureInfo.InvariantCulture, Localization.Pick(named), Localization.Pick(itemLabels[recipeIndex]));
     }
 
     /// <summary>

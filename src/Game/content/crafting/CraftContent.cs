@@ -50,11 +50,11 @@ public static class CraftContent
         var recept = engine.CreateObject(ObjectName).AddComponent<ReceptManager>();
         recept.progressLabel = CraftTexts.Progress;
         recept.progressDoneLabel = CraftTexts.ProgressDone;
-        recept.chestRewardLabel = CraftTexts.ChestReward;
-        recept.rewardDialogLabel = CraftTexts.RewardDialog;
-        recept.chestRewardNamedLabel = CraftTexts.ChestRewardNamed;
-        recept.chestRewardPickLabel = CraftTexts.ChestRewardPick;
-        recept.rewardDialogNamedLabel = CraftTexts.RewardDialogNamed;
+        recept.offerTexts.chestReward = CraftTexts.ChestReward;
+        recept.offerTexts.rewardDialog = CraftTexts.RewardDialog;
+        recept.offerTexts.chestRewardNamed = CraftTexts.ChestRewardNamed;
+        recept.offerTexts.chestRewardPick = CraftTexts.ChestRewardPick;
+        recept.offerTexts.rewardDialogNamed = CraftTexts.RewardDialogNamed;
 
         var grid = UiKit.Place(engine, "Recipes", window, UiKit.TopLeft, new Vector2(30f, 86f), new Vector2(Columns * Cell + (Columns - 1) * Gap, 3 * Cell + 2 * Gap));
         var buttons = new List<Button>();
