@@ -73,6 +73,14 @@ public class HudStackTests
                 Assert.False(Overlap(shown[i].At, shown[j].At), $"{shown[i].Name} {shown[i].At} lies over {shown[j].Name} {shown[j].At}");
             }
         }
+        // Nor over the vitals, the water stock or the clock, which stand beside the column's top.
+        var vitals = host.FindComponent<PlayerScript>()!;
+        var clock = host.FindComponent<DayNightCycle>()!;
+        SceneObject[] beside = [vitals.health.bar!.Owner, vitals.thirst.bar!.Owner, vitals.numWater!.Owner.Parent!, clock.timeText!.Owner.Parent!];
+        foreach (var fixedPart in beside)
+        {
+            Assert.All(shown, s => Assert.False(Overlap(s.At, Rect(fixedPart)), $"{s.Name} {s.At} lies over {fixedPart.Name} {Rect(fixedPart)}"));
+        }
         if (canvas.OpenWindow() is { } window)
         {
             Assert.NotEqual(Screen.None, screen);
@@ -81,6 +89,33 @@ public class HudStackTests
         else
         {
             Assert.Equal(Screen.None, screen);
+        }
+    }
+
+    [Fact]
+    public void Each_passing_text_alone_at_the_top_of_the_column_stays_clear_of_the_vitals_and_the_clock()
+    {
+        var game = new PlayedGame();
+        var host = game.Host;
+        var hud = host.FindComponent<HudStack>()!;
+        var vitals = host.FindComponent<PlayerScript>()!;
+        var clock = host.FindComponent<DayNightCycle>()!;
+        SceneObject[] beside = [vitals.health.bar!.Owner, vitals.thirst.bar!.Owner, vitals.numWater!.Owner.Parent!, clock.timeText!.Owner.Parent!];
+        var bar = hud.entries[0]!.GetChild(0);
+        // What shows, one at a time: the notice, the bar (its holder always stands) and the rest.
+        var shows = new List<SceneObject> { AdEmpty.Instance!.missionCom!, bar };
+        shows.AddRange(hud.entries.Skip(1).Select(e => e!));
+        foreach (var shown in shows)
+        {
+            foreach (var other in shows)
+            {
+                other.SetActive(false);
+            }
+            shown.SetActive(true);
+            hud.LateTick();
+            host.Engine.Ui.RefreshLayout();
+            var at = Rect(shown);
+            Assert.All(beside, b => Assert.False(Overlap(at, Rect(b)), $"{shown.Name} {at} lies over {b.Name} {Rect(b)}"));
         }
     }
 

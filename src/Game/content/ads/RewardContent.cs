@@ -37,9 +37,9 @@ public static class RewardContent
         ads.thirstGranted = ChestTexts.ThirstGranted;
         ads.starterGranted = ChestTexts.StarterGranted;
         // Over the screens: a reward watched from the shop is said while the shop is still open.
-        var notice = UiKit.Panel(engine, NoticeName, screens.Root, UiKit.Top, new Vector2(0f, 62f), new Vector2(780f, 56f), UiTheme.Ink, UiTheme.Grass, radius: 14f);
+        var notice = UiKit.Panel(engine, NoticeName, screens.Root, UiKit.Top, new Vector2(0f, 62f), new Vector2(PlayerHud.ColumnWidth, 56f), UiTheme.Ink, UiTheme.Grass, radius: 14f);
         notice.RaycastTarget = false;
-        ads.noticeLabel = UiKit.FillLabel(engine, "Text", notice.Owner, "", 8f, 22f, UiTheme.Grass);
+        ads.noticeLabel = UiKit.FillLabel(engine, "Text", notice.Owner, "", 6f, 20f, UiTheme.Grass);
         ads.noticeLabel.Wrap = true;
         notice.Owner.AddComponent<Blockisle.Game.Ads.NoticeTimer>().seconds = NoticeSeconds;
         notice.Owner.SetActive(false);

@@ -28,6 +28,9 @@ public sealed class PlayerHud
     /// <summary>A game starts at 16:00, so the first evening comes four minutes in.</summary>
     public const float StartTime = 57600f;
 
+    /// <summary>The widest a passing text may be and still clear the vitals and the clock beside the column's top.</summary>
+    public const float ColumnWidth = 580f;
+
     private static readonly UiColor BarBack = UiColor.FromBytes(15, 23, 42, 190);
     private static readonly UiColor HealthColor = UiColor.FromBytes(226, 74, 60);
     private static readonly UiColor ThirstColor = UiColor.FromBytes(64, 156, 232);
@@ -102,7 +105,11 @@ public sealed class PlayerHud
         var noSleep = Hint(engine, hudRoot, "NoSleepPanel", new Vector2(0f, -164f), PlayerTexts.NoSleep);
         // Just below the vitals, clear of the water stock it would otherwise cover.
         var thirstHint = Hint(engine, hudRoot, ThirstHintName, new Vector2(0f, -190f), PlayerTexts.ThirstHint);
-        thirstHint.GetComponent<UiRect>()!.SizeDelta = new Vector2(760f, 44f);
+        // Narrow enough to pass between the vitals and the clock at the top of the HUD's column; two lines where needed.
+        thirstHint.GetComponent<UiRect>()!.SizeDelta = new Vector2(ColumnWidth, 56f);
+        var thirstText = thirstHint.Find("Text")!.GetComponent<Text>()!;
+        thirstText.FontSize = 20f;
+        thirstText.Wrap = true;
 
         var sleepPanel = UiKit.Panel(engine, "SleepPanel", hudRoot, centre, new Vector2(0f, -40f), new Vector2(440f, 96f), HintColor, radius: 16f);
         var sleepMessage = UiKit.FillLabel(engine, "SleepMessage", sleepPanel.Owner, "", 6f, 36f, Ink);
