@@ -65,7 +65,7 @@ public class HudStackTests
                 shown.Add((hud.entries[i]!.Name, Rect(hud.entries[i]!)));
             }
         }
-        Assert.True(shown.Count >= (screen == Screen.None ? 5 : 2), string.Join(", ", shown.Select(s => s.Name)));
+        Assert.True(shown.Count >= (screen == Screen.None ? 7 : 2), string.Join(", ", shown.Select(s => s.Name)));
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
