@@ -146,9 +146,13 @@ public sealed class DesktopComforts(string dataDir)
         }
         if (Status is { } status)
         {
+            // Centred under the mission line and the vitals, clear of the game's own corners.
+            var width = font.MeasureLine(status, 20f) + 20f;
+            var x = (Raylib.GetScreenWidth() - width) / 2f;
+            var y = Raylib.GetScreenHeight() * 0.2f;
             font.Atlas.UseForShapes();
-            Raylib.DrawRectangle(8, 8, (int)font.MeasureLine(status, 20f) + 20, 34, new Color(15, 23, 42, 200));
-            font.DrawLine(status, new Vector2(18f, 14f), 20f, new Color(250, 204, 21, 255));
+            Raylib.DrawRectangle((int)x, (int)y, (int)width, 34, new Color(15, 23, 42, 200));
+            font.DrawLine(status, new Vector2(x + 10f, y + 6f), 20f, new Color(250, 204, 21, 255));
             UiAtlas.ReleaseShapes();
         }
         if (noticeLeft > 0f && notice is not null)
