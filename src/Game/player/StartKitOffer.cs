@@ -5,8 +5,8 @@ namespace Blockisle.Game.Player;
 
 /// <summary>
 /// When a game offers the start kit: once per game started from the title menu, seven seconds of game
-/// time in, and not before the dialogs over play (How to play) have closed; then a second more, so one
-/// click cannot land on both.
+/// time in, and not before what lies over play (How to play, the inventory, a panel) has closed; then
+/// a second more, so one click cannot land on both.
 /// </summary>
 public sealed class StartKitOffer : Component
 {
@@ -39,9 +39,11 @@ public sealed class StartKitOffer : Component
     private static IEnumerator Schedule(CanvasManager screens)
     {
         yield return new WaitSeconds(Delay);
-        if (screens.AnyDialogShown)
+        var play = PlayState.Of(screens.Engine);
+        // Nor over anything the player has open (the inventory, a panel, a dialog): it would land on top of it.
+        if (play.WantsCursor || play.IsCovered)
         {
-            while (screens.AnyDialogShown)
+            while (play.WantsCursor || play.IsCovered)
             {
                 yield return null;
             }

@@ -186,6 +186,21 @@ public class GameScreensTests
     }
 
     [Fact]
+    public void The_start_kit_waits_for_an_open_inventory_to_close_and_never_lands_on_top_of_it()
+    {
+        var g = new GameSceneScreens(withHost: true);
+        g.CloseHowToPlay();
+        g.Canvas.OpenInv();
+        g.Host.StepSeconds(StartKitOffer.Delay + 3f);
+        Assert.False(g.Canvas.startPackPanel!.ActiveSelf);
+
+        g.Canvas.CloseInv();
+        g.Host.StepSeconds(StartKitOffer.AfterDialog + 0.2f);
+        Assert.True(g.Canvas.startPackPanel.ActiveSelf);
+        Assert.False(g.Canvas.IsInventoryOpen);
+    }
+
+    [Fact]
     public void The_mouse_stays_free_while_How_to_play_is_open_even_after_a_pause_and_resume()
     {
         var g = new GameSceneScreens();
