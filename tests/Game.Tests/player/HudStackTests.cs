@@ -133,5 +133,20 @@ public class HudStackTests
         Assert.False(Overlap(line, Rect(game.Host.Find("HUD")!.Find("ItemBar") ?? game.Engine.Objects.FindByName("ItemBar")!)));
     }
 
+    [Fact]
+    public void The_water_mark_and_the_thirst_hint_that_come_together_lie_clear_of_each_other()
+    {
+        var game = new PlayedGame();
+        var guide = game.Host.FindComponent<WaterGuide>()!;
+        game.Host.FindComponent<PlayerScript>()!.thirst.CurValue = 0.2f;
+        game.Host.Step(2);
+        game.Engine.Ui.RefreshLayout();
+
+        var hint = game.Engine.Objects.FindByName(PlayerHud.ThirstHintName)!;
+        Assert.True(guide.panel!.ActiveInHierarchy);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.False(Overlap(Rect(guide.panel), Rect(hint)), $"water mark {Rect(guide.panel)} lies over the thirst hint {Rect(hint)}");
+    }
+
     private static Rect Rect(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
 }
