@@ -7,10 +7,10 @@ namespace Blockisle.Game.Tests.Support;
 /// <summary>The real game scene, headless, with a recording host when asked, and presses on its UI.</summary>
 internal sealed class GameSceneScreens
 {
-    public GameSceneScreens(bool withHost = false)
+    public GameSceneScreens(bool withHost = false, bool desktop = false)
     {
         Activity = withHost ? new RecordingActivity() : null;
-        Host = new HeadlessHost(new HeadlessOptions { Activity = Activity }, GameScenes.Register);
+        Host = new HeadlessHost(new HeadlessOptions { Activity = Activity, Desktop = desktop }, GameScenes.Register);
         Host.Log.ForcedOn = true;
         Host.LoadScene(SceneNames.Game);
         Host.StepSeconds(0.2f);

@@ -119,10 +119,12 @@ public class HudStackTests
         }
     }
 
-    [Fact]
-    public void The_saving_line_sits_clear_of_the_pause_window_and_the_item_bar()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a desktop's pause window holds Quit game too, so it stands taller
+    public void The_saving_line_sits_clear_of_the_pause_window_and_the_item_bar(bool desktop)
     {
-        var game = new GameSceneScreens();
+        var game = new GameSceneScreens(desktop: desktop);
         game.Canvas.OnPause();
         game.Host.FindComponent<SaveLoad>()!.Save();
         game.Host.Step();

@@ -66,9 +66,10 @@ public static class SaveContent
         guard.askPanel = BuildQuestion(engine, screens.Root, guard);
         (autoSave.mark, autoSave.failure) = BuildAutosaveMarks(engine, hud.Canvas.Owner);
 
-        // On the screens' canvas after the pause screen, so it shows over it: between the mission line and the
-        // pause panel, clear of both and of the item bar at the foot.
-        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Top, new Vector2(0f, 58f), new Vector2(440f, 48f), outline: UiTheme.Amber, radius: 16f);
+        // On the screens' canvas after the pause screen, so it shows over it: over the mission line, which the
+        // pause screen dims, since a desktop's taller pause panel leaves no room under it; clear of the panel
+        // and of the item bar at the foot.
+        var panel = UiKit.Panel(engine, ProgressName, screens.Root, UiKit.Top, new Vector2(0f, 8f), new Vector2(440f, 48f), outline: UiTheme.Amber, radius: 16f);
         panel.RaycastTarget = false;
         saving.saveText = UiKit.FillLabel(engine, "Text", panel.Owner, "", 6f, 28f, UiTheme.Amber);
         panel.Owner.SetActive(false);
