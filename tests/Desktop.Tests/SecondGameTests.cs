@@ -43,6 +43,22 @@ public class SecondGameTests
             await first.WaitForExitAsync();
         }
 
+        // The kill ends the process tree; the system lets the lock go once the game's process is
+        // gone, which on a busy machine can trail the wrapper's exit by a moment.
+        var freed = false;
+        for (var tries = 0; tries < 150 && !freed; tries++)
+        {
+            if (DataFolderLock.TryTake(data, out var probe) == DataFolderLock.Outcome.Taken)
+            {
+                probe!.Dispose();
+                freed = true;
+            }
+            else
+            {
+                await Task.Delay(200);
+            }
+        }
+        Assert.True(freed, "the killed game's lock was not let go within 30 s");
         var third = await GameProcess.RunAsync(withDisplay: true, TimeSpan.FromMinutes(2), "--data-dir", data, "--frames", "5");
         Assert.True(third.ExitCode == 0, $"exit code {third.ExitCode}: {third.Stderr}");
         Assert.Equal(4, SettingsStore.Open(data).GetInt("SaveMission"));
