@@ -54,7 +54,7 @@ public class TutorialTextTests
     [Fact]
     public void Every_language_of_the_how_to_play_text_has_all_seven_key_places()
     {
-        foreach (var text in SaveTexts.TutorialBody.All())
+        foreach (var text in PlayerTexts.HowToPlayBody.All())
         {
             for (var place = 0; place < 7; place++)
             {
