@@ -44,10 +44,11 @@ public static class Inventory
     /// <summary>Whether <paramref name="slot"/> holds at least <paramref name="amount"/>; an amount of 0 or less always is.</summary>
     public static bool Has(int slot, int amount) => amount <= 0 || (IsSlot(slot) && LandscapeSystem.amountBlocks[slot] >= amount);
 
-    /// <summary>Adds <paramref name="amount"/> to <paramref name="slot"/>.</summary>
+    /// <summary>Adds <paramref name="amount"/> to <paramref name="slot"/>; a count stops at the integer limit rather than wrap to a negative one.</summary>
     public static void Add(int slot, int amount)
     {
-        LandscapeSystem.amountBlocks[slot] += amount;
+        var counts = LandscapeSystem.amountBlocks;
+        counts[slot] = (int)Math.Clamp((long)counts[slot] + amount, int.MinValue, int.MaxValue);
         version++;
     }
 

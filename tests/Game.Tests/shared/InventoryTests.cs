@@ -63,6 +63,17 @@ public partial class InventoryTests
         Assert.Equal(0, Inventory.Count(Slots.Iron));
     }
 
+    [Fact]
+    public void A_gain_at_the_integer_limit_stops_there_instead_of_wrapping_negative()
+    {
+        NewGame();
+        Inventory.Set(Slots.Diamond, int.MaxValue - 5);
+
+        Inventory.Add(Slots.Diamond, 20);
+
+        Assert.Equal(int.MaxValue, Inventory.Count(Slots.Diamond));
+    }
+
     [Theory]
     // wood 3, stone 1; slots and amounts x, y, z; short-of mask
     [InlineData(Slots.Wood, 3, Slots.Stone, 1, Slots.Iron, 0, 0)]
