@@ -73,6 +73,7 @@ public static class HeadlessReplay
         var player = new ReplayPlayer(host.Engine, file, state) { StopAtDivergence = output is null };
         var clock = Stopwatch.StartNew();
         player.Start();
+        var built = clock.Elapsed.TotalSeconds;
         player.PlayToEnd();
         clock.Stop();
         if (output is not null)
@@ -82,9 +83,9 @@ public static class HeadlessReplay
         }
         var wall = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "Replay: {0}: {1} frames, {2:0.0} s of play in {3:0.00} s ({4:0}× real time), {5} checkpoints{6}",
+            "Replay: {0}: {1} frames, {2:0.0} s of play in {3:0.00} s ({4:0}× real time; the frames alone {7:0}×), {5} checkpoints{6}",
             options.ReplayPath, player.Frame, player.RecordedSeconds, wall, player.RecordedSeconds / wall, player.Checkpoints,
-            player.CutOff ? "; the recording was cut off inside its last frame" : ""));
+            player.CutOff ? "; the recording was cut off inside its last frame" : "", player.RecordedSeconds / Math.Max(wall - built, 1e-6)));
         if (player.Damage is { } damage)
         {
             Console.Error.WriteLine($"Replay: {damage}");
