@@ -114,9 +114,11 @@ public sealed class GameScene : ISceneBuilder
         stack.screens = screens.Manager;
         stack.first = static () => AdEmpty.Instance?.missionCom;
         var bar = root.Find(WorldHud.HealthBarName);
-        stack.entries.AddRange([bar, root.Find(WaterGuideContent.PanelName), root.Find(PlayerHud.ThirstHintName), vitals.FindKeyPanel, vitals.NoSleepPanel]);
+        // The water guide stays while the player is thirsty; the thirst hint under it comes and goes.
+        stack.entries.AddRange([bar, root.Find(WaterGuideContent.PanelName), root.Find(PlayerHud.ThirstHintName), vitals.FindKeyPanel, vitals.NoSleepPanel,
+            root.Find(SaveContent.FailureName)]);
         // The health bar's holder always stands; the bar in it says whether it shows.
-        stack.shownBy.AddRange([bar is { Transform.ChildCount: > 0 } ? bar.GetChild(0) : null, null, null, null, null]);
+        stack.shownBy.AddRange([bar is { Transform.ChildCount: > 0 } ? bar.GetChild(0) : null, null, null, null, null, null]);
     }
 
     /// <summary>The stick, the action buttons and the look pad show where touch drives the game, or as the player chose.</summary>

@@ -103,7 +103,7 @@ public static class SaveContent
         mark.RaycastTarget = false;
         UiKit.FillLabel(engine, "Text", mark.Owner, SaveTexts.Saving, 4f, 22f, UiTheme.Amber).RaycastTarget = false;
         mark.Owner.SetActive(false);
-        var failure = UiKit.Panel(engine, FailureName, hudRoot, UiKit.Top, new Vector2(0f, 120f), new Vector2(720f, 48f), UiTheme.Slate, UiColor.FromBytes(239, 68, 68), radius: 14f);
+        var failure = UiKit.Panel(engine, FailureName, hudRoot, UiKit.Top, new Vector2(0f, 62f), new Vector2(720f, 48f), UiTheme.Slate, UiColor.FromBytes(239, 68, 68), radius: 14f);
         failure.RaycastTarget = false;
         UiKit.FillLabel(engine, "Text", failure.Owner, SaveTexts.AutosaveFailed, 6f, 24f, UiTheme.Paper).RaycastTarget = false;
         failure.Owner.SetActive(false);
