@@ -103,9 +103,9 @@ public static class SaveContent
         mark.RaycastTarget = false;
         UiKit.FillLabel(engine, "Text", mark.Owner, SaveTexts.Saving, 4f, 22f, UiTheme.Amber).RaycastTarget = false;
         mark.Owner.SetActive(false);
-        var failure = UiKit.Panel(engine, FailureName, hudRoot, UiKit.Top, new Vector2(0f, 62f), new Vector2(720f, 48f), UiTheme.Slate, UiColor.FromBytes(239, 68, 68), radius: 14f);
+        var failure = UiKit.Panel(engine, FailureName, hudRoot, UiKit.Top, new Vector2(0f, 62f), new Vector2(580f, 44f), UiTheme.Slate, UiColor.FromBytes(239, 68, 68), radius: 14f);
         failure.RaycastTarget = false;
-        UiKit.FillLabel(engine, "Text", failure.Owner, SaveTexts.AutosaveFailed, 6f, 24f, UiTheme.Paper).RaycastTarget = false;
+        UiKit.FillLabel(engine, "Text", failure.Owner, SaveTexts.AutosaveFailed, 4f, 20f, UiTheme.Paper).RaycastTarget = false;
         failure.Owner.SetActive(false);
         return (mark.Owner, failure.Owner);
     }

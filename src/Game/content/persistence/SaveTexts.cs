@@ -16,8 +16,8 @@ public static class SaveTexts
     public static readonly LocalText AutosaveFailed = new(
         "Autosave failed: the last save is kept",
         "Автосохранение не удалось: прежнее сохранение цело",
-        "Falha no salvamento automático: o último jogo salvo foi mantido",
-        "Automatisches Speichern fehlgeschlagen: der letzte Spielstand bleibt",
+        "Salvamento automático falhou: o último jogo salvo fica",
+        "Autospeichern fehlgeschlagen: der letzte Spielstand bleibt",
         "Salvataggio automatico non riuscito: resta l'ultimo salvataggio",
         "オートセーブに失敗しました。前回のセーブは残っています",
         "自动保存失败：上次的存档仍保留");
