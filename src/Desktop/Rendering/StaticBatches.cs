@@ -57,7 +57,33 @@ internal sealed class StaticBatches
     private int groundVersion = -1;
 
     /// <param name="models">Per detail level, per model kind, the mesh to merge (null: the kind is not drawn at that level).</param>
-    public StaticBatches(IndexedMesh?[][] models) => this.models = models;
+    public StaticBatches(IndexedMesh?[][] models)
+    {
+        this.models = models;
+        var kinds = models[0].Length;
+        localMin = new Vector3[kinds];
+        localMax = new Vector3[kinds];
+        for (var k = 0; k < kinds; k++)
+        {
+            localMin[k] = new Vector3(float.PositiveInfinity);
+            localMax[k] = new Vector3(float.NegativeInfinity);
+            foreach (var level in models)
+            {
+                if (level[k] is { } mesh)
+                {
+                    foreach (var p in mesh.Positions)
+                    {
+                        localMin[k] = Vector3.Min(localMin[k], p);
+                        localMax[k] = Vector3.Max(localMax[k], p);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Per model kind, the box round its corners at every level, in its own space.</summary>
+    private readonly Vector3[] localMin;
+    private readonly Vector3[] localMax;
 
     public int CellCount => all.Count;
 
@@ -335,14 +361,23 @@ internal sealed class StaticBatches
         Unload(cell);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        // The cell's box holds the corners of each member's own box, so culling it is exact.
         foreach (var r in cell.Members)
         {
             var w = r.WorldMatrix;
-            var p = new Vector3(w.M41, w.M42, w.M43);
-            var s = MathF.Max(MathF.Max(new Vector3(w.M11, w.M12, w.M13).Length(), new Vector3(w.M21, w.M22, w.M23).Length()), new Vector3(w.M31, w.M32, w.M33).Length());
-            var reach = new Vector3(8f * s);
-            min = Vector3.Min(min, p - reach);
-            max = Vector3.Max(max, p + reach);
+            var kind = (int)RenderNames.ModelOf(r);
+            var lo = localMin[kind];
+            var hi = localMax[kind];
+            if (lo.X > hi.X)
+            {
+                continue;
+            }
+            for (var c = 0; c < 8; c++)
+            {
+                var p = Vector3.Transform(new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z), w);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
         }
         // Faces of square blocks pressed against another block or into the ground are left out.
         // Where a cell holds many, they are merged once (a block keeps its cube at every level),
