@@ -11,6 +11,13 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr);
 /// </summary>
 public static class GameProcess
 {
+    // xvfb-run -a looks for a free display from a start number, and two runs started at the same
+    // moment from the same number can both pick it, the second then failing to start its server.
+    // Each run here starts its search from a number of its own.
+    private static int nextServer = 200 + Environment.ProcessId % 100 * 40;
+
+    private static string NextServerNumber() => Interlocked.Increment(ref nextServer).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static async Task<GameRun> RunAsync(bool withDisplay, TimeSpan timeout, params string[] args)
     {
         using var process = Start(withDisplay, args);
@@ -34,7 +41,7 @@ public static class GameProcess
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
         var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-n", NextServerNumber(), "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
             : new ProcessStartInfo("dotnet", [game, .. args]);
         if (!withDisplay)
         {
