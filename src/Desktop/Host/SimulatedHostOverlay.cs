@@ -340,7 +340,8 @@ public sealed class SimulatedHostOverlay(SimulatedHost host)
         return new Rectangle(card.X + card.Width - 170f, card.Y + card.Height - 70f, 150f, 50f);
     }
 
-    private static Rectangle NativeCard(int w, int h) => new(w - 396f, h - 236f, 380f, 120f);
+    // Top right, under the version line: the title menu's link buttons fill the lower right.
+    internal static Rectangle NativeCard(int w, int h) => new(w - 396f, 64f, 380f, 120f);
 
     private static Rectangle NativeClose(int w, int h)
     {
