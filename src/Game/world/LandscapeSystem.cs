@@ -62,8 +62,13 @@ public sealed class LandscapeSystem : Component, ITicking
     public List<AudioClip> music = [];
     private int blocksMissionBuild;
 
-    // The shared lists are set by ResetShared, at once and on every new program run.
-    static LandscapeSystem() => SharedState.Join(ResetShared);
+    // The shared lists are set by ResetShared, at once and on every new program run. The inventory's
+    // front joins first, so a new run always zeroes its version and then renews it, in that order.
+    static LandscapeSystem()
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Inventory).TypeHandle);
+        SharedState.Join(ResetShared);
+    }
 
     /// <summary>A fresh inventory (2 water) and an empty placed-block record.</summary>
     internal static void ResetShared()
