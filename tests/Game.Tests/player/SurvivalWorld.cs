@@ -10,7 +10,7 @@ namespace Blockisle.Game.Tests.Player;
 
 /// <summary>
 /// Flat ground, the player at the origin looking along +Z with the real HUD, screens, vitals and
-/// clock, and a small world controller; things to look at are put in front of the eye.
+/// clock, and the game's world controller; things to look at are put in front of the eye.
 /// </summary>
 internal sealed class SurvivalWorld
 {
@@ -71,26 +71,7 @@ internal sealed class SurvivalWorld
             w.Hud.Clock.time = clock;
             w.Hud.Clock.speed = speed;
 
-            var controller = engine.CreateObject("LandscapeSystem");
-            controller.Tag = Tags.LandscapeSystem;
-            controller.AddComponent<AudioSource>();
-            w.World = controller.AddComponent<LandscapeSystem>();
-            w.World.music.Add(engine.Audio.Clips.Get("night"));
-            w.World.music.Add(engine.Audio.Clips.Get("day"));
-            w.World.lockBed = w.Screens.Locks[ItemNames.Bed];
-            for (var i = 0; i < WeaponNumbers.Count; i++)
-            {
-                var model = engine.CreateObject("weapon " + i, controller);
-                model.SetActive(i == 0);
-                w.World.weaponPrefab.Add(model);
-            }
-            var slots = controller.AddComponent<ItemHotkeys>();
-            slots.world = w.World;
-            foreach (var item in ItemCatalogue.SlotItems)
-            {
-                slots.slotElements.Add(w.Screens.Items[item]);
-                slots.slotLocks.Add(w.Screens.Locks[item]);
-            }
+            w.World = WorldContent.BuildController(parts);
         }
     }
 }

@@ -34,7 +34,23 @@ public static class WorldContent
 
     public static LandscapeSystem Build(GameSceneParts parts)
     {
-        var (engine, island, hud, player, screens) = (parts.Engine, parts.Island, parts.Hud, parts.Player, parts.Screens);
+        var world = BuildController(parts);
+        var scatterer = parts.Engine.CreateObject(ScattererName).AddComponent<ResourceGenerator>();
+        scatterer.count = ScatteredCount;
+        scatterer.blocks.AddRange(BlockTemplates.Resources);
+
+        PlaceStarterBlocks(parts.Engine, parts.Island);
+        PlaceDiamonds(parts.Engine, parts.Island);
+        return world;
+    }
+
+    /// <summary>
+    /// The world controller with its HUD, tools, music and item keys, and nothing on the ground: it
+    /// asks for no island, so a scene on other ground (a test's flat floor) gets the game's wiring.
+    /// </summary>
+    public static LandscapeSystem BuildController(GameSceneParts parts)
+    {
+        var (engine, hud, player, screens) = (parts.Engine, parts.Hud, parts.Player, parts.Screens);
         var items = WorldHud.Build(engine, hud.Canvas.Owner);
 
         var controller = engine.CreateObject(ControllerName);
@@ -79,13 +95,6 @@ public static class WorldContent
             keys.slotElements.Add(screens.Items[item]);
             keys.slotLocks.Add(screens.Locks[item]);
         }
-
-        var scatterer = engine.CreateObject(ScattererName).AddComponent<ResourceGenerator>();
-        scatterer.count = ScatteredCount;
-        scatterer.blocks.AddRange(BlockTemplates.Resources);
-
-        PlaceStarterBlocks(engine, island);
-        PlaceDiamonds(engine, island);
         return world;
     }
 
