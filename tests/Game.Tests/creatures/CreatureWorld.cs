@@ -72,26 +72,16 @@ internal sealed class CreatureWorld
             ground.AddComponent<TerrainCollider>().HeightField = field;
             engine.Navigation.Build(field, -1f);
 
-            w.Player = engine.CreateObject("Player");
-            w.Player.Tag = Tags.Player;
             // Far from where the tests put creatures, until a test stages the meeting.
-            w.Player.Transform.Position = new Vector3(-half + 5f, 0f, -half + 5f);
-            var eye = engine.CreateObject("Eye", w.Player);
-            eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-            w.Camera = eye.AddComponent<Camera>();
-            w.Vitals = eye.AddComponent<PlayerScript>();
-
-            var holder = engine.CreateObject("CubeSlider");
-            holder.Tag = Tags.Slider;
-            var bar = engine.CreateObject("Slider", holder);
-            w.Slider = bar.AddComponent<Slider>();
-            w.Slider.Value = 1f;
-            bar.SetActive(false);
-            holder.AddComponent<SliderControl>().cubeSlider = w.Slider;
-
-            var controller = engine.CreateObject("LandscapeSystem");
-            controller.Tag = Tags.LandscapeSystem;
-            w.World = controller.AddComponent<LandscapeSystem>();
+            var parts = new GameSceneParts(engine) { Sun = engine.CreateObject("Sun").AddComponent<Light>(), Player = PlayerBuilder.Build(engine, new Vector3(-half + 5f, 0f, -half + 5f)) };
+            // The tests place the player and turn its eye by hand; walking and looking would undo that.
+            parts.Player.Controller.Enabled = false;
+            GameScene.BuildHud(parts, offerStartKit: false);
+            w.Player = parts.Player.Body;
+            w.Camera = parts.Player.Camera;
+            w.Vitals = parts.Vitals.Player;
+            w.World = WorldContent.BuildController(parts);
+            w.Slider = parts.Hud.Canvas.Owner.Find(WorldHud.HealthBarName)!.GetComponent<SliderControl>()!.cubeSlider;
 
             var missions = engine.CreateObject("Missions");
             w.Missions = missions.AddComponent<MissionManager>();

@@ -80,7 +80,8 @@ public class DifficultyTests
     {
         var w = new CreatureWorld(withSpawner: false);
         w.Engine.Preferences.Difficulty = difficulty;
-        w.Vitals.Owner.AddComponent<DayNightCycle>().time = clock;
+        // The player's own clock, which the boar reads.
+        w.Vitals.GetComponent<DayNightCycle>()!.time = clock;
         var spot = new Vector3(10f, 0f, 10f);
         var boar = w.Spawn(BotType.AGRESSIVE, spot);
         w.Stage(boar, spot, 8f);
