@@ -20,6 +20,21 @@ public static class GameProcess
 
     public static async Task<GameRun> RunAsync(bool withDisplay, TimeSpan timeout, params string[] args)
     {
+        // xvfb-run ends with code 5 in place of the game's own when it cannot remove its temporary
+        // folder afterwards, which a busy machine sometimes makes it fail to do; that run says
+        // nothing of the game, so it is run again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = await RunOnceAsync(withDisplay, timeout, args);
+            if (attempt == 3 || run.ExitCode != 5 || !run.Stderr.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal))
+            {
+                return run;
+            }
+        }
+    }
+
+    private static async Task<GameRun> RunOnceAsync(bool withDisplay, TimeSpan timeout, string[] args)
+    {
         using var process = Start(withDisplay, args);
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
