@@ -81,7 +81,7 @@ internal sealed class CreatureWorld
             w.Camera = parts.Player.Camera;
             w.Vitals = parts.Vitals.Player;
             w.World = WorldContent.BuildController(parts);
-            w.Slider = parts.Hud.Canvas.Owner.Find(WorldHud.HealthBarName)!.GetComponent<SliderControl>()!.cubeSlider;
+            w.Slider = parts.Hud.Canvas.Owner.Find(WorldHud.HealthBarName)!.GetComponent<SliderControl>()!.cubeSlider!;
 
             var missions = engine.CreateObject("Missions");
             w.Missions = missions.AddComponent<MissionManager>();
