@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 
 namespace Blockisle.Desktop;
@@ -10,16 +9,7 @@ public static class Screenshots
 
     /// <summary>A free file name in the screenshots folder of <paramref name="dataDir"/>, named by <paramref name="now"/>; a number follows when taken.</summary>
     public static string NextPath(string dataDir, DateTime now)
-    {
-        var folder = Path.Combine(dataDir, FolderName);
-        var stem = "blockisle-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, stem + ".png");
-        for (var n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
-        }
-        return path;
-    }
+        => DatedFiles.NextPath(Path.Combine(dataDir, FolderName), "blockisle-", now, ".png");
 
     /// <summary>Writes what has been drawn so far this frame as a PNG; false when the file could not be written.</summary>
     public static bool Capture(string path)

@@ -18,16 +18,7 @@ public static class ProblemReport
 
     /// <summary>A free file name in the reports folder of <paramref name="dataDir"/>, named by <paramref name="now"/>.</summary>
     public static string NextPath(string dataDir, DateTime now)
-    {
-        var folder = Path.Combine(dataDir, FolderName);
-        var stem = "blockisle-report-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, stem + ".zip");
-        for (var n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".zip");
-        }
-        return path;
-    }
+        => DatedFiles.NextPath(Path.Combine(dataDir, FolderName), "blockisle-report-", now, ".zip");
 
     /// <summary>Writes the archive; returns null when it was written, else why not.</summary>
     public static string? Write(string path, GameEngine engine, ReplayRing? ring, string? screenshot, string system)

@@ -35,14 +35,7 @@ public sealed class Renderable : Component, IRenderSlot
     public RenderColor Tint
     {
         get => tint;
-        set
-        {
-            if (tint != value)
-            {
-                tint = value;
-                Changed();
-            }
-        }
+        set => Set(ref tint, value);
     }
 
     /// <summary>The block texture's name ("wood"), or null for none; only the "block" model shows it.</summary>
@@ -73,14 +66,7 @@ public sealed class Renderable : Component, IRenderSlot
     public bool Dynamic
     {
         get => dynamic;
-        set
-        {
-            if (dynamic != value)
-            {
-                dynamic = value;
-                Changed();
-            }
-        }
+        set => Set(ref dynamic, value);
     }
 
     /// <summary>
@@ -90,28 +76,14 @@ public sealed class Renderable : Component, IRenderSlot
     public float Glow
     {
         get => glow;
-        set
-        {
-            if (glow != value)
-            {
-                glow = value;
-                Changed();
-            }
-        }
+        set => Set(ref glow, value);
     }
 
     /// <summary>A hidden renderable stays in the scene and keeps its colliders; it is just not drawn.</summary>
     public bool Visible
     {
         get => visible;
-        set
-        {
-            if (visible != value)
-            {
-                visible = value;
-                Changed();
-            }
-        }
+        set => Set(ref visible, value);
     }
 
     /// <summary>Whatever the renderer keeps about this renderable between frames (its batch, say); the engine never reads it.</summary>
@@ -164,4 +136,14 @@ public sealed class Renderable : Component, IRenderSlot
     }
 
     private void Changed() => Engine.Render.MarkChanged(this);
+
+    /// <summary>Sets a look the renderer draws from, and tells it when the look changed.</summary>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Changed();
+        }
+    }
 }
