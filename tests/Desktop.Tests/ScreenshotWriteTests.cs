@@ -82,7 +82,7 @@ public sealed class ScreenshotWriteTests : IDisposable
 
         var run = await GameProcess.RunAsync(withDisplay: true, TimeSpan.FromMinutes(2), "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}: {run.Stderr}");
         Assert.Contains("could not write the screenshot", run.Stderr);
         Assert.False(File.Exists(shot));
     }
