@@ -7,6 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 version=$(tr -d '[:space:]' < VERSION)
+tools=$(pwd)/tools
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 fail() { echo "check-release: $*" >&2; exit 1; }
@@ -54,7 +55,7 @@ tar -C "$work/unpacked" -xzf "dist/blockisle-$version-linux-x64.tar.gz"
 game="$work/unpacked/blockisle-$version-linux-x64"
 before=$(cd "$game" && find . | sort)
 dotnet_dir=$(dirname "$(readlink -f "$(command -v dotnet)")")
-play="cd '$game' && exec xvfb-run -a -s '-screen 0 1280x720x24' env -u DOTNET_ROOT HOME='$work/home' \
+play="cd '$game' && exec bash '$tools/with-display.sh' env -u DOTNET_ROOT HOME='$work/home' \
   XDG_DATA_HOME='$work/data' ./Blockisle --scene Game --frames 300 --screenshot '$work/shot.png'"
 if unshare --mount --propagation private true 2>/dev/null; then
   # The SDK's folder is covered by an empty one for this run alone.

@@ -41,7 +41,10 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             return 1;
         }
-        OpenWindow(assets);
+        if (!OpenWindow(assets))
+        {
+            return 1;
+        }
         try
         {
             new SecondGameDialog(options, assets, dataDir).Run();
@@ -120,7 +123,10 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             return 1;
         }
-        OpenWindow(assets);
+        if (!OpenWindow(assets))
+        {
+            return 1;
+        }
 
         var engine = new GameEngine(new EngineOptions
         {
@@ -241,6 +247,12 @@ public sealed class DesktopApp(DesktopOptions options)
                     break;
                 }
             }
+            if (options.ScreenshotPath is { } shot && !renderer.IsLastFrame)
+            {
+                // The picture is taken on the last frame only; a run ended sooner has none to show.
+                Console.Error.WriteLine($"Blockisle: the run ended at frame {frame}, before its last frame; no screenshot was written to {shot}");
+                screenshotFailed = true;
+            }
             // The window closed, the game quit or the program was asked to stop: the game saves what it keeps.
             engine.App.NotifyClosing();
         }
@@ -261,8 +273,14 @@ public sealed class DesktopApp(DesktopOptions options)
     }
 
     /// <summary>Opens the window at the asked size (never larger than the screen), or full screen.</summary>
-    private void OpenWindow(AssetStore assets)
+    /// <summary>Opens the game's window; false (said why) when there is no display to open it on.</summary>
+    private bool OpenWindow(AssetStore assets)
     {
+        if (DisplayProbe.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine($"Blockisle: no window could be opened: {why}");
+            return false;
+        }
         // No multisampling: on a software GL it halves the frame rate, and the flat low-poly faces do without it.
         var flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen)
@@ -275,6 +293,10 @@ public sealed class DesktopApp(DesktopOptions options)
             // Full screen takes the monitor's closest video mode, never more than it can show.
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, "Blockisle");
+            if (!WindowOpened())
+            {
+                return false;
+            }
         }
         else
         {
@@ -282,6 +304,10 @@ public sealed class DesktopApp(DesktopOptions options)
             // screen shows nothing more and its buffers can take gigabytes.
             Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(Math.Min(options.Width, 320), Math.Min(options.Height, 240), "Blockisle");
+            if (!WindowOpened())
+            {
+                return false;
+            }
             var monitor = Raylib.GetCurrentMonitor();
             var screenWidth = Raylib.GetMonitorWidth(monitor);
             var screenHeight = Raylib.GetMonitorHeight(monitor);
@@ -300,6 +326,18 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         }
+        return true;
+    }
+
+    // Without a window every later raylib call would crash the process.
+    private static bool WindowOpened()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+        Console.Error.WriteLine("Blockisle: no window could be opened: the window layer did not start");
+        return false;
     }
 
     private static void RegisterScenes(GameEngine engine)

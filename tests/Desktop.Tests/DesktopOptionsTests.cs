@@ -54,6 +54,22 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public async Task Without_a_display_the_game_says_it_cannot_open_a_window_and_exits_1()
+    {
+        var data = Directory.CreateTempSubdirectory("blockisle-nodisplay").FullName;
+        try
+        {
+            var (code, stderr) = await Run(withDisplay: false, "--frames", "5", "--data-dir", data);
+            Assert.True(code == 1, $"exit code {code}: {stderr}");
+            Assert.Contains("no window could be opened", stderr);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task A_screenshot_that_cannot_be_written_says_why_and_exits_non_zero()
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-shot").FullName;

@@ -6,36 +6,16 @@ namespace Blockisle.Desktop.Tests;
 public sealed record GameRun(int ExitCode, string Stdout, string Stderr);
 
 /// <summary>
-/// Runs the built game as its own process. With a display wanted and none present it runs under
-/// xvfb-run; a run that outlives its time is killed with everything it started and fails the test.
+/// Runs the built game as its own process. With a display wanted and none present it gets a
+/// virtual X server of its own; a run that outlives its time is killed with everything it started
+/// and fails the test.
 /// </summary>
 public static class GameProcess
 {
-    // xvfb-run -a looks for a free display from a start number, and two runs started at the same
-    // moment from the same number can both pick it, the second then failing to start its server.
-    // Each run here starts its search from a number of its own.
-    private static int nextServer = 200 + Environment.ProcessId % 100 * 40;
-
-    private static string NextServerNumber() => Interlocked.Increment(ref nextServer).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     public static async Task<GameRun> RunAsync(bool withDisplay, TimeSpan timeout, params string[] args)
     {
-        // xvfb-run ends with code 5 in place of the game's own when it cannot remove its temporary
-        // folder afterwards, which a busy machine sometimes makes it fail to do; that run says
-        // nothing of the game, so it is run again.
-        for (var attempt = 1; ; attempt++)
-        {
-            var run = await RunOnceAsync(withDisplay, timeout, args);
-            if (attempt == 3 || run.ExitCode != 5 || !run.Stderr.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal))
-            {
-                return run;
-            }
-        }
-    }
-
-    private static async Task<GameRun> RunOnceAsync(bool withDisplay, TimeSpan timeout, string[] args)
-    {
-        using var process = Start(withDisplay, args);
+        using var game = Start(withDisplay, args);
+        var process = game.Process;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(timeout);
@@ -52,18 +32,106 @@ public static class GameProcess
     }
 
     /// <summary>Starts the built game with its output redirected, for a test that ends it itself.</summary>
-    public static Process Start(bool withDisplay, params string[] args)
+    public static RunningGame Start(bool withDisplay, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Blockisle.dll");
-        var psi = withDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-n", NextServerNumber(), "-s", "-screen 0 1280x720x24", "dotnet", game, .. args])
-            : new ProcessStartInfo("dotnet", [game, .. args]);
+        var psi = new ProcessStartInfo("dotnet", [game, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        VirtualDisplay? display = null;
         if (!withDisplay)
         {
             psi.Environment.Remove("DISPLAY");
         }
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        return Process.Start(psi)!;
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            display = VirtualDisplay.Start();
+            psi.Environment["DISPLAY"] = display.Name;
+        }
+        try
+        {
+            return new RunningGame(Process.Start(psi)!, display);
+        }
+        catch
+        {
+            display?.Dispose();
+            throw;
+        }
+    }
+}
+
+/// <summary>A started game and the virtual display it draws on; disposing ends both.</summary>
+public sealed class RunningGame(Process process, VirtualDisplay? display) : IDisposable
+{
+    public Process Process { get; } = process;
+
+    public void Dispose()
+    {
+        if (!Process.HasExited)
+        {
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+        }
+        Process.Dispose();
+        display?.Dispose();
+    }
+}
+
+/// <summary>
+/// An X server in memory, one per game run. The server picks a free display number itself and
+/// says which, so runs started at the same moment never reach for the same one, and nothing
+/// between the game and the test can replace the game's exit code.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value that reaches this server.</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start()
+    {
+        var psi = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var server = Process.Start(psi)!;
+        var said = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromMinutes(1)) || !int.TryParse(number.Result, out var display))
+        {
+            Stop(server);
+            throw new InvalidOperationException($"Xvfb did not start: {(said.IsCompleted ? said.Result : "no answer within a minute")}");
+        }
+        return new VirtualDisplay(server, $":{display}");
+    }
+
+    public void Dispose() => Stop(server);
+
+    // Asked to end rather than killed, so the server removes its lock file and socket.
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            using (var term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                term.WaitForExit();
+            }
+            if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                server.Kill();
+                server.WaitForExit();
+            }
+        }
+        server.Dispose();
     }
 }

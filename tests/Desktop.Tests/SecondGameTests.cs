@@ -16,7 +16,8 @@ public class SecondGameTests
         saved.Save();
         var file = Path.Combine(data, SettingsStore.FileName);
 
-        using var first = GameProcess.Start(withDisplay: true, "--data-dir", data, "--log", "--scene", "Game");
+        using var game = GameProcess.Start(withDisplay: true, "--data-dir", data, "--log", "--scene", "Game");
+        var first = game.Process;
         try
         {
             // With --log the first game prints once its window is up, long after it took the folder.
