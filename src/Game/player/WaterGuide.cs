@@ -37,6 +37,7 @@ public sealed class WaterGuide : Component, ITicking
     // The label's lines, made once per language as they are first needed, so walking allocates nothing.
     private readonly string?[] lines = new string?[Arrows.Count * (MaxSteps + 1)];
     private int linesLanguage = -1;
+    private bool wanted;
 
     /// <summary>The arrow and the rounded distance last shown.</summary>
     public int ShownSector { get; private set; } = -1;
@@ -48,18 +49,18 @@ public sealed class WaterGuide : Component, ITicking
         {
             return;
         }
-        var show = warning.IsThirsty && spots.Count > 0 && !PlayState.Of(Engine).IsCovered;
+        var wanted = warning.IsThirsty && spots.Count > 0 && !PlayState.Of(Engine).IsCovered;
+        if (wanted && (!this.wanted || Time.FrameCount % UpdateEvery == 0))
+        {
+            Refresh();
+        }
+        this.wanted = wanted;
+        // At the water's edge the water is in plain sight and the drink prompt says the rest;
+        // an arrow saying "0 m" there only points at the player's feet.
+        var show = wanted && ShownMetres > 0;
         if (panel.ActiveSelf != show)
         {
             panel.SetActive(show);
-            if (show)
-            {
-                Refresh();
-            }
-        }
-        if (show && Time.FrameCount % UpdateEvery == 0)
-        {
-            Refresh();
         }
     }
 

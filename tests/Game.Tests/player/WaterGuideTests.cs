@@ -66,4 +66,25 @@ public class WaterGuideTests
         game.Host.Step(2);
         Assert.False(guide.panel.ActiveSelf);
     }
+
+    [Fact]
+    public void At_the_waters_edge_the_guide_goes_and_it_comes_back_a_few_steps_away()
+    {
+        var game = new PlayedGame();
+        var guide = game.Host.FindComponent<WaterGuide>()!;
+        var vitals = game.Host.FindComponent<PlayerScript>()!;
+        var eye = guide.eye!.Position;
+        // A pond of its own just beside the player, nearer than any of the island's water.
+        guide.spots = [new Vector3(eye.X + 3f, 2f, eye.Z)];
+        vitals.thirst.CurValue = 0.2f;
+
+        game.Host.Step(2);
+        Assert.Equal(0, guide.ShownMetres);
+        Assert.False(guide.panel!.ActiveSelf);
+
+        guide.spots = [new Vector3(eye.X + 12f, 2f, eye.Z)];
+        game.Host.Step(WaterGuide.UpdateEvery);
+        Assert.Equal(10, guide.ShownMetres);
+        Assert.True(guide.panel.ActiveSelf);
+    }
 }
