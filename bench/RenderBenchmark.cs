@@ -11,8 +11,9 @@ namespace Blockisle.Bench;
 
 /// <summary>
 /// The real renderer at 1280×720 with vsync off: the game view over the island with 1,500 blocks
-/// in front of the player, then an empty scene in the same window. Each is warmed up for 2 s and
-/// measured for 10 s (3 s for the empty scene). Needs a display: run under xvfb-run here.
+/// in front of the player, then an empty scene in the same window. Each is warmed up for 2 s (the
+/// game view then until its still renderables are merged) and measured for 10 s (3 s for the empty
+/// scene). Needs a display: run under xvfb-run here.
 /// Options: --seconds S, --frames N (N frames of warm-up and N measured instead, so two runs
 /// picture the same moment), --screenshot PATH (the game view's last frame), --fog, --blocks N,
 /// --view summit|beach|axis for one of the fixed cameras below, and --camera X Y Z YAW PITCH to
@@ -165,6 +166,10 @@ public static class RenderBenchmark
             var inView = CreatureView.Place(engine, creatures, boars);
             Report.Figure("render.scene.load", sw.Elapsed.TotalMilliseconds, "ms");
             Measure(engine, renderer, 2.0, null, frames);
+            if (frames == 0)
+            {
+                Settle(engine, renderer);
+            }
             var game = Measure(engine, renderer, seconds, shot, frames);
             var triangles = renderer.World.LastTriangles;
             var calls = renderer.World.LastDrawCalls;
@@ -329,14 +334,33 @@ public static class RenderBenchmark
         eye.AddComponent<Camera>().FieldOfView = fov;
     }
 
+    /// <summary>
+    /// Runs frames until no cell has waited to be merged for twice the frames a renderable takes to
+    /// settle, so the measured frames are those of play, not of the scene's first merge (many
+    /// blocks take longer than the warm-up for it, and the merging allocates). At most 60 s.
+    /// </summary>
+    private static void Settle(GameEngine engine, DesktopRenderer renderer)
+    {
+        var quiet = 0;
+        var total = Stopwatch.StartNew();
+        while (quiet < 20 && total.Elapsed.TotalSeconds < 60.0)
+        {
+            engine.RunFrame(1f / 60f, renderer);
+            quiet = renderer.World.CellsWaiting == 0 ? quiet + 1 : 0;
+        }
+        Report.Figure("render.settle", total.Elapsed.TotalMilliseconds, "ms");
+    }
+
     /// <param name="count">Frames to run instead of a time, so two runs show the same moment (0: run for the time).</param>
     private static (List<double> Frames, long Allocated, double CpuMs, double MainCpuMs) Measure(GameEngine engine, DesktopRenderer renderer, double seconds, string? shot, int count = 0)
     {
-        var frames = new List<double>(4096);
-        var total = Stopwatch.StartNew();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var frames = new List<double>(1 << 16);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var mainCpu = MainThreadMs();
+        var total = Stopwatch.StartNew();
+        // Read last before the frames: the processor times above allocate (a process object, the
+        // kernel's text), and that is the benchmark's, not the frames'.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var last = Stopwatch.GetTimestamp();
         var lastMs = 0.0;
         while (count > 0 ? frames.Count < count : total.Elapsed.TotalSeconds < seconds)

@@ -87,6 +87,9 @@ internal sealed class StaticBatches
 
     public int CellCount => all.Count;
 
+    /// <summary>Cells waiting to be merged (again).</summary>
+    public int Waiting => dirty.Count;
+
     /// <summary>The ground blocks stand on, so their buried bottoms are left out; set before <see cref="Update"/>.</summary>
     public HeightField? Ground { get; private set; }
 

@@ -72,6 +72,9 @@ internal sealed class WorldRenderer
 
     public int LastHiddenDraws { get; private set; }
 
+    /// <summary>Cells of still renderables waiting to be merged, for the benchmark's warm-up.</summary>
+    public int CellsWaiting => batches.Waiting;
+
     /// <summary>Told of every draw of the world pass; null in play.</summary>
     public IDrawProbe? Probe { get; set; }
 

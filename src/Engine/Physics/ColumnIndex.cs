@@ -8,9 +8,15 @@ namespace Blockisle.Engine;
 /// </summary>
 internal sealed class ColumnIndex
 {
+    /// <summary>
+    /// Spare columns kept ready by <see cref="Restock"/>: creatures wandering out of a wood onto open
+    /// ground take fresh columns before they free theirs, four each while crossing a cell corner.
+    /// </summary>
+    internal const int Stock = 256;
+
     private long[] keys = new long[1024];
     private Column?[] columns = new Column?[1024];
-    private readonly Stack<Column> spare = new();
+    private readonly Stack<Column> spare = new(Stock);
     private int used;
 
     public int Count { get; private set; }
@@ -48,6 +54,19 @@ internal sealed class ColumnIndex
         Insert(Key(x, z), column);
         used++;
         return column;
+    }
+
+    /// <summary>
+    /// Fills the spare list back up to <see cref="Stock"/>. Called when a collider joins the world,
+    /// which allocates anyway, so what moves later takes its columns from the spares and a frame
+    /// of wandering creatures allocates nothing.
+    /// </summary>
+    public void Restock()
+    {
+        while (spare.Count < Stock)
+        {
+            spare.Push(new Column());
+        }
     }
 
     /// <summary>Takes an empty column out of the table and keeps it for reuse.</summary>

@@ -177,6 +177,7 @@ public sealed class PhysicsWorld
         all.Add(c);
         c.Transform.PhysicsColliders++;
         Place(c);
+        columns.Restock();
     }
 
     internal void Unregister(Collider c)

@@ -6,7 +6,9 @@ namespace Blockisle.Engine;
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> routines = [];
-    private readonly List<DelayedCall> calls = [];
+    // Room for the calls of many creatures resting at once from the start, so the list does not
+    // grow during play the first time they do.
+    private readonly List<DelayedCall> calls = new(256);
     private readonly EngineTime time;
     private readonly EngineLog log;
     private long nextCallNumber;

@@ -91,4 +91,42 @@ public sealed class ColumnReuseTests
             Assert.True(found == (i % 3 != 0), $"block {i}");
         }
     }
+
+    [Fact]
+    public void A_herd_walking_out_of_a_wood_onto_open_ground_allocates_nothing()
+    {
+        // Each creature leaves a column a tree still holds and takes fresh ones on open ground, two
+        // or four while it straddles a cell edge or corner: nothing of the world is freed meanwhile.
+        var engine = NewEngine();
+        var herd = new List<BoxCollider>();
+        // Three cells apart, so no column ever holds more than its first room.
+        static Vector3 Home(int i) => new(i % 8 * 3 * PhysicsWorld.CellSize + 1f, 2f, i / 8 * 3 * PhysicsWorld.CellSize + 1f);
+        for (var i = 0; i < 40; i++)
+        {
+            Block(engine, Home(i) with { Y = 0.5f }, "Tree");
+            herd.Add(Box(engine, Home(i), new Vector3(0.8f, 1f, 0.8f), "Creature"));
+        }
+        engine.RunFrame(0.016f);
+        void Walk(int count, float step)
+        {
+            for (var s = 0; s < 60; s++)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    herd[i].Transform.Position = Home(i) + new Vector3(-step * s, 0.01f * (s % 2), -step * 0.7f * s);
+                }
+                engine.Physics.SyncTransforms();
+            }
+        }
+        // The whole herd stirs in the wood, and one creature walks out and back, so the walk's code
+        // and lists have warmed up.
+        Walk(herd.Count, 0f);
+        Walk(1, 0.5f);
+        Walk(1, 0f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(herd.Count, 0.5f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -32,6 +32,28 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void A_herd_resting_at_once_for_the_first_time_allocates_nothing_to_wait()
+    {
+        // The creatures' rests: one delegate each, made with the creature, and a call per rest.
+        var herd = new List<(Worker Creature, Action EndRest)>();
+        for (var i = 0; i < 100; i++)
+        {
+            herd.Add((engine.CreateObject($"Hen {i}").AddComponent<Worker>(), () => { }));
+        }
+        engine.Step();
+        worker.CallLater("Rest", 0.5f, herd[0].EndRest);
+        engine.Step(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var (creature, endRest) in herd)
+        {
+            creature.CallLater("Rest", 0.5f, endRest);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_call_waits_while_the_time_scale_is_zero()
     {
         worker.CallLater("Resume", 0.1f, () => calls.Add("Resume"));
