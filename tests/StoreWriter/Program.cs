@@ -20,9 +20,9 @@ for (var counter = store.GetInt("counter") + 1; ; counter++)
     store.SetString("text", $"{counter}:{padding}");
     if (background)
     {
-        store.BeginSave();
+        var write = store.BeginSave();
         bool? written;
-        while ((written = store.TakeBackgroundResult()) is null)
+        while ((written = write.TakeResult()) is null)
         {
             Thread.Yield();
         }

@@ -114,12 +114,17 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         skipped.Remove(key);
+        forgotten.Add(key);
         IsDirty |= values.Remove(key);
     }
 
     public void DeleteAll()
     {
         IsDirty |= values.Count > 0;
+        foreach (var key in values.Keys)
+        {
+            forgotten.Add(key);
+        }
         values.Clear();
         skipped.Clear();
     }
@@ -158,7 +163,7 @@ public sealed class SettingsStore
         return store;
     }
 
-    /// <summary>Writes the store to disk, atomically. Returns false (and logs) when the disk refused.</summary>
+    /// <summary>Writes the store to disk, atomically, after the background writes begun before it. Returns false (and logs) when the disk refused.</summary>
     public bool Save()
     {
         LastFailure = null;
@@ -177,7 +182,7 @@ public sealed class SettingsStore
         }
         var generation = ++takenGeneration;
         IsDirty = false;
-        if (Write(values, generation, files) is { } failure)
+        if (Write(values, generation, files, TakeForgotten(), null) is { } failure)
         {
             LastFailure = failure;
             log?.Error($"Settings could not be written to {FilePath}: {failure}");
@@ -189,65 +194,53 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Takes the store's values as they are now and writes them to disk on a worker thread, with the
-    /// same atomic write as <see cref="Save"/>, so the game loop does not wait for the disk. Poll
-    /// <see cref="IsWriting"/> and <see cref="TakeBackgroundResult"/> to learn how it went. A later
-    /// save of either kind always wins over an earlier one still in flight.
+    /// same atomic write as <see cref="Save"/>, so the game loop does not wait for the disk. The
+    /// returned write tells how far it has got and how it ended; each caller polls its own. Writes
+    /// land in the order they were begun, either kind, so a later save always wins; a
+    /// <see cref="Save"/> begun meanwhile waits for the writes before it.
     /// </summary>
-    public void BeginSave()
+    public StoreWrite BeginSave()
     {
         var files = TakeStaged();
         if (FilePath is null)
         {
             KeepInMemory(files);
             IsDirty = false;
-            backgroundResult = BackgroundWritten;
-            return;
+            return StoreWrite.Ended(null, ReportFailure);
         }
         if (IsUnreadable || readOnly)
         {
-            backgroundFailure = $"{FilePath} could not be read at start and is not written over";
-            backgroundResult = BackgroundFailed;
-            return;
+            return StoreWrite.Ended($"{FilePath} could not be read at start and is not written over", ReportFailure);
         }
-        // The values as they are now; the worker names the staged files' slots in its copy.
-        var taken = files.Length == 0 ? null : new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
-        var bytes = taken is null ? Serialize() : null;
+        // The values as they are now; the worker names the files' slots and serialises its copy.
+        var taken = new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
+        var forget = TakeForgotten();
         var generation = ++takenGeneration;
         IsDirty = false;
+        var write = new StoreWrite(ReportFailure);
         Interlocked.Increment(ref writesInFlight);
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            // The log belongs to the game loop: the failure is logged when the result is taken.
-            var failure = taken is null ? Write(bytes!, generation, files) : Write(taken, generation, files);
-            Volatile.Write(ref backgroundFailure, failure);
-            Volatile.Write(ref backgroundResult, failure is null ? BackgroundWritten : BackgroundFailed);
-            Interlocked.Decrement(ref writesInFlight);
+            try
+            {
+                // The log belongs to the game loop: the failure is logged when the result is taken.
+                write.Finish(Write(taken, generation, files, forget, write));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref writesInFlight);
+            }
         }, null);
+        return write;
     }
 
     /// <summary>Whether a write begun by <see cref="BeginSave"/> is still on its way to the disk.</summary>
     public bool IsWriting => Volatile.Read(ref writesInFlight) > 0;
 
-    /// <summary>
-    /// How the last finished background write went: true written, false refused (logged), null when
-    /// none finished since the last call. Each result is handed out once.
-    /// </summary>
-    public bool? TakeBackgroundResult()
+    private void ReportFailure(string failure)
     {
-        switch (Interlocked.Exchange(ref backgroundResult, BackgroundNone))
-        {
-            case BackgroundWritten:
-                return true;
-            case BackgroundFailed:
-                if (Interlocked.Exchange(ref backgroundFailure, null) is { } failure)
-                {
-                    LastFailure = failure;
-                    log?.Error($"Settings could not be written to {FilePath}: {failure}");
-                }
-                return false;
-            default:
-                return null;
-        }
+        LastFailure = failure;
+        log?.Error($"Settings could not be written to {FilePath}: {failure}");
     }
 
     /// <summary>Waits until no background write is in flight (the host does this before it exits).</summary>
@@ -264,49 +257,64 @@ public sealed class SettingsStore
         }
     }
 
-    private const int BackgroundNone = 0;
-    private const int BackgroundWritten = 1;
-    private const int BackgroundFailed = 2;
+    /// <summary>A file goes to the disk this many bytes at a time, so a write's progress can be told.</summary>
+    public const int ChunkBytes = 64 * 1024;
+
     private readonly object writeGate = new();
     private long takenGeneration;
     private long writtenGeneration;
     private int writesInFlight;
-    private int backgroundResult;
-    private string? backgroundFailure;
+
+    /// <summary>Runs on the writing thread before each piece of a file goes to the disk (with the file's name); lets a test hold a write mid-way.</summary>
+    internal Action<string>? BeforeChunk { get; set; }
 
     /// <summary>
-    /// The one atomic write, one at a time: the staged files beside the store first, then the store
-    /// (each: temporary file, flush to disk, rename over the old file). Values taken earlier than what
-    /// is already on disk are not written, so the newest save stays; a staged file that fails leaves
-    /// the store unwritten. Returns null when written, else why not.
+    /// The one atomic write, one at a time and in the order the values were taken, so the newest
+    /// save lands last and each write puts its own staged files on disk: the staged files beside the
+    /// store first, then the store (each: temporary file, flush to disk, rename over the old file). A
+    /// staged file that fails leaves the store unwritten. Returns null when written, else why not;
+    /// <paramref name="progress"/> learns the bytes as they reach the disk.
     /// </summary>
-    private string? Write(byte[] bytes, long generation, StagedFile[] files) => Write(null, bytes, generation, files);
-
-    private string? Write(Dictionary<string, StoredValue> from, long generation, StagedFile[] files) => Write(from, null, generation, files);
-
-    private string? Write(Dictionary<string, StoredValue>? from, byte[]? bytes, long generation, StagedFile[] files)
+    private string? Write(Dictionary<string, StoredValue> from, long generation, StagedFile[] files, string[] forget, StoreWrite? progress)
     {
         lock (writeGate)
         {
-            if (generation < writtenGeneration)
+            // A write taken earlier may still wait for a worker thread: it goes first.
+            while (writtenGeneration != generation - 1)
             {
-                return null;
+                Monitor.Wait(writeGate);
             }
             try
             {
+                foreach (var key in forget)
+                {
+                    namedOnDisk.Remove(key);
+                }
+                // A file an earlier write put on disk stays named by every later write, which may
+                // have taken its values before the name was known.
+                foreach (var (key, name) in namedOnDisk)
+                {
+                    from[key] = new StoredValue(ValueKind.Text, 0, 0f, name);
+                }
                 // Each staged file goes to the slot the store on disk does not name: chosen here,
                 // one write at a time, so no write replaces the file the disk still names.
                 var names = files.Length == 0 ? [] : new string[files.Length];
+                var bytes = 0L;
                 for (var i = 0; i < files.Length; i++)
                 {
                     var file = files[i];
                     var onDisk = namedOnDisk.TryGetValue(file.Key, out var n) ? n : openedNames.GetValueOrDefault(file.Key, string.Empty);
                     names[i] = onDisk == file.Slots[0] ? file.Slots[1] : file.Slots[0];
-                    WriteAtomically(Path.Combine(Folder!, names[i]), file.Bytes);
-                    from![file.Key] = new StoredValue(ValueKind.Text, 0, 0f, names[i]);
+                    from[file.Key] = new StoredValue(ValueKind.Text, 0, 0f, names[i]);
+                    bytes += file.Bytes.Length;
                 }
-                WriteAtomically(FilePath!, bytes ?? Serialize(from!));
-                writtenGeneration = generation;
+                var store = Serialize(from);
+                progress?.Begin(bytes + store.Length);
+                for (var i = 0; i < files.Length; i++)
+                {
+                    WriteAtomically(Path.Combine(Folder!, names[i]), files[i].Bytes, progress);
+                }
+                WriteAtomically(FilePath!, store, progress);
                 for (var i = 0; i < files.Length; i++)
                 {
                     namedOnDisk[files[i].Key] = names[i];
@@ -316,6 +324,11 @@ public sealed class SettingsStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return e.Message;
+            }
+            finally
+            {
+                writtenGeneration = generation;
+                Monitor.PulseAll(writeGate);
             }
         }
     }
@@ -362,6 +375,21 @@ public sealed class SettingsStore
 
     // Text values as the file held them when the store was opened.
     private readonly Dictionary<string, string> openedNames = new(StringComparer.Ordinal);
+
+    // Keys deleted since the last write: a file name an earlier write kept for them is dropped.
+    private readonly HashSet<string> forgotten = new(StringComparer.Ordinal);
+
+    private string[] TakeForgotten()
+    {
+        if (forgotten.Count == 0)
+        {
+            return [];
+        }
+        var keys = new string[forgotten.Count];
+        forgotten.CopyTo(keys);
+        forgotten.Clear();
+        return keys;
+    }
 
     private StagedFile[] TakeStaged()
     {
@@ -412,7 +440,7 @@ public sealed class SettingsStore
         }
         try
         {
-            WriteAtomically(path, bytes);
+            WriteAtomically(path, bytes, null);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -505,12 +533,19 @@ public sealed class SettingsStore
         }
     }
 
-    private static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    private void WriteAtomically(string path, ReadOnlySpan<byte> bytes, StoreWrite? progress)
     {
         var temp = path + ".tmp";
+        var name = Path.GetFileName(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
         {
-            stream.Write(bytes);
+            for (var at = 0; at < bytes.Length; at += ChunkBytes)
+            {
+                BeforeChunk?.Invoke(name);
+                var piece = bytes.Slice(at, Math.Min(ChunkBytes, bytes.Length - at));
+                stream.Write(piece);
+                progress?.Advance(piece.Length);
+            }
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
@@ -595,8 +630,6 @@ public sealed class SettingsStore
         }
         return aside;
     }
-
-    private byte[] Serialize() => Serialize(values);
 
     private static byte[] Serialize(Dictionary<string, StoredValue> values)
     {

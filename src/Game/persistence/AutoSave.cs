@@ -30,7 +30,7 @@ public sealed class AutoSave : Component, ITicking
 
     private bool baselineTaken;
     private float sinceSave;
-    private bool writing;
+    private StoreWrite? write;
     private float markLeft;
     private float failureLeft;
 
@@ -38,7 +38,7 @@ public sealed class AutoSave : Component, ITicking
     public float SinceSave => sinceSave;
 
     /// <summary>Whether an autosave is on its way to the disk.</summary>
-    public bool IsWriting => writing;
+    public bool IsWriting => write is not null;
 
     /// <summary>Whether the last autosave's write was refused and its notice still shows.</summary>
     public bool IsFailureShown => failure is { ActiveSelf: true };
@@ -70,9 +70,9 @@ public sealed class AutoSave : Component, ITicking
                 Save();
             }
         }
-        if (writing && Engine.Store.TakeBackgroundResult() is { } written)
+        if (write?.TakeResult() is { } written)
         {
-            writing = false;
+            write = null;
             if (!written)
             {
                 Engine.Log.Warning(FailedLine);
@@ -85,7 +85,7 @@ public sealed class AutoSave : Component, ITicking
         {
             markLeft -= real;
         }
-        var showMark = writing || markLeft > 0f;
+        var showMark = write is not null || markLeft > 0f;
         if (mark is not null && mark.ActiveSelf != showMark)
         {
             mark.SetActive(showMark);
@@ -114,8 +114,7 @@ public sealed class AutoSave : Component, ITicking
             return false;
         }
         saver!.WriteGame();
-        Engine.Store.BeginSave();
-        writing = true;
+        write = Engine.Store.BeginSave();
         markLeft = MarkSeconds;
         mark?.SetActive(true);
         sinceSave = 0f;

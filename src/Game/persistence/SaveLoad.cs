@@ -75,24 +75,28 @@ public sealed class SaveLoad : Component
         Restore();
     }
 
-    /// <summary>Saves the game to the store and writes it to disk at once; bound to the save control.</summary>
+    /// <summary>
+    /// Saves the game; bound to the save control. The game goes into the store at once and to the
+    /// disk off the game loop, and the progress text shows how much of it is on the disk: "100%!"
+    /// only once the store names the new files. A kill before then keeps the previous save whole.
+    /// </summary>
     public void Save()
     {
-        var written = WriteSave();
+        var whole = WriteGame();
+        var write = Engine.Store.BeginSave();
         // Saving from the pause screen keeps the game paused until Resume.
         PlayState.Of(Engine).UpdateClock();
         if (progress is not null)
         {
             StopRoutine(progress);
         }
-        progress = StartRoutine(written ? FadeText() : FailedText());
+        progress = StartRoutine(whole ? FadeText(write) : FailedText(write));
         GetComponent<AutoSave>()?.Saved();
     }
 
     /// <summary>
-    /// Writes the save: the placed blocks to the world file, then every other value to the store,
-    /// both on disk before the call returns, so a kill right after the press keeps this save.
-    /// False (logged) when it was not written whole.
+    /// Writes the save within the call: the placed blocks to the world file, then every other value
+    /// to the store, both on disk before it returns. False (logged) when it was not written whole.
     /// </summary>
     public bool WriteSave()
     {
@@ -102,12 +106,14 @@ public sealed class SaveLoad : Component
         if (!store.Save())
         {
             Engine.Log.Error($"Game not saved: {store.LastFailure}");
-            // Not on disk: the game still counts as changed.
-            unchangedTaken = false;
+            MarkChanged();
             return false;
         }
         return whole;
     }
+
+    /// <summary>A save that did not reach the disk: the game still counts as changed, so leaving saves it again.</summary>
+    public void MarkChanged() => unchangedTaken = false;
 
     /// <summary>
     /// Puts the game into the store (position, placed blocks, slots, locks, mission) without
@@ -217,42 +223,105 @@ public sealed class SaveLoad : Component
         return hash.ToHashCode();
     }
 
-    /// <summary>The failure line, with no progress before it: nothing was written.</summary>
-    public IEnumerator FailedText()
+    /// <summary>
+    /// The failure line, with no progress before it: the placed blocks could not be saved. The rest
+    /// still goes to the disk, and a refusal there is logged as well.
+    /// </summary>
+    public IEnumerator FailedText(StoreWrite? write = null)
     {
         var panel = saveText?.Owner.Parent;
         panel?.SetActive(true);
-        if (saveText is not null)
+        ShowFailure();
+        var until = Time.RealTime + FailedSeconds;
+        while (Time.RealTime < until || write is { IsDone: false })
         {
-            saveText.Content = failedText is null ? "" : Localization.Pick(failedText);
+            yield return null;
         }
-        yield return new WaitRealSeconds(FailedSeconds);
+        Refused(write);
         panel?.SetActive(false);
         progress = null;
     }
 
-    /// <summary>The progress display: twenty rising percentages, then the done text for a second.</summary>
-    public IEnumerator FadeText()
+    /// <summary>
+    /// The progress display: twenty rising percentages, then the done text for a second. The number
+    /// shown is never more than the share of the write on the disk, so a large world's save climbs
+    /// with its write and waits at the share written; "100%!" shows only once the write has landed,
+    /// and a refused write shows the failure line in its place. A small save still climbs in the
+    /// twenty short steps, the same random draws at the same moments whatever the disk does.
+    /// </summary>
+    public IEnumerator FadeText(StoreWrite? write = null)
     {
         var panel = saveText?.Owner.Parent;
         panel?.SetActive(true);
-        for (var i = 0; i < ProgressSteps; i++)
+        var shown = -1;
+        for (var i = 0; i < ProgressSteps && write is not { IsDone: true, IsWritten: false }; i++)
+        {
+            var step = saveText is null ? 0 : Engine.Random.Range(0, 5) + 5 * i;
+            // Real seconds: the progress runs over a paused game.
+            var until = Time.RealTime + Engine.Random.Range(0f, 0.1f);
+            do
+            {
+                shown = ShowPercent(Math.Min(step, Written(write)), shown);
+                yield return null;
+            }
+            while (Time.RealTime < until && write is not { IsDone: true, IsWritten: false });
+        }
+        // The steps are done; a write still on its way shows its share until it lands.
+        while (write is { IsDone: false })
+        {
+            shown = ShowPercent(Written(write), shown);
+            yield return null;
+        }
+        if (Refused(write))
+        {
+            ShowFailure();
+            yield return new WaitRealSeconds(FailedSeconds);
+        }
+        else
         {
             if (saveText is not null)
             {
-                var percent = Engine.Random.Range(0, 5) + 5 * i;
-                saveText.Content = string.Concat(savingText is null ? SavingBase : Localization.Pick(savingText), percent.ToString(CultureInfo.InvariantCulture), "%");
+                saveText.Content = savedText is null ? SavedLine : Localization.Pick(savedText);
             }
-            // Real seconds: the progress runs over a paused game.
-            yield return new WaitRealSeconds(Engine.Random.Range(0f, 0.1f));
+            yield return new WaitRealSeconds(DoneSeconds);
         }
-        if (saveText is not null)
-        {
-            saveText.Content = savedText is null ? SavedLine : Localization.Pick(savedText);
-        }
-        yield return new WaitRealSeconds(DoneSeconds);
         panel?.SetActive(false);
         progress = null;
+    }
+
+    /// <summary>The percentage of the write on the disk, below 100 until it has landed; 99 with no write to follow.</summary>
+    private static int Written(StoreWrite? write) =>
+        write is null ? 99 : write.IsWritten ? 100 : Math.Min(99, (int)(write.Share * 100f));
+
+    private int ShowPercent(int percent, int shown)
+    {
+        // Never down: a number once shown stays until a larger one is true.
+        percent = Math.Max(percent, shown);
+        if (percent != shown && saveText is not null)
+        {
+            saveText.Content = string.Concat(savingText is null ? SavingBase : Localization.Pick(savingText), percent.ToString(CultureInfo.InvariantCulture), "%");
+        }
+        return percent;
+    }
+
+    private void ShowFailure()
+    {
+        if (saveText is not null)
+        {
+            saveText.Content = failedText is null ? "" : Localization.Pick(failedText);
+        }
+    }
+
+    /// <summary>Whether the write was refused; logs why (once) and takes the game as changed again.</summary>
+    private bool Refused(StoreWrite? write)
+    {
+        if (write?.TakeResult() is not false)
+        {
+            return false;
+        }
+        Engine.Log.Error($"Game not saved: {write.Failure}");
+        MarkChanged();
+        return true;
     }
 
     /// <summary>Puts the saved game back when "load game" was chosen and a save exists; runs at the start of the game scene.</summary>

@@ -280,12 +280,12 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = Reopen();
         store.SetInt("n", 1);
-        store.BeginSave();
+        var write = store.BeginSave();
         // Changed after the begin: the write in flight keeps what it took.
         store.SetInt("n", 2);
         store.WaitForWrites();
-        Assert.True(store.TakeBackgroundResult());
-        Assert.Null(store.TakeBackgroundResult());
+        Assert.True(write.TakeResult());
+        Assert.Equal(1f, write.Share);
         Assert.Equal(1, Reopen().GetInt("n"));
         Assert.False(File.Exists(StoreFile + ".tmp"));
     }
@@ -314,12 +314,95 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Save());
         Directory.CreateDirectory(StoreFile + ".tmp");
         store.SetInt("n", 2);
-        store.BeginSave();
+        var write = store.BeginSave();
         store.WaitForWrites();
         Assert.Empty(log.Entries);
-        Assert.False(store.TakeBackgroundResult());
+        Assert.False(write.TakeResult());
+        Assert.False(write.TakeResult());
+        Assert.Single(log.Entries);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be written"));
         Assert.Equal(1, Reopen().GetInt("n"));
+    }
+
+    [Fact]
+    public void A_save_right_after_a_background_save_keeps_the_file_that_one_staged()
+    {
+        var store = Reopen();
+        for (var round = 0; round < 30; round++)
+        {
+            store.SetInt("n", round);
+            store.StageFile("W", ["w-a", "w-b"], [(byte)round]);
+            store.BeginSave();
+            store.StageFile("S", ["s-a", "s-b"], [(byte)(round + 100)]);
+            Assert.True(store.Save());
+            store.WaitForWrites();
+
+            var disk = Reopen();
+            Assert.Equal(round, disk.GetInt("n"));
+            Assert.Equal([(byte)round], File.ReadAllBytes(Path.Combine(dir, disk.GetString("W"))));
+            Assert.Equal([(byte)(round + 100)], File.ReadAllBytes(Path.Combine(dir, disk.GetString("S"))));
+        }
+    }
+
+    [Fact]
+    public void A_background_write_held_mid_way_tells_the_share_on_disk_and_lands_only_after_its_last_piece()
+    {
+        var store = Reopen();
+        store.SetInt("n", 1);
+        store.StageFile("W", ["w-a", "w-b"], new byte[5 * SettingsStore.ChunkBytes]);
+        using var hold = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        var pieces = 0;
+        store.BeforeChunk = name =>
+        {
+            if (name == "w-a" && ++pieces == 3)
+            {
+                held.Set();
+                Assert.True(hold.Wait(TimeSpan.FromSeconds(30)));
+            }
+        };
+
+        var write = store.BeginSave();
+        Assert.True(held.Wait(TimeSpan.FromSeconds(30)));
+
+        Assert.False(write.IsDone);
+        Assert.Null(write.TakeResult());
+        // Two of the file's five pieces are on the disk, and the store after them is not.
+        Assert.InRange(write.Share, 0.3f, 0.4f);
+        Assert.False(Reopen().HasKey("n"));
+        hold.Set();
+        store.WaitForWrites();
+        Assert.True(write.TakeResult());
+        Assert.Equal(1f, write.Share);
+        Assert.Equal("w-a", Reopen().GetString("W"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_a_background_write_put_on_disk_stays_named_by_a_later_write_that_stages_nothing(bool laterInBackground)
+    {
+        var store = Reopen();
+        store.SetInt("n", 1);
+        store.StageFile("W", ["w-a", "w-b"], [1, 2, 3]);
+        store.BeginSave();
+        store.WaitForWrites();
+
+        store.SetInt("n", 2);
+        if (laterInBackground)
+        {
+            var write = store.BeginSave();
+            store.WaitForWrites();
+            Assert.True(write.TakeResult());
+        }
+        else
+        {
+            Assert.True(store.Save());
+        }
+
+        var reopened = Reopen();
+        Assert.Equal(2, reopened.GetInt("n"));
+        Assert.Equal("w-a", reopened.GetString("W"));
     }
 
     [Fact]

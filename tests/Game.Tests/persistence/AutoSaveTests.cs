@@ -90,6 +90,7 @@ public sealed class AutoSaveTests : IDisposable
         var host = StartGame();
         Inventory.Set(Slots.Wood, 5);
         host.FindComponent<SaveLoad>()!.Save();
+        host.Store.WaitForWrites();
         // A folder where the temporary file goes: the write fails the way a full or read-only disk does.
         Directory.CreateDirectory(Path.Combine(dir, SettingsStore.FileName + ".tmp"));
         Inventory.Set(Slots.Wood, 9);

@@ -30,6 +30,13 @@ public class SaveLoadTests
 
     private static SaveLoad Saver(HeadlessHost host) => host.FindComponent<SaveLoad>()!;
 
+    /// <summary>Presses save and waits until the write has landed, as the player does who reads the done text.</summary>
+    private static void SaveAndWait(HeadlessHost host)
+    {
+        Saver(host).Save();
+        host.Store.WaitForWrites();
+    }
+
     private static SceneObject Player(HeadlessHost host) => host.FindWithTag(Tags.Player)!;
 
     private static Vector3 OnGround(float dx, float dz)
@@ -90,7 +97,7 @@ public class SaveLoadTests
     /// <summary>The blocks of the world file the store names.</summary>
     private static List<(Vector3 At, int Number)> SavedBlocks(SettingsStore store)
     {
-        Assert.Equal(DataFileRead.Read, store.ReadFile(store.GetString(SaveKeys.WorldFile), WorldFile.SizeLimit, out var bytes, out _));
+        Assert.Equal(DataFileRead.Read, store.ReadFile(store.NamedFile(SaveKeys.WorldFile), WorldFile.SizeLimit, out var bytes, out _));
         List<Vector3> at = [];
         List<int> numbers = [];
         Assert.True(WorldFile.TryDecode(bytes, at, numbers, out var problem), problem);
@@ -110,7 +117,7 @@ public class SaveLoadTests
         host.Find(SaveContent.ObjectName)!.GetComponent<SaveLoad>()!.lockWeapon[2]!.SetActive(false);
         MissionManager.Instance!.currentMission = 3;
 
-        Saver(host).Save();
+        SaveAndWait(host);
 
         Assert.Equal(0, host.Store.GetInt(SaveKeys.SaveCur));
         Assert.DoesNotContain(host.Store.Keys, k => k.StartsWith(SaveKeys.PosBlockX, StringComparison.Ordinal) || k.StartsWith(SaveKeys.SaveNum, StringComparison.Ordinal));
@@ -131,7 +138,7 @@ public class SaveLoadTests
         var host = StartGame();
         (Vector3, int)[] three = [(new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-10f, 31f, -10f), BlockNumbers.Bed), (new Vector3(-11f, 30f, -10f), BlockNumbers.Iron)];
         Place(host, three);
-        Saver(host).Save();
+        SaveAndWait(host);
 
         Reload(host);
         Assert.Equal(3, LandscapeSystem.saveCur);
@@ -139,13 +146,13 @@ public class SaveLoadTests
 
         var fourth = (new Vector3(-12f, 30f, -10f), BlockNumbers.Stone);
         Place(host, fourth);
-        Saver(host).Save();
+        SaveAndWait(host);
         Assert.Equal(4, host.Store.GetInt(SaveKeys.SaveCur));
         Assert.Equal([.. three, fourth], SavedBlocks(host.Store));
     }
 
     [Fact]
-    public void Saving_from_the_pause_screen_keeps_the_game_paused_and_writes_the_file_at_once()
+    public void Saving_from_the_pause_screen_keeps_the_game_paused_and_the_file_is_on_disk_when_the_text_says_done()
     {
         var dir = Directory.CreateTempSubdirectory("blockisle-save-").FullName;
         try
@@ -156,6 +163,11 @@ public class SaveLoadTests
             Assert.Equal(0f, host.Time.TimeScale);
 
             screens.pauseUI!.Find("Panel/Buttons/" + SaveContent.SaveButtonName)!.GetComponent<Button>()!.OnClick.Invoke();
+            var text = Saver(host).saveText!;
+            for (var frame = 0; frame < 2000 && text.Content != SaveLoad.SavedLine; frame++)
+            {
+                host.Step();
+            }
 
             Assert.Equal(0f, host.Time.TimeScale);
             var onDisk = SettingsStore.Open(dir);
@@ -189,14 +201,19 @@ public class SaveLoadTests
 
             screens.pauseUI!.Find("Panel/Buttons/" + SaveContent.SaveButtonName)!.GetComponent<Button>()!.OnClick.Invoke();
             var text = Saver(host).saveText!;
-            var seen = new HashSet<string>();
-            for (var frame = 0; frame < 400 && text.Owner.Parent!.ActiveSelf; frame++)
+            var seen = new List<string>();
+            for (var frame = 0; frame < 2000 && text.Owner.Parent!.ActiveSelf; frame++)
             {
-                seen.Add(text.Content);
+                if (seen.Count == 0 || seen[^1] != text.Content)
+                {
+                    seen.Add(text.Content);
+                }
                 host.Step();
             }
 
-            Assert.Equal(["Speichern fehlgeschlagen!"], seen);
+            // At most the first frames climb, before the disk has answered; then the failure line, never done.
+            Assert.Equal("Speichern fehlgeschlagen!", seen[^1]);
+            Assert.DoesNotContain(seen, s => s.Contains("100", StringComparison.Ordinal));
             Assert.False(SaveLoad.HasSave(SettingsStore.Open(dir)));
             Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Game not saved: ", StringComparison.Ordinal) && e.Text.Length > "Game not saved: ".Length);
             Assert.True(screens.IsPaused);
@@ -221,7 +238,7 @@ public class SaveLoadTests
         locks[1]!.Parent!.SetActive(false);
         locks[12]!.SetActive(false);
 
-        Saver(host).Save();
+        SaveAndWait(host);
         Assert.Equal(SaveKeys.Unlocked, host.Store.GetInt("LockImage0"));
         Assert.Equal(SaveKeys.Locked, host.Store.GetInt("LockImage1"));
         Assert.Equal(SaveKeys.Unlocked, host.Store.GetInt("LockImage12"));
@@ -252,7 +269,7 @@ public class SaveLoadTests
         {
             LandscapeSystem.amountBlocks[i] = 10 + i;
         }
-        Saver(host).Save();
+        SaveAndWait(host);
 
         SaveLoad.isLoad = true;
         host.LoadScene(SceneNames.Game);
@@ -291,7 +308,7 @@ public class SaveLoadTests
     {
         var host = StartGame();
         LandscapeSystem.amountBlocks[Slots.Coal] = count;
-        Saver(host).Save();
+        SaveAndWait(host);
         host.Log.Clear();
 
         Reload(host);
@@ -309,7 +326,7 @@ public class SaveLoadTests
             var host = StartGame(dir);
             LandscapeSystem.amountBlocks[Slots.Water] = 9;
             LandscapeSystem.amountBlocks[Slots.Iron] = 4;
-            Saver(host).Save();
+            SaveAndWait(host);
             var file = Path.Combine(dir, SettingsStore.FileName);
             var json = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), "(\"AmountBlock5\": \\{\\s*\"int\": )9", "${1}3000000000");
             Assert.Contains("3000000000", json);
@@ -369,7 +386,7 @@ public class SaveLoadTests
             Place(first, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone));
             LandscapeSystem.amountBlocks[Slots.Iron] = 4;
             MissionManager.Instance!.currentMission = 2;
-            Saver(first).Save();
+            SaveAndWait(first);
             // Only a save from before the world file takes its block count from the store.
             AsOlderSave(first.Store);
             first.Store.Save();
@@ -406,7 +423,7 @@ public class SaveLoadTests
         // Completing the last mission moves the chain one past it.
         var done = MissionActions.Count;
         MissionManager.Instance!.currentMission = done;
-        Saver(host).Save();
+        SaveAndWait(host);
         host.Log.Clear();
 
         Reload(host);
@@ -424,7 +441,7 @@ public class SaveLoadTests
         Player(host).Transform.Position = OnGround(4f, 4f);
         Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone), (new Vector3(-12f, 30f, -10f), BlockNumbers.Coal));
         LandscapeSystem.amountBlocks[Slots.Iron] = 4;
-        Saver(host).Save();
+        SaveAndWait(host);
         // The block entries' checks are those of a save from before the world file.
         AsOlderSave(host.Store);
         damage(host.Store);
@@ -435,6 +452,93 @@ public class SaveLoadTests
         Assert.True(host.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Saved ", StringComparison.Ordinal)) == 1, what);
         Assert.Equal(4, LandscapeSystem.amountBlocks[Slots.Iron]);
         check(host);
+    }
+
+    /// <summary>A game of <paramref name="count"/> placed blocks in a row of columns, enough to take the world file several pieces.</summary>
+    private static void FillRecord(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(LandscapeSystem.placedBlocks.TryAdd(new Vector3(i % 100, 40 + i / 10000, i / 100 % 100), BlockNumbers.Stone));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_held_at_the_disk_shows_no_more_than_is_written_and_done_only_once_it_is_on_disk_or_the_failure_line(bool refused)
+    {
+        var dir = Directory.CreateTempSubdirectory("blockisle-save-").FullName;
+        using var hold = new ManualResetEventSlim();
+        try
+        {
+            var host = StartGame(dir);
+            Localization.Instance!.ChangeLanguage(SystemLanguage.Chinese);
+            var saver = Saver(host);
+            var text = saver.saveText!;
+            FillRecord(20000);
+            var pieces = 0;
+            // The world file is five pieces; the writer stops before its third until let go.
+            host.Store.BeforeChunk = name =>
+            {
+                if (name.EndsWith(".blocks", StringComparison.Ordinal) && ++pieces == 3)
+                {
+                    hold.Wait(TimeSpan.FromSeconds(60));
+                }
+            };
+            if (refused)
+            {
+                Directory.CreateDirectory(Path.Combine(dir, SettingsStore.FileName + ".tmp"));
+            }
+
+            saver.Save();
+            var held = new List<string>();
+            for (var frame = 0; frame < 300; frame++)
+            {
+                held.Add(text.Content);
+                host.Step();
+            }
+            var shares = held.Select(s => int.Parse(s[SaveLoad.SavingBase.Length..^1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            // Two pieces of the world file's five, and the store's few bytes after them: the text
+            // climbs to the share written (just over 40 %) and waits there.
+            Assert.InRange(shares[^1], 35, 41);
+            Assert.Equal(shares.Order(), shares);
+            Assert.True(text.Owner.Parent!.ActiveSelf);
+
+            hold.Set();
+            var after = new List<string>();
+            var onDiskWhenDone = false;
+            for (var frame = 0; frame < 2000 && text.Owner.Parent!.ActiveSelf; frame++)
+            {
+                if (text.Content == SaveLoad.SavedLine && !after.Contains(SaveLoad.SavedLine))
+                {
+                    var disk = SettingsStore.Open(dir);
+                    onDiskWhenDone = SaveLoad.HasSave(disk) && disk.GetInt(SaveKeys.SaveCur) == 20000 && SavedBlocks(disk).Count == 20000;
+                }
+                after.Add(text.Content);
+                host.Step();
+            }
+
+            Assert.False(text.Owner.Parent!.ActiveSelf);
+            if (refused)
+            {
+                Assert.DoesNotContain(after, s => s.Contains("100", StringComparison.Ordinal));
+                Assert.Equal(Localization.Pick(SaveTexts.SaveFailed), after[^1]);
+                Assert.False(SaveLoad.HasSave(SettingsStore.Open(dir)));
+                Assert.True(saver.HasUnsavedChanges);
+            }
+            else
+            {
+                Assert.Equal(SaveLoad.SavedLine, after[^1]);
+                Assert.True(onDiskWhenDone);
+                Assert.False(saver.HasUnsavedChanges);
+            }
+        }
+        finally
+        {
+            hold.Set();
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
@@ -479,7 +583,7 @@ public class SaveLoadTests
             host.StepSeconds(0.6f);
         }
         Assert.True(block.Owner.IsDestroyed);
-        Saver(host).Save();
+        SaveAndWait(host);
 
         Reload(host);
         Assert.Equal(1, LandscapeSystem.saveCur);
@@ -516,7 +620,7 @@ public class SaveLoadTests
     {
         var host = StartGame();
         Place(host, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood));
-        Saver(host).Save();
+        SaveAndWait(host);
 
         Reload(host, load: false);
         Assert.Equal(0, LandscapeSystem.saveCur);
@@ -539,7 +643,7 @@ public class SaveLoadTests
 
         world.SaveToList();
         Assert.Equal(before, host.Store.GetInt(SaveKeys.BlockNum));
-        Assert.Contains(host.Store.GetString(SaveKeys.SnapshotFile), WorldFile.SnapshotSlots);
+        Assert.Contains(host.Store.NamedFile(SaveKeys.SnapshotFile), WorldFile.SnapshotSlots);
         Assert.DoesNotContain(host.Store.Keys, k => k.StartsWith(SaveKeys.BlockX, StringComparison.Ordinal));
         Assert.False(SaveLoad.HasSave(host.Store));
 
@@ -593,11 +697,11 @@ public class SaveLoadTests
                 blocks.Add((new Vector3(-20f + i % 20, 30f + i / 100, -20f + i / 20 % 5), i % 3 == 0 ? BlockNumbers.Stone : BlockNumbers.Wood));
             }
             Place(host, [.. blocks]);
-            Saver(host).Save();
+            SaveAndWait(host);
             Assert.Equal(600, host.Store.GetInt(SaveKeys.SaveCur));
             Assert.DoesNotContain(host.Store.Keys, k => k.StartsWith(SaveKeys.PosBlockX, StringComparison.Ordinal));
             Assert.Equal(WorldFile.HeaderSize + 600 * WorldFile.EntrySize + WorldFile.CheckSize,
-                new FileInfo(Path.Combine(dir, host.Store.GetString(SaveKeys.WorldFile))).Length);
+                new FileInfo(Path.Combine(dir, host.Store.NamedFile(SaveKeys.WorldFile))).Length);
 
             var next = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
             Reload(next);
@@ -652,7 +756,7 @@ public class SaveLoadTests
             Assert.Equal(4, MissionManager.Instance!.currentMission);
             Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning && e.Text.StartsWith("Saved", StringComparison.Ordinal));
 
-            Saver(host).Save();
+            SaveAndWait(host);
             var reopened = SettingsStore.Open(dir);
             Assert.DoesNotContain(reopened.Keys, k => k.StartsWith(SaveKeys.PosBlockX, StringComparison.Ordinal) || k.StartsWith(SaveKeys.SaveNum, StringComparison.Ordinal));
             Assert.Equal(blocks, SavedBlocks(reopened));
@@ -683,8 +787,8 @@ public class SaveLoadTests
             Place(first, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood), (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone));
             LandscapeSystem.amountBlocks[Slots.Iron] = 4;
             MissionManager.Instance!.currentMission = 2;
-            Saver(first).Save();
-            var name = first.Store.GetString(SaveKeys.WorldFile);
+            SaveAndWait(first);
+            var name = first.Store.NamedFile(SaveKeys.WorldFile);
             var path = Path.Combine(dir, name);
             var damaged = damage(File.ReadAllBytes(path));
             File.WriteAllBytes(path, damaged);
@@ -703,7 +807,7 @@ public class SaveLoadTests
 
             // The next save writes a world file of its own and leaves the one set aside as it was.
             LandscapeSystem.placedBlocks.TryAdd(new Vector3(-12f, 30f, -10f), BlockNumbers.Iron);
-            Saver(host).Save();
+            SaveAndWait(host);
             Assert.Equal([(new Vector3(-12f, 30f, -10f), BlockNumbers.Iron)], SavedBlocks(SettingsStore.Open(dir)));
             Assert.Equal(damaged, File.ReadAllBytes(aside));
         }
@@ -721,8 +825,8 @@ public class SaveLoadTests
         {
             var first = StartGame(dir);
             Place(first, (new Vector3(-10f, 30f, -10f), BlockNumbers.Wood));
-            Saver(first).Save();
-            var name = first.Store.GetString(SaveKeys.WorldFile);
+            SaveAndWait(first);
+            var name = first.Store.NamedFile(SaveKeys.WorldFile);
             var path = Path.Combine(dir, name);
             var saved = File.ReadAllBytes(path);
 
@@ -763,12 +867,12 @@ public class SaveLoadTests
             var kept = new Vector3(-10f, 30f, -10f);
             Place(host, (kept, BlockNumbers.Wood));
             LandscapeSystem.amountBlocks[Slots.Coal] = 3;
-            Saver(host).Save();
+            SaveAndWait(host);
 
             // The next save's blocks reach the disk, its store never does.
             Place(host, (new Vector3(-11f, 30f, -10f), BlockNumbers.Stone));
             var record = LandscapeSystem.placedBlocks;
-            var other = host.Store.GetString(SaveKeys.WorldFile) == WorldFile.SaveSlots[0] ? WorldFile.SaveSlots[1] : WorldFile.SaveSlots[0];
+            var other = host.Store.NamedFile(SaveKeys.WorldFile) == WorldFile.SaveSlots[0] ? WorldFile.SaveSlots[1] : WorldFile.SaveSlots[0];
             Assert.True(host.Store.WriteFile(other, WorldFile.Encode(record.Positions, record.Numbers)));
 
             var next = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);

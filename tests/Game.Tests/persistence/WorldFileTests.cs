@@ -78,11 +78,12 @@ public class WorldFileTests
             // Two writes in flight behind each other: each takes the slot the disk does not name
             // when its turn comes, so the second never replaces the file the first left named.
             WorldFile.StageSlot(store, "W", WorldFile.SaveSlots, second);
-            store.BeginSave();
+            var earlier = store.BeginSave();
             WorldFile.StageSlot(store, "W", WorldFile.SaveSlots, third);
-            store.BeginSave();
+            var later = store.BeginSave();
             store.WaitForWrites();
-            Assert.True(store.TakeBackgroundResult());
+            Assert.True(earlier.TakeResult());
+            Assert.True(later.TakeResult());
 
             var reopened = SettingsStore.Open(dir);
             var named = reopened.GetString("W");
