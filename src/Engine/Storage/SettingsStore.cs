@@ -258,7 +258,7 @@ public sealed class SettingsStore
     }
 
     /// <summary>A file goes to the disk this many bytes at a time, so a write's progress can be told.</summary>
-    public const int ChunkBytes = 64 * 1024;
+    public const int ChunkBytes = 256 * 1024;
 
     private readonly object writeGate = new();
     private long takenGeneration;

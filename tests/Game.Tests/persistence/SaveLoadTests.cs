@@ -476,9 +476,11 @@ public class SaveLoadTests
             Localization.Instance!.ChangeLanguage(SystemLanguage.Chinese);
             var saver = Saver(host);
             var text = saver.saveText!;
-            FillRecord(20000);
+            // Four whole pieces of the world file and a fifth of a few blocks; the writer stops
+            // before its third until let go.
+            var blocks = 4 * SettingsStore.ChunkBytes / WorldFile.EntrySize + 100;
+            FillRecord(blocks);
             var pieces = 0;
-            // The world file is five pieces; the writer stops before its third until let go.
             host.Store.BeforeChunk = name =>
             {
                 if (name.EndsWith(".blocks", StringComparison.Ordinal) && ++pieces == 3)
@@ -499,9 +501,10 @@ public class SaveLoadTests
                 host.Step();
             }
             var shares = held.Select(s => int.Parse(s[SaveLoad.SavingBase.Length..^1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-            // Two pieces of the world file's five, and the store's few bytes after them: the text
-            // climbs to the share written (just over 40 %) and waits there.
-            Assert.InRange(shares[^1], 35, 41);
+            // Two pieces of the world file's five, with the store's few bytes still to come: the
+            // text climbs to the share written (just under half) and waits there.
+            var written = (int)(100.0 * 2 * SettingsStore.ChunkBytes / (WorldFile.HeaderSize + blocks * WorldFile.EntrySize + WorldFile.CheckSize));
+            Assert.InRange(shares[^1], written - 2, written);
             Assert.Equal(shares.Order(), shares);
             Assert.True(text.Owner.Parent!.ActiveSelf);
 
@@ -513,7 +516,7 @@ public class SaveLoadTests
                 if (text.Content == SaveLoad.SavedLine && !after.Contains(SaveLoad.SavedLine))
                 {
                     var disk = SettingsStore.Open(dir);
-                    onDiskWhenDone = SaveLoad.HasSave(disk) && disk.GetInt(SaveKeys.SaveCur) == 20000 && SavedBlocks(disk).Count == 20000;
+                    onDiskWhenDone = SaveLoad.HasSave(disk) && disk.GetInt(SaveKeys.SaveCur) == blocks && SavedBlocks(disk).Count == blocks;
                 }
                 after.Add(text.Content);
                 host.Step();
