@@ -44,7 +44,9 @@ public class SaveAndLoadEndToEndTests
             host.Step(2);
             Assert.Equal(0, host.Engine.Scenes.ActiveScene!.BuildIndex);
 
-            // A new program run on the same data folder: the saved game is on disk.
+            // A new program run on the same data folder: the program waited for the save's write
+            // as it exited, and the saved game is on disk.
+            host.Store.WaitForWrites();
             host = new HeadlessHost(new HeadlessOptions { DataDir = dir }, GameScenes.Register);
             host.LoadScene(1);
             host.Step();
