@@ -99,6 +99,59 @@ internal sealed class OcclusionBuffer
         }
     }
 
+    /// <summary>
+    /// Clears the samples along a segment past which sight may slip between occluders (an open
+    /// edge of a wall of blocks): a gap narrower than a sample would otherwise fall between sample
+    /// centres and be closed. A sample whose whole neighbourhood lies nearer than the edge is left:
+    /// the edge is behind it there. Call after every occluder is drawn and <see cref="Finish"/> has
+    /// run once; call <see cref="Finish"/> again after the last gap.
+    /// </summary>
+    public void Gap(Vector3 a, Vector3 b)
+    {
+        var pa = ToCamera(a);
+        var pb = ToCamera(b);
+        if (pa.Z < Near && pb.Z < Near)
+        {
+            return;
+        }
+        // Cut at the near plane: nothing nearer is drawn, so nothing nearer needs clearing.
+        if (pa.Z < Near)
+        {
+            pa = Vector3.Lerp(pa, pb, (Near - pa.Z) / (pb.Z - pa.Z));
+            pa.Z = Near;
+        }
+        else if (pb.Z < Near)
+        {
+            pb = Vector3.Lerp(pb, pa, (Near - pb.Z) / (pa.Z - pb.Z));
+            pb.Z = Near;
+        }
+        var ax = centerX + pa.X / pa.Z * scaleX;
+        var ay = centerY - pa.Y / pa.Z * scaleY;
+        var bx = centerX + pb.X / pb.Z * scaleX;
+        var by = centerY - pb.Y / pb.Z * scaleY;
+        var wa = 1f / pa.Z;
+        var wb = 1f / pb.Z;
+        // Steps of at most half a sample, so every sample the segment crosses has a step in it or next to it;
+        // the farthest-of-nine in Finish then opens its neighbours too.
+        var steps = (int)MathF.Min(MathF.Ceiling(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(by - ay)) * 2f), 4 * (Width + Height)) + 1;
+        for (var k = 0; k <= steps; k++)
+        {
+            var t = k / (float)steps;
+            var x = (int)MathF.Floor(ax + (bx - ax) * t);
+            var y = (int)MathF.Floor(ay + (by - ay) * t);
+            // A sample just off the picture still opens the one at its border.
+            if (x < -1 || y < -1 || x > Width || y > Height)
+            {
+                continue;
+            }
+            var i = Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1);
+            if (cover[i] <= (wa + (wb - wa) * t) * 1.001f)
+            {
+                nearest[i] = 0f;
+            }
+        }
+    }
+
     /// <summary>Ends the picture: each sample takes the farthest depth round it.</summary>
     public void Finish()
     {

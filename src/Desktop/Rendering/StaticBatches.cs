@@ -20,6 +20,9 @@ internal sealed class StaticBatches
     /// <summary>Cells rebuilt per frame at most, so a scene's first frames do not stall.</summary>
     private const int RebuildsPerFrame = 8;
 
+    /// <summary>Blocks merged into bricks per frame at most: a brick merges quickly, so a world of them settles in a few frames.</summary>
+    private const int BlocksPerFrame = 16384;
+
     /// <summary>Cells nearer than these use full detail, then distant, then far stand-ins.</summary>
     public static readonly float[] LodStarts = [0f, 40f, 150f];
 
@@ -33,7 +36,26 @@ internal sealed class StaticBatches
     /// <summary>Pixels per unit at one unit for a 720-pixel-high picture with a 60° view.</summary>
     private const float ReferencePixelsPerUnit = 623.54f;
 
+    /// <summary>Side of the cubes square blocks are merged in apart from the scenery, so a placement re-merges few of them.</summary>
+    public const int BrickSize = 16;
+
+    /// <summary>Bricks nearer than this draw their faces into the occlusion picture.</summary>
+    public const float OccluderReach = 64f;
+
     private readonly Dictionary<long, Cell> cells = [];
+    private readonly Dictionary<long, Cell> bricks = [];
+    private readonly BlockGrid grid = new();
+    private static readonly Func<Vector3, long> BrickOf = BrickKey;
+    private int frame;
+    private readonly List<Matrix4x4> worlds = [];
+    private readonly List<Renderable> loose = [];
+    private readonly List<int> directions = [];
+    private readonly List<BlockFaces.Face> visible = [];
+    private readonly List<BlockFaces.Strip> strips = [];
+    private readonly List<BlockFaces.Rect> rects = [];
+    private readonly List<BlockFaces.Edge> edges = [];
+    private readonly List<BlockFaces.Segment> segments = [];
+    private readonly int identity;
     private readonly List<Cell> all = [];
     private readonly List<Cell> dirty = [];
     private readonly MeshMerger merger = new();
@@ -44,11 +66,12 @@ internal sealed class StaticBatches
     /// <summary>Six ways a block face can point.</summary>
     private const int Sides = 6;
 
-    /// <summary>Square blocks a cell must hold before their faces are drawn apart by the way they face.</summary>
+    /// <summary>Blocks a brick must hold to be drawn on its own; fewer ride in the scenery square round it, costing no draw.</summary>
+    private const int DenseBrick = 48;
+
+    /// <summary>Blocks a brick must hold before their faces are drawn apart by the way they face.</summary>
     private const int SplitBlocks = 96;
 
-    /// <summary>Marks a member merged whole at every level: anything but a square block.</summary>
-    private const int NotSquare = -1;
     private readonly IndexedMesh?[][] models;
 
     /// <summary>Longest side, in units, of a face whose torch light the corners alone can show.</summary>
@@ -60,6 +83,11 @@ internal sealed class StaticBatches
     public StaticBatches(IndexedMesh?[][] models)
     {
         this.models = models;
+        faces.Around = grid;
+        if (models[0][(int)ModelKind.Block] is { } block)
+        {
+            identity = BlockFaces.Directions(block, Matrix4x4.Identity);
+        }
         var kinds = models[0].Length;
         localMin = new Vector3[kinds];
         localMax = new Vector3[kinds];
@@ -136,7 +164,9 @@ internal sealed class StaticBatches
             var r = changed[i];
             if (r.DrawCache is not Entry e)
             {
-                e = new Entry();
+                // A block seen for the first time joins its brick at once: blocks stand still, and a
+                // world of them drawn one by one meanwhile would cost far more than its merge.
+                e = new Entry { Fresh = IsBrickBlock(r, r.WorldMatrix) };
                 r.DrawCache = e;
             }
             if (e.Cell is { } old)
@@ -145,8 +175,14 @@ internal sealed class StaticBatches
                 MarkDirty(old);
                 e.Cell = null;
                 e.Batched = false;
+                if (old.Blocks)
+                {
+                    grid.Remove(e.Place);
+                    MarkAround(e.Place, old);
+                }
             }
-            e.Stable = 0;
+            e.Stable = e.Fresh ? SettleFrames : 0;
+            e.Fresh = false;
             var live = r.IsActiveAndEnabled;
             if (live && e.Loose < 0)
             {
@@ -173,10 +209,16 @@ internal sealed class StaticBatches
             if (e.Cell is null && !r.Dynamic && r.Glow <= 0f && r.Visible && ++e.Stable >= SettleFrames)
             {
                 var w = r.WorldMatrix;
-                var cell = CellAt(w.M41, w.M43);
+                var cell = IsBrickBlock(r, w) ? BrickAt(w.M41, w.M42, w.M43) : CellAt(w.M41, w.M43);
                 cell.Members.Add(r);
                 e.Cell = cell;
                 MarkDirty(cell);
+                if (cell.Blocks)
+                {
+                    e.Place = BlockGrid.KeyOf(new Vector3(w.M41, w.M42, w.M43));
+                    grid.Add(e.Place);
+                    MarkAround(e.Place, cell);
+                }
             }
         }
     }
@@ -198,15 +240,25 @@ internal sealed class StaticBatches
         e.Loose = -1;
     }
 
-    /// <summary>Rebuilds a few dirty cells.</summary>
+    /// <summary>Rebuilds a few dirty cells, and bricks up to a number of blocks (always at least one).</summary>
     public void Update()
     {
         var budget = RebuildsPerFrame;
-        for (var i = dirty.Count - 1; i >= 0 && budget > 0; i--, budget--)
+        var blocks = BlocksPerFrame;
+        // From the end: a rebuild may take other cells off the list, so no index is kept across one.
+        while (dirty.Count > 0 && budget > 0 && blocks > 0)
         {
-            var cell = dirty[i];
-            dirty.RemoveAt(i);
+            var cell = dirty[^1];
+            dirty.RemoveAt(dirty.Count - 1);
             cell.Queued = false;
+            if (cell.Blocks)
+            {
+                blocks -= cell.Members.Count;
+            }
+            else
+            {
+                budget--;
+            }
             Rebuild(cell);
         }
     }
@@ -229,7 +281,7 @@ internal sealed class StaticBatches
         for (var c = 0; c < all.Count; c++)
         {
             var cell = all[c];
-            if (cell.Members.Count == 0 || cell.Lods is null)
+            if (!cell.Shown || cell.Lods is null)
             {
                 continue;
             }
@@ -240,7 +292,7 @@ internal sealed class StaticBatches
             }
             if (occlusion.BoxHidden(cell.Min, cell.Max))
             {
-                CountHidden(cell, eye, LevelAt(d, view.PixelsPerUnit));
+                CountHidden(cell, eye, Math.Min(LevelAt(d, view.PixelsPerUnit), cell.Lods.Length - 1));
                 continue;
             }
             order.Add(c, d);
@@ -252,7 +304,8 @@ internal sealed class StaticBatches
             var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
             var lit = torches.Reach(cell.Min, cell.Max);
             var material = materials[lit ? 1 : 0];
-            var level = LevelAt(d, view.PixelsPerUnit);
+            // A brick keeps one level: a block is its cube at every distance.
+            var level = Math.Min(LevelAt(d, view.PixelsPerUnit), cell.Lods!.Length - 1);
             triangles += DrawAll(cell.Lods![level], material, probe, ref drawCalls);
             triangles += DrawAll(cell.Flats[level], materials[lit ? 2 : 0], probe, ref drawCalls);
             for (var s = 0; s < cell.Sides.Length; s++)
@@ -333,6 +386,8 @@ internal sealed class StaticBatches
         relearn = true;
         all.Clear();
         cells.Clear();
+        bricks.Clear();
+        grid.Clear();
         dirty.Clear();
     }
 
@@ -350,6 +405,110 @@ internal sealed class StaticBatches
         return cell;
     }
 
+    private static long BrickKey(Vector3 p)
+    {
+        var bx = (long)MathF.Floor(p.X / BrickSize) & 0x1FFFFF;
+        var by = (long)MathF.Floor(p.Y / BrickSize) & 0x1FFFFF;
+        var bz = (long)MathF.Floor(p.Z / BrickSize) & 0x1FFFFF;
+        return bx << 42 | by << 21 | bz;
+    }
+
+    /// <summary>
+    /// A block came or went at <paramref name="place"/>: the other bricks holding its neighbours
+    /// (across a face or an edge) are merged again, since a face of theirs it pressed against, or
+    /// an edge it carried their surface on past, changed with it.
+    /// </summary>
+    private void MarkAround((int X, int Y, int Z) place, Cell own)
+    {
+        var centre = new Vector3(place.X, place.Y, place.Z) / 64f;
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    if (Math.Abs(dx) + Math.Abs(dy) + Math.Abs(dz) is 0 or 3)
+                    {
+                        continue;
+                    }
+                    if (bricks.TryGetValue(BrickKey(centre + new Vector3(dx, dy, dz)), out var other) && other != own)
+                    {
+                        MarkDirty(other);
+                    }
+                }
+            }
+        }
+    }
+
+    private Cell BrickAt(float x, float y, float z)
+    {
+        var key = BrickKey(new Vector3(x, y, z));
+        if (!bricks.TryGetValue(key, out var cell))
+        {
+            var size = (float)BrickSize;
+            var host = CellAt(MathF.Floor(x / size) * size + size * 0.5f, MathF.Floor(z / size) * size + size * 0.5f);
+            cell = new Cell { Blocks = true, Key = key, Host = host, Sparse = true };
+            host.Bricks.Add(cell);
+            bricks[key] = cell;
+            all.Add(cell);
+        }
+        return cell;
+    }
+
+    /// <summary>A block that sits square on the grid: it joins a brick, where faces it presses against another are left out.</summary>
+    private bool IsBrickBlock(Renderable r, in Matrix4x4 w) =>
+        models[0][(int)ModelKind.Block] is not null && RenderNames.ModelOf(r) == ModelKind.Block && BlockFaces.IsSquare(w);
+
+    /// <summary>
+    /// Draws the outer faces of the bricks near the eye into the occlusion picture: a block's face
+    /// is solid and drawn exactly where it lies, so what stands wholly behind a wall is never sent.
+    /// </summary>
+    public void DrawOccluders(in FrameView view, OcclusionBuffer occlusion)
+    {
+        var eye = view.Position;
+        frame++;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1)
+            {
+                // The gaps are weighed against every face drawn: an edge behind a nearer wall opens nothing.
+                occlusion.Finish();
+            }
+            for (var c = 0; c < all.Count; c++)
+            {
+                var cell = all[c];
+                // A few scattered blocks hide little behind them: only bricks with draws of their own occlude.
+                if (!cell.Blocks || cell.Sparse || cell.Occluders.Length == 0)
+                {
+                    continue;
+                }
+                var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
+                if (d > OccluderReach || !view.Frustum.BoxVisible(cell.Min, cell.Max))
+                {
+                    continue;
+                }
+                if (pass == 0)
+                {
+                    BlockFaces.Draw(cell.Occluders, eye, occlusion);
+                    cell.Drawn = frame;
+                }
+                else if (cell.Drawn == frame)
+                {
+                    // Open edges last, so no face drawn after them closes a gap again; an edge another
+                    // brick closes is open too when that brick's faces are not in the picture.
+                    foreach (var edge in cell.Edges)
+                    {
+                        if (BlockFaces.CanFace(eye, edge.Direction, edge.Plane)
+                            && (edge.By == BlockFaces.Open || !bricks.TryGetValue(edge.By, out var by) || by.Drawn != frame))
+                        {
+                            occlusion.Gap(edge.A, edge.B);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
     private void MarkDirty(Cell cell)
     {
         if (!cell.Queued)
@@ -361,11 +520,45 @@ internal sealed class StaticBatches
 
     private void Rebuild(Cell cell)
     {
-        Unload(cell);
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        // The cell's box holds the corners of each member's own box, so culling it is exact.
-        foreach (var r in cell.Members)
+        if (!cell.Blocks)
+        {
+            // Its few-block bricks ride in its meshes: bring their own lists of faces up to date first.
+            foreach (var brick in cell.Bricks)
+            {
+                if (brick.Queued && (brick.Sparse || brick.Members.Count < DenseBrick))
+                {
+                    Dequeue(brick);
+                    RebuildBrick(brick);
+                }
+            }
+            RebuildScenery(cell);
+            return;
+        }
+        var wasSparse = cell.Sparse;
+        RebuildBrick(cell);
+        if (cell.Sparse || wasSparse)
+        {
+            // Its blocks are drawn by the scenery square round it (now or until now): merge that at
+            // once, so no block goes missing for a frame.
+            var host = cell.Host!;
+            Dequeue(host);
+            RebuildScenery(host);
+        }
+    }
+
+    private void Dequeue(Cell cell)
+    {
+        if (cell.Queued)
+        {
+            dirty.Remove(cell);
+            cell.Queued = false;
+        }
+    }
+
+    /// <summary>The box round the corners of each member's own box, so culling it is exact.</summary>
+    private void Bounds(List<Renderable> members, ref Vector3 min, ref Vector3 max)
+    {
+        foreach (var r in members)
         {
             var w = r.WorldMatrix;
             var kind = (int)RenderNames.ModelOf(r);
@@ -382,27 +575,41 @@ internal sealed class StaticBatches
                 max = Vector3.Max(max, p);
             }
         }
-        // Faces of square blocks pressed against another block or into the ground are left out.
-        // Where a cell holds many, they are merged once (a block keeps its cube at every level),
-        // apart by the way they face, so a cell wholly behind a side's planes skips that side;
-        // a few scattered blocks ride in the level meshes rather than cost six more draws.
+    }
+
+    private void RebuildScenery(Cell cell)
+    {
+        Unload(cell);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        Bounds(cell.Members, ref min, ref max);
+        // Blocks of its few-block bricks, with the faces they press against another block left out.
         var cube = models[0][(int)ModelKind.Block];
         faces.Clear();
         hidden.Clear();
-        var squares = 0;
-        foreach (var r in cell.Members)
+        worlds.Clear();
+        loose.Clear();
+        foreach (var brick in cell.Bricks)
         {
-            var square = cube is not null && RenderNames.ModelOf(r) == ModelKind.Block && BlockFaces.IsSquare(r.WorldMatrix);
-            hidden.Add(!square ? NotSquare : faces.Add(r.WorldMatrix) ? 0 : BlockFaces.All);
-            squares += square ? 1 : 0;
-        }
-        var split = squares >= SplitBlocks;
-        for (var k = 0; k < cell.Members.Count; k++)
-        {
-            if (hidden[k] == 0)
+            if (!brick.Sparse)
             {
-                hidden[k] = faces.Hidden(cube!, cell.Members[k].WorldMatrix, Ground, GroundOffset);
+                continue;
             }
+            Bounds(brick.Members, ref min, ref max);
+            foreach (var r in brick.Members)
+            {
+                var w = r.WorldMatrix;
+                if (faces.Add(w))
+                {
+                    loose.Add(r);
+                    worlds.Add(w);
+                }
+                ((Entry)r.DrawCache!).Batched = true;
+            }
+        }
+        for (var k = 0; k < loose.Count; k++)
+        {
+            hidden.Add(faces.Hidden(cube!, worlds[k], Ground, GroundOffset));
         }
         // Big flat faces (a hut's walls) go apart: only they need torch light per fragment.
         var lods = new Mesh[models.Length][];
@@ -415,14 +622,21 @@ internal sealed class StaticBatches
                 {
                     var r = cell.Members[k];
                     var kind = RenderNames.ModelOf(r);
-                    if ((split && hidden[k] != NotSquare) || hidden[k] == BlockFaces.All || models[l][(int)kind] is not { } model || IsBigFace(r) != (pass == 1))
+                    if (models[l][(int)kind] is not { } model || IsBigFace(r) != (pass == 1))
                     {
                         continue;
                     }
-                    merger.AppendFaces(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0, Math.Max(hidden[k], 0));
+                    merger.Append(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0);
                 }
                 if (pass == 0)
                 {
+                    for (var k = 0; k < loose.Count; k++)
+                    {
+                        if (hidden[k] != BlockFaces.All)
+                        {
+                            merger.AppendFaces(cube!, worlds[k], loose[k].Tint, (int)RenderNames.TextureOf(loose[k]), hidden[k]);
+                        }
+                    }
                     lods[l] = merger.Finish();
                 }
                 else
@@ -431,40 +645,118 @@ internal sealed class StaticBatches
                 }
             }
         }
-        var sides = new Mesh[split ? Sides : 0][];
-        var planes = new float[sides.Length];
-        for (var d = 0; d < sides.Length; d++)
-        {
-            planes[d] = (d & 1) == 0 ? float.PositiveInfinity : float.NegativeInfinity;
-            for (var k = 0; k < cell.Members.Count; k++)
-            {
-                if (hidden[k] == NotSquare)
-                {
-                    continue;
-                }
-                var r = cell.Members[k];
-                var w = r.WorldMatrix;
-                var mask = hidden[k] | ~BlockFaces.Facing(cube!, w, d) & BlockFaces.All;
-                if (mask == BlockFaces.All)
-                {
-                    continue;
-                }
-                merger.AppendFaces(cube!, w, r.Tint, (int)RenderNames.TextureOf(r), mask);
-                var plane = BlockFaces.Plane(w, d);
-                planes[d] = (d & 1) == 0 ? MathF.Min(planes[d], plane) : MathF.Max(planes[d], plane);
-            }
-            sides[d] = merger.Finish();
-        }
         foreach (var r in cell.Members)
         {
             ((Entry)r.DrawCache!).Batched = true;
         }
         cell.Lods = lods;
         cell.Flats = flats;
-        cell.Sides = sides;
-        cell.Planes = planes;
         cell.Min = min;
         cell.Max = max;
+        cell.Shown = cell.Members.Count > 0 || loose.Count > 0;
+    }
+
+    /// <summary>
+    /// Merges a brick's blocks once (a block keeps its cube at every level), leaving out faces pressed
+    /// against another block of the brick or sunk into the ground. A brick with many is merged apart
+    /// by the way faces point, so a brick wholly behind a side's planes skips that side; a few
+    /// scattered blocks ride in one mesh rather than cost six draws.
+    /// </summary>
+    private void RebuildBrick(Cell cell)
+    {
+        Unload(cell);
+        var cube = models[0][(int)ModelKind.Block]!;
+        var members = cell.Members;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        Bounds(members, ref min, ref max);
+        cell.Min = min;
+        cell.Max = max;
+        cell.Sparse = members.Count < DenseBrick;
+        cell.Shown = !cell.Sparse && members.Count > 0;
+        faces.Clear();
+        hidden.Clear();
+        worlds.Clear();
+        directions.Clear();
+        for (var k = 0; k < members.Count; k++)
+        {
+            var w = members[k].WorldMatrix;
+            worlds.Add(w);
+            hidden.Add(faces.Add(w) ? 0 : BlockFaces.All);
+            // Most blocks stand unturned: their faces point the model's own ways.
+            directions.Add(w.M11 > 0.5f && w.M22 > 0.5f && w.M33 > 0.5f ? identity : BlockFaces.Directions(cube, w));
+        }
+        visible.Clear();
+        edges.Clear();
+        for (var k = 0; k < members.Count; k++)
+        {
+            if (hidden[k] != 0)
+            {
+                continue;
+            }
+            var w = worlds[k];
+            hidden[k] = faces.Hidden(cube, w, Ground, GroundOffset);
+            faces.Outline(new Vector3(w.M41, w.M42, w.M43), directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
+        }
+        var split = members.Count >= SplitBlocks;
+        var sides = new Mesh[split ? Sides : 0][];
+        var planes = new float[sides.Length];
+        for (var d = 0; d < sides.Length; d++)
+        {
+            planes[d] = (d & 1) == 0 ? float.PositiveInfinity : float.NegativeInfinity;
+            for (var k = 0; k < members.Count; k++)
+            {
+                var mask = hidden[k];
+                if (mask == BlockFaces.All)
+                {
+                    continue;
+                }
+                var dirs = directions[k];
+                for (var f = 0; f < Sides; f++)
+                {
+                    if ((dirs >> (3 * f) & 7) != d)
+                    {
+                        mask |= 1 << f;
+                    }
+                }
+                if (mask == BlockFaces.All)
+                {
+                    continue;
+                }
+                var r = members[k];
+                var w = worlds[k];
+                merger.AppendFaces(cube, w, r.Tint, (int)RenderNames.TextureOf(r), mask);
+                var plane = BlockFaces.Plane(w, d);
+                planes[d] = (d & 1) == 0 ? MathF.Min(planes[d], plane) : MathF.Max(planes[d], plane);
+            }
+            sides[d] = merger.Finish();
+        }
+        if (!split && !cell.Sparse)
+        {
+            for (var k = 0; k < members.Count; k++)
+            {
+                if (hidden[k] != BlockFaces.All)
+                {
+                    var r = members[k];
+                    merger.AppendFaces(cube, worlds[k], r.Tint, (int)RenderNames.TextureOf(r), hidden[k]);
+                }
+            }
+        }
+        rects.Clear();
+        BlockFaces.Rectangles(visible, strips, rects);
+        segments.Clear();
+        BlockFaces.Segments(edges, segments);
+        // A few-block brick's blocks are drawn, and so marked, by its scenery square.
+        for (var k = 0; k < members.Count && !cell.Sparse; k++)
+        {
+            ((Entry)members[k].DrawCache!).Batched = true;
+        }
+        cell.Lods = [split || cell.Sparse ? [] : merger.Finish()];
+        cell.Flats = [[]];
+        cell.Sides = sides;
+        cell.Planes = planes;
+        cell.Occluders = [.. rects];
+        cell.Edges = [.. segments];
     }
 
     /// <summary>
@@ -511,6 +803,8 @@ internal sealed class StaticBatches
         cell.Lods = null;
         cell.Flats = [];
         cell.Sides = [];
+        cell.Occluders = [];
+        cell.Edges = [];
     }
 
     private sealed class Cell
@@ -527,6 +821,32 @@ internal sealed class StaticBatches
         public Vector3 Max;
         public bool Queued;
 
+        /// <summary>A brick of square blocks (else a square of scenery).</summary>
+        public bool Blocks;
+
+        public long Key;
+
+        /// <summary>A brick too small for draws of its own: its scenery square merges its blocks.</summary>
+        public bool Sparse;
+
+        /// <summary>The scenery square a brick lies in.</summary>
+        public Cell? Host;
+
+        /// <summary>A scenery square's bricks.</summary>
+        public readonly List<Cell> Bricks = [];
+
+        /// <summary>Whether the last merge left anything to draw.</summary>
+        public bool Shown;
+
+        /// <summary>The last frame whose occlusion picture holds the brick's faces.</summary>
+        public int Drawn = -1;
+
+        /// <summary>A brick's outer faces joined into rectangles, drawn into the occlusion picture.</summary>
+        public BlockFaces.Rect[] Occluders = [];
+
+        /// <summary>The brick's open edges, cleared in the occlusion picture after every face is drawn.</summary>
+        public BlockFaces.Segment[] Edges = [];
+
         /// <summary>Per level, the members with big flat faces, which take torch light per fragment.</summary>
         public Mesh[][] Flats = [];
     }
@@ -534,7 +854,11 @@ internal sealed class StaticBatches
     private sealed class Entry
     {
         public int Stable;
+        public bool Fresh;
         public Cell? Cell;
+
+        /// <summary>Where it stands in the grid of merged blocks, while in a brick.</summary>
+        public (int X, int Y, int Z) Place;
         public bool Batched;
 
         /// <summary>Index in <see cref="Loose"/>, or −1.</summary>

@@ -344,6 +344,11 @@ internal sealed class WorldRenderer
     /// <summary>Picks the ground's detail levels and draws the ground into the occlusion picture.</summary>
     private void DrawOccluders(RenderSettings settings, in FrameView view)
     {
+        // The cells take in this frame's changes first, so the picture holds the blocks drawn this frame.
+        batches.Absorb(settings);
+        var ground = settings.Terrains.Count > 0 ? settings.Terrains[0] : null;
+        batches.SetGround(ground?.HeightField, ground?.Transform.Position ?? Vector3.Zero);
+        batches.Update();
         occlusion.Begin(view.Position, view.Right, view.Up, view.Forward, view.Focal, view.Aspect);
         var list = settings.Terrains;
         for (var t = 0; t < list.Count; t++)
@@ -360,6 +365,10 @@ internal sealed class WorldRenderer
             {
                 chunks.DrawOccluders(occlusion, view.Frustum, view.Position - offset, offset);
             }
+        }
+        if (Occlusion)
+        {
+            batches.DrawOccluders(view, occlusion);
         }
         occlusion.Finish();
     }
@@ -459,7 +468,6 @@ internal sealed class WorldRenderer
             Empty(farBatches[v]);
             Empty(blockBatches[v]);
         }
-        batches.Absorb(settings);
         var list = batches.Loose;
         var farSq = view.DrawLimit * view.DrawLimit;
         var reachSq = view.Reach * view.Reach;
@@ -505,9 +513,6 @@ internal sealed class WorldRenderer
             m.M44 = 1f + r.Glow;
             batch.Add(m);
         }
-        var ground = settings.Terrains.Count > 0 ? settings.Terrains[0] : null;
-        batches.SetGround(ground?.HeightField, ground?.Transform.Position ?? Vector3.Zero);
-        batches.Update();
         for (var v = 0; v < lit.Length; v++)
         {
             lit[v].SetModel(Matrix4x4.Identity, Vector4.One);

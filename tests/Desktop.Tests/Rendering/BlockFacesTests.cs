@@ -100,4 +100,94 @@ public class BlockFacesTests
 
         Assert.Equal(hidden ? MinusY : 0, masks[0]);
     }
+
+    /// <summary>Shown faces and open edges of a set of unturned blocks, all in one brick.</summary>
+    private static (List<BlockFaces.Face> Shown, List<BlockFaces.Segment> Open) Outline(IEnumerable<Vector3> centres)
+    {
+        var faces = new BlockFaces();
+        var list = centres.ToList();
+        foreach (var c in list)
+        {
+            faces.Add(Matrix4x4.CreateTranslation(c));
+        }
+        var shown = new List<BlockFaces.Face>();
+        var edges = new List<BlockFaces.Edge>();
+        var directions = BlockFaces.Directions(Cube, Matrix4x4.Identity);
+        foreach (var c in list)
+        {
+            var w = Matrix4x4.CreateTranslation(c);
+            faces.Outline(c, directions, faces.Hidden(Cube, w, null, Vector3.Zero), null, Vector3.Zero, _ => 0, 0, shown, edges);
+        }
+        var segments = new List<BlockFaces.Segment>();
+        BlockFaces.Segments(edges, segments);
+        return (shown, segments);
+    }
+
+    /// <summary>A wall 5 wide and 4 high in the plane z = 0, with the blocks at (2, 1) and (2, 2) left out when asked.</summary>
+    private static IEnumerable<Vector3> Wall(bool window)
+    {
+        for (var x = 0; x < 5; x++)
+        {
+            for (var y = 0; y < 4; y++)
+            {
+                if (!window || x != 2 || y is not (1 or 2))
+                {
+                    yield return new Vector3(x, y + 0.5f, 0f);
+                }
+            }
+        }
+    }
+
+    private const int Front = 5; // −Z
+
+    [Fact]
+    public void A_wall_is_open_only_round_its_border_and_round_a_window_in_it()
+    {
+        var (_, solid) = Outline(Wall(window: false));
+        var front = solid.Where(s => s.Direction == Front).ToList();
+
+        // Four straight runs round the front: bottom, top, left and right.
+        Assert.Equal(4, front.Count);
+        Assert.Contains(front, s => s.A == new Vector3(-0.5f, 0f, -0.5f) && s.B == new Vector3(4.5f, 0f, -0.5f));
+        Assert.Contains(front, s => s.A == new Vector3(-0.5f, 0f, -0.5f) && s.B == new Vector3(-0.5f, 4f, -0.5f));
+
+        var (_, holed) = Outline(Wall(window: true));
+        var round = holed.Where(s => s.Direction == Front && s.A.X is > 1f and < 3f && s.A.Y is > 0.5f and < 3.5f).ToList();
+        Assert.NotEmpty(round);
+        // The window's left edge at x = 1.5 runs from 1 to 3.
+        Assert.Contains(holed, s => s.Direction == Front && s.A == new Vector3(1.5f, 1f, -0.5f) && s.B == new Vector3(1.5f, 3f, -0.5f));
+    }
+
+    [Fact]
+    public void Where_a_wall_meets_another_in_front_of_it_the_corner_is_closed()
+    {
+        // Along x at z = 0, and a second one standing out of its front (−z) at x = 2.
+        var blocks = Wall(window: false).Concat([new Vector3(2f, 0.5f, -1f), new Vector3(2f, 1.5f, -1f), new Vector3(2f, 2.5f, -1f), new Vector3(2f, 3.5f, -1f)]);
+
+        var (_, open) = Outline(blocks);
+
+        // The front faces either side of the second wall end against it: no vertical open edge at x = 1.5 or 2.5 on the first wall's plane.
+        Assert.DoesNotContain(open, s => s.Direction == Front && s.Plane == -0.5f && s.A.X == s.B.X && s.A.X is 1.5f or 2.5f);
+    }
+
+    [Fact]
+    public void Rectangles_cover_every_shown_face_once()
+    {
+        var (shown, _) = Outline(Wall(window: true));
+        var faces = shown.Where(f => f.Direction == Front).ToList();
+        var rects = new List<BlockFaces.Rect>();
+
+        BlockFaces.Rectangles(faces, [], rects);
+
+        // The front of a wall with a two-high window in it: left, right, below and above the window.
+        Assert.Equal(4, rects.Count);
+        Assert.Equal(faces.Count, rects.Sum(r => (r.U1 - r.U0) * (r.V1 - r.V0)), 3);
+        foreach (var f in faces)
+        {
+            // On the −Z plane U runs along x and V along y.
+            var x = f.U / 64f;
+            var y = f.V / 64f;
+            Assert.Single(rects, r => x > r.U0 && x < r.U1 && y > r.V0 && y < r.V1);
+        }
+    }
 }
