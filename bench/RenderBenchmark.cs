@@ -250,14 +250,16 @@ public static class RenderBenchmark
     }
 
     /// <summary>
-    /// Blocks placed one at a time among the placed ones, each followed by 40 frames (its cell is
-    /// merged again once it has stood still): the slowest of those frames against their median.
+    /// Blocks placed one at a time among the placed ones, each followed by 40 frames: the slowest
+    /// of those frames against their median, and the slowest of the first three against the median
+    /// of the rest (a placed block joins its brick, merged again, in the frame that first sees it).
     /// </summary>
     private static void PlaceAmong(GameEngine engine, DesktopRenderer renderer)
     {
         var record = LandscapeSystem.placedBlocks;
         var random = new Random(5);
         var worst = new List<double>(12);
+        var first = new List<double>(12);
         for (var n = 0; n < 12; n++)
         {
             var top = record.Positions[random.Next(record.Count)];
@@ -270,7 +272,11 @@ public static class RenderBenchmark
             engine.Spawn(BlockTemplates.ByNumber[BlockNumbers.Stone], at, Quaternion.Identity).GetComponent<BlockManager>()!.placed = true;
             var frames = Measure(engine, renderer, 10.0, null, 40).Frames;
             worst.Add(frames.Max() - Report.Percentile(frames, 0.5));
+            // A block joins its brick in the frame that first sees it: the first frames against the
+            // later ones, which the others' load on a shared machine stretches less than the slowest of 40.
+            first.Add(Math.Max(frames[0], Math.Max(frames[1], frames[2])) - Report.Percentile(frames.GetRange(3, frames.Count - 3), 0.5));
         }
+        Report.Figure("render.place.first.extra", Report.Percentile(first, 0.5), "ms");
         // The slowest frame after each placement above the median of the same frames: what the
         // placement itself cost the renderer.
         Report.Figure("render.place.frame.extra", Report.Percentile(worst, 0.5), "ms");

@@ -17,17 +17,37 @@ internal sealed class BlockFaces
     private const float Quantum = 64f;
     private const float Tolerance = 1e-3f;
 
-    private readonly HashSet<(int X, int Y, int Z)> occupied = [];
+    private readonly HashSet<long> occupied = [];
 
     /// <summary>Blocks beyond this set that its faces may press against (null: only the set's own).</summary>
     public BlockGrid? Around { get; set; }
 
-    private bool Occupied((int X, int Y, int Z) key) => occupied.Contains(key) || (Around?.Contains(key) ?? false);
+    // Every block of the set is in the grid too, once one is given.
+    private bool Occupied(long place) => Around?.Contains(place) ?? occupied.Contains(place);
+
+    /// <summary>
+    /// As <see cref="Hidden"/>, for a square block whose faces point as <paramref name="directions"/>
+    /// (from <see cref="Directions"/>) says: no normal to turn per face.
+    /// </summary>
+    public int Hidden(Vector3 centre, int directions, HeightField? ground, Vector3 groundOffset)
+    {
+        var mask = 0;
+        for (var f = 0; f < 6; f++)
+        {
+            var d = directions >> (3 * f) & 7;
+            var step = Unit(d >> 1) * ((d & 1) == 0 ? 1f : -1f);
+            if (Occupied(Place(centre + step)) || (d == 3 && Buried(centre, ground, groundOffset)))
+            {
+                mask |= 1 << f;
+            }
+        }
+        return mask;
+    }
 
     public void Clear() => occupied.Clear();
 
     /// <summary>Takes part a block; false when another already stands in its place.</summary>
-    public bool Add(in Matrix4x4 world) => !IsSquare(world) || occupied.Add(Key(Centre(world)));
+    public bool Add(in Matrix4x4 world) => !IsSquare(world) || occupied.Add(Place(Centre(world)));
 
     /// <summary>
     /// Bit f set when face f of <paramref name="cube"/> (triangles 2f and 2f + 1) is hidden, once every
@@ -45,7 +65,7 @@ internal sealed class BlockFaces
         {
             var n = Vector3.TransformNormal(cube.Normals[cube.Indices[f * 6]], world);
             var step = new Vector3(MathF.Round(n.X), MathF.Round(n.Y), MathF.Round(n.Z));
-            if (Occupied(Key(centre + step)) || (step.Y < 0f && Buried(centre, ground, groundOffset)))
+            if (Occupied(Place(centre + step)) || (step.Y < 0f && Buried(centre, ground, groundOffset)))
             {
                 mask |= 1 << f;
             }
@@ -243,8 +263,8 @@ internal sealed class BlockFaces
             for (var sign = -1; sign <= 1; sign += 2)
             {
                 var across = centre + Unit(axis) * sign;
-                var by = Occupied(Key(across + normal)) ? brickOf(across + normal)
-                    : Occupied(Key(across)) && !(direction == 3 && Buried(across, ground, groundOffset)) ? brickOf(across)
+                var by = Occupied(Place(across + normal)) ? brickOf(across + normal)
+                    : Occupied(Place(across)) && !(direction == 3 && Buried(across, ground, groundOffset)) ? brickOf(across)
                     : Open;
                 if (by == own)
                 {
@@ -348,6 +368,13 @@ internal sealed class BlockFaces
     }
 
     private static Vector3 Centre(in Matrix4x4 w) => new(w.M41, w.M42, w.M43);
+
+    /// <summary>A block centre's place on the 1/64 grid in one number (21 bits an axis: ±16,384 units).</summary>
+    public static long Place(Vector3 p)
+    {
+        var (x, y, z) = Key(p);
+        return ((long)x & 0x1FFFFF) << 42 | ((long)y & 0x1FFFFF) << 21 | ((long)z & 0x1FFFFF);
+    }
 
     public static (int X, int Y, int Z) Key(Vector3 p) =>
         ((int)MathF.Round(p.X * Quantum), (int)MathF.Round(p.Y * Quantum), (int)MathF.Round(p.Z * Quantum));

@@ -9,14 +9,14 @@ namespace Blockisle.Desktop.Rendering;
 /// </summary>
 internal sealed class BlockGrid
 {
-    private readonly Dictionary<(int X, int Y, int Z), int> standing = [];
+    private readonly Dictionary<long, int> standing = [];
 
     public int Count => standing.Count;
 
-    public void Add((int X, int Y, int Z) key) =>
+    public void Add(long key) =>
         standing[key] = standing.TryGetValue(key, out var n) ? n + 1 : 1;
 
-    public void Remove((int X, int Y, int Z) key)
+    public void Remove(long key)
     {
         if (!standing.TryGetValue(key, out var n))
         {
@@ -32,10 +32,10 @@ internal sealed class BlockGrid
         }
     }
 
-    public bool Contains((int X, int Y, int Z) key) => standing.ContainsKey(key);
+    public bool Contains(long key) => standing.ContainsKey(key);
 
     public void Clear() => standing.Clear();
 
     /// <summary>The grid place of a block centre.</summary>
-    public static (int X, int Y, int Z) KeyOf(Vector3 centre) => BlockFaces.Key(centre);
+    public static long PlaceOf(Vector3 centre) => BlockFaces.Place(centre);
 }

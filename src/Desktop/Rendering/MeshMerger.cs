@@ -86,6 +86,39 @@ internal sealed class MeshMerger
         vertexCount += added;
     }
 
+    /// <summary>Appends one face of a box-like model: triangles 2f and 2f + 1, and the corners they use.</summary>
+    public void AppendFace(IndexedMesh model, in Matrix4x4 world, RenderColor tint, int tile, int face)
+    {
+        if (vertexCount + 6 > MaxVertices)
+        {
+            Flush();
+        }
+        Reserve(vertexCount + 6, indexCount + 6);
+        Span<int> source = stackalloc int[6];
+        var added = 0;
+        for (var k = 0; k < 6; k++)
+        {
+            int i = model.Indices[face * 6 + k];
+            var at = -1;
+            for (var j = 0; j < added; j++)
+            {
+                if (source[j] == i)
+                {
+                    at = j;
+                    break;
+                }
+            }
+            if (at < 0)
+            {
+                at = added;
+                source[added++] = i;
+                Corner(model, i, vertexCount + at, world, tint, tile);
+            }
+            indices[indexCount++] = (ushort)(vertexCount + at);
+        }
+        vertexCount += added;
+    }
+
     /// <summary>Uploads what was appended and hands back the meshes; the merger is empty again.</summary>
     public Mesh[] Finish()
     {

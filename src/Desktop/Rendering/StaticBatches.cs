@@ -59,6 +59,7 @@ internal sealed class StaticBatches
     private readonly List<Cell> all = [];
     private readonly List<Cell> dirty = [];
     private readonly MeshMerger merger = new();
+    private readonly MeshMerger[] sideMergers = [new(), new(), new(), new(), new(), new()];
     private readonly BlockFaces faces = new();
     private readonly DrawOrder order = new();
     private readonly List<int> hidden = [];
@@ -178,7 +179,7 @@ internal sealed class StaticBatches
                 if (old.Blocks)
                 {
                     grid.Remove(e.Place);
-                    MarkAround(e.Place, old);
+                    MarkAround(e.Centre, old);
                 }
             }
             e.Stable = e.Fresh ? SettleFrames : 0;
@@ -215,9 +216,11 @@ internal sealed class StaticBatches
                 MarkDirty(cell);
                 if (cell.Blocks)
                 {
-                    e.Place = BlockGrid.KeyOf(new Vector3(w.M41, w.M42, w.M43));
+                    var centre = new Vector3(w.M41, w.M42, w.M43);
+                    e.Place = BlockGrid.PlaceOf(centre);
+                    e.Centre = centre;
                     grid.Add(e.Place);
-                    MarkAround(e.Place, cell);
+                    MarkAround(centre, cell);
                 }
             }
         }
@@ -414,13 +417,12 @@ internal sealed class StaticBatches
     }
 
     /// <summary>
-    /// A block came or went at <paramref name="place"/>: the other bricks holding its neighbours
+    /// A block came or went at <paramref name="centre"/>: the other bricks holding its neighbours
     /// (across a face or an edge) are merged again, since a face of theirs it pressed against, or
     /// an edge it carried their surface on past, changed with it.
     /// </summary>
-    private void MarkAround((int X, int Y, int Z) place, Cell own)
+    private void MarkAround(Vector3 centre, Cell own)
     {
-        var centre = new Vector3(place.X, place.Y, place.Z) / 64f;
         for (var dx = -1; dx <= 1; dx++)
         {
             for (var dy = -1; dy <= 1; dy++)
@@ -568,6 +570,14 @@ internal sealed class StaticBatches
             {
                 continue;
             }
+            if (w.M11 == 1f && w.M22 == 1f && w.M33 == 1f && w.M12 == 0f && w.M13 == 0f && w.M21 == 0f && w.M23 == 0f && w.M31 == 0f && w.M32 == 0f)
+            {
+                // Unturned and unscaled: the box only moves.
+                var at = new Vector3(w.M41, w.M42, w.M43);
+                min = Vector3.Min(min, at + lo);
+                max = Vector3.Max(max, at + hi);
+                continue;
+            }
             for (var c = 0; c < 8; c++)
             {
                 var p = Vector3.Transform(new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z), w);
@@ -695,8 +705,13 @@ internal sealed class StaticBatches
                 continue;
             }
             var w = worlds[k];
-            hidden[k] = faces.Hidden(cube, w, Ground, GroundOffset);
-            faces.Outline(new Vector3(w.M41, w.M42, w.M43), directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
+            var centre = new Vector3(w.M41, w.M42, w.M43);
+            hidden[k] = faces.Hidden(centre, directions[k], Ground, GroundOffset);
+            // A few-block brick occludes nothing, so it needs no outline.
+            if (!cell.Sparse)
+            {
+                faces.Outline(centre, directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
+            }
         }
         var split = members.Count >= SplitBlocks;
         var sides = new Mesh[split ? Sides : 0][];
@@ -704,32 +719,32 @@ internal sealed class StaticBatches
         for (var d = 0; d < sides.Length; d++)
         {
             planes[d] = (d & 1) == 0 ? float.PositiveInfinity : float.NegativeInfinity;
-            for (var k = 0; k < members.Count; k++)
+        }
+        for (var k = 0; k < members.Count && split; k++)
+        {
+            var mask = hidden[k];
+            if (mask == BlockFaces.All)
             {
-                var mask = hidden[k];
-                if (mask == BlockFaces.All)
+                continue;
+            }
+            var r = members[k];
+            var w = worlds[k];
+            var tile = (int)RenderNames.TextureOf(r);
+            for (var f = 0; f < Sides; f++)
+            {
+                if ((mask >> f & 1) != 0)
                 {
                     continue;
                 }
-                var dirs = directions[k];
-                for (var f = 0; f < Sides; f++)
-                {
-                    if ((dirs >> (3 * f) & 7) != d)
-                    {
-                        mask |= 1 << f;
-                    }
-                }
-                if (mask == BlockFaces.All)
-                {
-                    continue;
-                }
-                var r = members[k];
-                var w = worlds[k];
-                merger.AppendFaces(cube, w, r.Tint, (int)RenderNames.TextureOf(r), mask);
+                var d = directions[k] >> (3 * f) & 7;
+                sideMergers[d].AppendFace(cube, w, r.Tint, tile, f);
                 var plane = BlockFaces.Plane(w, d);
                 planes[d] = (d & 1) == 0 ? MathF.Min(planes[d], plane) : MathF.Max(planes[d], plane);
             }
-            sides[d] = merger.Finish();
+        }
+        for (var d = 0; d < sides.Length; d++)
+        {
+            sides[d] = sideMergers[d].Finish();
         }
         if (!split && !cell.Sparse)
         {
@@ -858,7 +873,9 @@ internal sealed class StaticBatches
         public Cell? Cell;
 
         /// <summary>Where it stands in the grid of merged blocks, while in a brick.</summary>
-        public (int X, int Y, int Z) Place;
+        public long Place;
+
+        public Vector3 Centre;
         public bool Batched;
 
         /// <summary>Index in <see cref="Loose"/>, or −1.</summary>
