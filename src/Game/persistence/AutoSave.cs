@@ -76,6 +76,8 @@ public sealed class AutoSave : Component, ITicking
             if (!written)
             {
                 Engine.Log.Warning(FailedLine);
+                // Not on disk: the game still counts as changed, so leaving or closing saves it again.
+                saver?.MarkChanged();
                 failure?.SetActive(true);
                 failureLeft = FailureSeconds;
             }

@@ -105,6 +105,26 @@ public sealed class AutoSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_autosave_leaves_the_game_changed_so_closing_saves_it_once_the_disk_takes_it()
+    {
+        var host = StartGame();
+        Inventory.Set(Slots.Wood, 5);
+        host.FindComponent<SaveLoad>()!.Save();
+        host.Store.WaitForWrites();
+        var blocked = Path.Combine(dir, SettingsStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocked);
+        Inventory.Set(Slots.Wood, 9);
+        Auto(host).Save();
+        host.Store.WaitForWrites();
+        host.Step(2);
+
+        Assert.True(host.FindComponent<SaveLoad>()!.HasUnsavedChanges);
+        Directory.Delete(blocked);
+        host.Engine.App.NotifyClosing();
+        Assert.Equal(9, SavedWood(OnDisk(host)));
+    }
+
+    [Fact]
     public void A_refused_save_from_the_pause_screen_does_not_claim_the_game_was_saved()
     {
         var host = StartGame();
