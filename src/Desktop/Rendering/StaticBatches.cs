@@ -163,12 +163,14 @@ internal sealed class StaticBatches
         for (var i = 0; i < changed.Count; i++)
         {
             var r = changed[i];
+            var fresh = false;
             if (r.DrawCache is not Entry e)
             {
                 // A block seen for the first time joins its brick at once: blocks stand still, and a
                 // world of them drawn one by one meanwhile would cost far more than its merge.
-                e = new Entry { Fresh = IsBrickBlock(r, r.WorldMatrix) };
+                e = new Entry();
                 r.DrawCache = e;
+                fresh = IsBrickBlock(r, r.WorldMatrix);
             }
             if (e.Cell is { } old)
             {
@@ -182,8 +184,9 @@ internal sealed class StaticBatches
                     MarkAround(e.Centre, old);
                 }
             }
-            e.Stable = e.Fresh ? SettleFrames : 0;
-            e.Fresh = false;
+            e.Stable = fresh ? SettleFrames : 0;
+            e.Fresh = fresh;
+            e.Waiting = false;
             var live = r.IsActiveAndEnabled;
             if (live && e.Loose < 0)
             {
@@ -214,6 +217,8 @@ internal sealed class StaticBatches
                 cell.Members.Add(r);
                 e.Cell = cell;
                 MarkDirty(cell);
+                e.Waiting = e.Fresh;
+                e.Fresh = false;
                 if (cell.Blocks)
                 {
                     var centre = new Vector3(w.M41, w.M42, w.M43);
@@ -226,8 +231,12 @@ internal sealed class StaticBatches
         }
     }
 
-    /// <summary>Whether its cell draws the renderable this frame.</summary>
-    public static bool Batched(Renderable r) => r.DrawCache is Entry { Batched: true };
+    /// <summary>
+    /// Whether its cell draws the renderable this frame, or will once merged: a block first seen
+    /// waits for its brick (the same frame, unless a whole world of blocks arrived at once) rather
+    /// than be drawn one by one meanwhile.
+    /// </summary>
+    public static bool Batched(Renderable r) => r.DrawCache is Entry e && (e.Batched || e.Waiting);
 
     private void RemoveLoose(Entry e)
     {
@@ -869,7 +878,11 @@ internal sealed class StaticBatches
     private sealed class Entry
     {
         public int Stable;
+        /// <summary>First seen, a square block: it joins its brick without waiting to settle.</summary>
         public bool Fresh;
+
+        /// <summary>First seen and joined to its brick, not drawn on its own until the brick is merged.</summary>
+        public bool Waiting;
         public Cell? Cell;
 
         /// <summary>Where it stands in the grid of merged blocks, while in a brick.</summary>
