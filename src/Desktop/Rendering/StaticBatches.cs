@@ -361,6 +361,7 @@ internal sealed class StaticBatches
             probe?.Begin();
             Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
             probe?.End(meshes[m].TriangleCount);
+            GlFlush.After(meshes[m].TriangleCount);
             triangles += meshes[m].TriangleCount;
             drawCalls++;
         }

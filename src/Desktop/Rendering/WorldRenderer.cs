@@ -548,6 +548,7 @@ internal sealed class WorldRenderer
     {
         foreach (var b in set)
         {
+            b.Shrink();
             b.Count = 0;
         }
     }
@@ -560,9 +561,17 @@ internal sealed class WorldRenderer
         }
         fixed (Matrix4x4* p = batch.Items)
         {
-            Probe?.Begin();
-            Raylib.DrawMeshInstanced(mesh, material, p, batch.Count);
-            Probe?.End(mesh.TriangleCount * batch.Count);
+            // In pieces, with a flush between: the first frame after 100,000 blocks appear sends
+            // them one by one, and a software GL keeps the memory of the biggest piece.
+            var chunk = Math.Max(1, GlFlush.Triangles / Math.Max(1, mesh.TriangleCount));
+            for (var start = 0; start < batch.Count; start += chunk)
+            {
+                var count = Math.Min(chunk, batch.Count - start);
+                Probe?.Begin();
+                Raylib.DrawMeshInstanced(mesh, material, p + start, count);
+                Probe?.End(mesh.TriangleCount * count);
+                GlFlush.After(mesh.TriangleCount * count);
+            }
         }
         LastTriangles += mesh.TriangleCount * batch.Count;
         LastDrawCalls++;
@@ -681,6 +690,18 @@ internal sealed class WorldRenderer
     {
         public Matrix4x4[] Items = new Matrix4x4[64];
         public int Count;
+
+        /// <summary>
+        /// Lets go of room a burst left behind: a loaded save's blocks are drawn one by one until
+        /// their cells are merged, and 100,000 of them grew these lists to megabytes for good.
+        /// </summary>
+        public void Shrink()
+        {
+            if (Items.Length > 4096 && Count < Items.Length / 4)
+            {
+                Items = new Matrix4x4[Math.Max(64, Count * 2)];
+            }
+        }
 
         public void Add(in Matrix4x4 m)
         {
