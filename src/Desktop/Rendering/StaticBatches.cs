@@ -6,8 +6,8 @@ namespace Blockisle.Desktop.Rendering;
 
 /// <summary>
 /// Renderables that have stood still for a few frames are merged, per square cell of the ground,
-/// into a few big meshes at three levels of detail, so thousands of trees and blocks cost a handful
-/// of draw calls. Anything that moves, changes tint or shows/hides leaves its cell (which is
+/// into a few big meshes at the level of detail their distance asks for, so thousands of trees and
+/// blocks cost a handful of draw calls. Anything that moves, changes tint or shows/hides leaves its cell (which is
 /// rebuilt) and is drawn on its own until it settles again.
 /// </summary>
 internal sealed class StaticBatches
@@ -252,9 +252,15 @@ internal sealed class StaticBatches
         e.Loose = -1;
     }
 
+    /// <summary>Where the last view stood and its pixels per unit at one unit: a scenery square merges the level that eye asks for.</summary>
+    private Vector3 eye;
+    private float pixelsPerUnit = ReferencePixelsPerUnit;
+
     /// <summary>Rebuilds a few dirty cells, and bricks up to a number of blocks (always at least one).</summary>
-    public void Update()
+    public void Update(in FrameView view)
     {
+        eye = view.Position;
+        pixelsPerUnit = view.PixelsPerUnit;
         var budget = RebuildsPerFrame;
         var blocks = BlocksPerFrame;
         // From the end: a rebuild may take other cells off the list, so no index is kept across one.
@@ -298,13 +304,17 @@ internal sealed class StaticBatches
                 continue;
             }
             var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
+            if (!cell.Blocks && d <= view.DrawLimit && WantsOtherLevel(cell, d, view.PixelsPerUnit))
+            {
+                MarkDirty(cell);
+            }
             if (d > view.DrawLimit || !view.Frustum.BoxVisible(cell.Min, cell.Max))
             {
                 continue;
             }
             if (occlusion.BoxHidden(cell.Min, cell.Max))
             {
-                CountHidden(cell, eye, Math.Min(LevelAt(d, view.PixelsPerUnit), cell.Lods.Length - 1));
+                CountHidden(cell, eye);
                 continue;
             }
             order.Add(c, d);
@@ -316,10 +326,10 @@ internal sealed class StaticBatches
             var d = Vector3.Distance(Vector3.Clamp(eye, cell.Min, cell.Max), eye);
             var lit = torches.Reach(cell.Min, cell.Max);
             var material = materials[lit ? 1 : 0];
-            // A brick keeps one level: a block is its cube at every distance.
-            var level = Math.Min(LevelAt(d, view.PixelsPerUnit), cell.Lods!.Length - 1);
-            triangles += DrawAll(cell.Lods![level], material, probe, ref drawCalls);
-            triangles += DrawAll(cell.Flats[level], materials[lit ? 2 : 0], probe, ref drawCalls);
+            // A cell keeps one level: a brick's blocks are their cubes at every distance, and a
+            // scenery square holds the level its distance asks for (merged again when that changes).
+            triangles += DrawAll(cell.Lods![0], material, probe, ref drawCalls);
+            triangles += DrawAll(cell.Flats[0], materials[lit ? 2 : 0], probe, ref drawCalls);
             for (var s = 0; s < cell.Sides.Length; s++)
             {
                 if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
@@ -331,10 +341,21 @@ internal sealed class StaticBatches
         return triangles;
     }
 
-    private void CountHidden(Cell cell, Vector3 eye, int level)
+    /// <summary>
+    /// Whether a scenery square should be merged at another level: at once for a finer one, and
+    /// for a coarser one only a fifth past its start, so a player pacing at a boundary does not
+    /// have the square merged again and again.
+    /// </summary>
+    private static bool WantsOtherLevel(Cell cell, float distance, float pixelsPerUnit)
     {
-        Count(cell.Lods![level]);
-        Count(cell.Flats[level]);
+        var wanted = LevelAt(distance, pixelsPerUnit);
+        return wanted < cell.Level || (wanted > cell.Level && LevelAt(distance * 0.8f, pixelsPerUnit) > cell.Level);
+    }
+
+    private void CountHidden(Cell cell, Vector3 eye)
+    {
+        Count(cell.Lods![0]);
+        Count(cell.Flats[0]);
         for (var s = 0; s < cell.Sides.Length; s++)
         {
             if (BlockFaces.CanFace(eye, s, cell.Planes[s]))
@@ -631,38 +652,37 @@ internal sealed class StaticBatches
         {
             hidden.Add(faces.Hidden(cube!, worlds[k], Ground, GroundOffset));
         }
-        // Big flat faces (a hut's walls) go apart: only they need torch light per fragment.
-        var lods = new Mesh[models.Length][];
-        var flats = new Mesh[models.Length][];
-        for (var l = 0; l < models.Length; l++)
+        // Only the level the eye asks for: keeping all three kept the full models of every far
+        // square, two thirds of all merged corners.
+        var l = LevelAt(Vector3.Distance(Vector3.Clamp(eye, min, max), eye), pixelsPerUnit);
+        var lods = new Mesh[1][];
+        var flats = new Mesh[1][];
+        for (var pass = 0; pass < 2; pass++)
         {
-            for (var pass = 0; pass < 2; pass++)
+            for (var k = 0; k < cell.Members.Count; k++)
             {
-                for (var k = 0; k < cell.Members.Count; k++)
+                var r = cell.Members[k];
+                var kind = RenderNames.ModelOf(r);
+                if (models[l][(int)kind] is not { } model || IsBigFace(r) != (pass == 1))
                 {
-                    var r = cell.Members[k];
-                    var kind = RenderNames.ModelOf(r);
-                    if (models[l][(int)kind] is not { } model || IsBigFace(r) != (pass == 1))
+                    continue;
+                }
+                merger.Append(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0);
+            }
+            if (pass == 0)
+            {
+                for (var k = 0; k < loose.Count; k++)
+                {
+                    if (hidden[k] != BlockFaces.All)
                     {
-                        continue;
+                        merger.AppendFaces(cube!, worlds[k], loose[k].Tint, (int)RenderNames.TextureOf(loose[k]), hidden[k]);
                     }
-                    merger.Append(model, r.WorldMatrix, r.Tint, kind == ModelKind.Block ? (int)RenderNames.TextureOf(r) : 0);
                 }
-                if (pass == 0)
-                {
-                    for (var k = 0; k < loose.Count; k++)
-                    {
-                        if (hidden[k] != BlockFaces.All)
-                        {
-                            merger.AppendFaces(cube!, worlds[k], loose[k].Tint, (int)RenderNames.TextureOf(loose[k]), hidden[k]);
-                        }
-                    }
-                    lods[l] = merger.Finish();
-                }
-                else
-                {
-                    flats[l] = merger.Finish();
-                }
+                lods[0] = merger.Finish();
+            }
+            else
+            {
+                flats[0] = merger.Finish();
             }
         }
         foreach (var r in cell.Members)
@@ -671,6 +691,7 @@ internal sealed class StaticBatches
         }
         cell.Lods = lods;
         cell.Flats = flats;
+        cell.Level = l;
         cell.Min = min;
         cell.Max = max;
         cell.Shown = cell.Members.Count > 0 || loose.Count > 0;
@@ -862,6 +883,9 @@ internal sealed class StaticBatches
 
         /// <summary>Whether the last merge left anything to draw.</summary>
         public bool Shown;
+
+        /// <summary>The level of detail a scenery square's meshes were merged at.</summary>
+        public int Level;
 
         /// <summary>The last frame whose occlusion picture holds the brick's faces.</summary>
         public int Drawn = -1;

@@ -348,7 +348,7 @@ internal sealed class WorldRenderer
         batches.Absorb(settings);
         var ground = settings.Terrains.Count > 0 ? settings.Terrains[0] : null;
         batches.SetGround(ground?.HeightField, ground?.Transform.Position ?? Vector3.Zero);
-        batches.Update();
+        batches.Update(view);
         occlusion.Begin(view.Position, view.Right, view.Up, view.Forward, view.Focal, view.Aspect);
         var list = settings.Terrains;
         for (var t = 0; t < list.Count; t++)
