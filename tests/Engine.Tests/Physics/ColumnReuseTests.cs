@@ -95,8 +95,24 @@ public sealed class ColumnReuseTests
     [Fact]
     public void A_herd_walking_out_of_a_wood_onto_open_ground_allocates_nothing()
     {
-        // Each creature leaves a column a tree still holds and takes fresh ones on open ground, two
-        // or four while it straddles a cell edge or corner: nothing of the world is freed meanwhile.
+        // The least of three worlds, each walked once: an allocation of the walk shows in every
+        // one, the runtime's own one-off work on this thread (a method compiled again) does not.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            least = Math.Min(least, HerdWalkingOutOfAWood());
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    /// <summary>
+    /// Bytes allocated while a herd walks out of a wood: each creature leaves a column a tree still
+    /// holds and takes fresh ones on open ground, two or four while it straddles a cell edge or
+    /// corner, and nothing of the world is freed meanwhile.
+    /// </summary>
+    private static long HerdWalkingOutOfAWood()
+    {
         var engine = NewEngine();
         var herd = new List<BoxCollider>();
         // Three cells apart, so no column ever holds more than its first room.
@@ -126,7 +142,6 @@ public sealed class ColumnReuseTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Walk(herd.Count, 0.5f);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -34,6 +34,21 @@ public class DelayedCallTests
     [Fact]
     public void A_herd_resting_at_once_for_the_first_time_allocates_nothing_to_wait()
     {
+        // The least of three new games: an allocation of the calls shows in every one, the
+        // runtime's own one-off work on this thread does not.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            least = Math.Min(least, HerdRestingAtOnce());
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    /// <summary>Bytes allocated while a hundred creatures start their first rest in one frame.</summary>
+    private static long HerdRestingAtOnce()
+    {
+        var engine = new GameEngine();
         // The creatures' rests: one delegate each, made with the creature, and a call per rest.
         var herd = new List<(Worker Creature, Action EndRest)>();
         for (var i = 0; i < 100; i++)
@@ -41,7 +56,7 @@ public class DelayedCallTests
             herd.Add((engine.CreateObject($"Hen {i}").AddComponent<Worker>(), () => { }));
         }
         engine.Step();
-        worker.CallLater("Rest", 0.5f, herd[0].EndRest);
+        herd[0].Creature.CallLater("Rest", 0.5f, herd[0].EndRest);
         engine.Step(60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -49,8 +64,7 @@ public class DelayedCallTests
         {
             creature.CallLater("Rest", 0.5f, endRest);
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]
