@@ -341,15 +341,19 @@ internal sealed class StaticBatches
         return triangles;
     }
 
+    /// <summary>Frames a scenery square must ask for a coarser level before it is merged at it.</summary>
+    private const int CoarserFrames = 30;
+
     /// <summary>
     /// Whether a scenery square should be merged at another level: at once for a finer one, and
-    /// for a coarser one only a fifth past its start, so a player pacing at a boundary does not
-    /// have the square merged again and again.
+    /// for a coarser one once it has asked for it half a second on end, so a player pacing at a
+    /// boundary does not have the square merged again and again.
     /// </summary>
     private static bool WantsOtherLevel(Cell cell, float distance, float pixelsPerUnit)
     {
         var wanted = LevelAt(distance, pixelsPerUnit);
-        return wanted < cell.Level || (wanted > cell.Level && LevelAt(distance * 0.8f, pixelsPerUnit) > cell.Level);
+        cell.Coarser = wanted > cell.Level ? cell.Coarser + 1 : 0;
+        return wanted < cell.Level || cell.Coarser >= CoarserFrames;
     }
 
     private void CountHidden(Cell cell, Vector3 eye)
@@ -692,6 +696,7 @@ internal sealed class StaticBatches
         cell.Lods = lods;
         cell.Flats = flats;
         cell.Level = l;
+        cell.Coarser = 0;
         cell.Min = min;
         cell.Max = max;
         cell.Shown = cell.Members.Count > 0 || loose.Count > 0;
@@ -886,6 +891,9 @@ internal sealed class StaticBatches
 
         /// <summary>The level of detail a scenery square's meshes were merged at.</summary>
         public int Level;
+
+        /// <summary>Frames on end its distance has asked for a coarser level.</summary>
+        public int Coarser;
 
         /// <summary>The last frame whose occlusion picture holds the brick's faces.</summary>
         public int Drawn = -1;
