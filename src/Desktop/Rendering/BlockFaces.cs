@@ -10,6 +10,12 @@ namespace Blockisle.Desktop.Rendering;
 /// </summary>
 internal sealed class BlockFaces
 {
+    /// <summary>
+    /// Distance, in units, per unit of side beyond which an occluding rectangle is left out: a unit
+    /// face 26 units off spans about three samples of the occlusion picture.
+    /// </summary>
+    private const float SmallSide = 26f;
+
     /// <summary>All six faces: the mask of a block drawn by another in its place.</summary>
     public const int All = 0b111111;
 
@@ -319,7 +325,11 @@ internal sealed class BlockFaces
         }
     }
 
-    /// <summary>Draws the rectangles that face the eye into an occlusion picture.</summary>
+    /// <summary>
+    /// Draws the rectangles that face the eye into an occlusion picture, but not those too small
+    /// for their distance to cover a few samples: they would cost more than they hide (leaving one
+    /// out only ever hides less).
+    /// </summary>
     public static void Draw(Rect[] rects, Vector3 eye, OcclusionBuffer occlusion)
     {
         foreach (var rect in rects)
@@ -329,6 +339,12 @@ internal sealed class BlockFaces
                 continue;
             }
             var axis = rect.Direction >> 1;
+            var middle = Corner(axis, rect.Plane, (rect.U0 + rect.U1) * 0.5f, (rect.V0 + rect.V1) * 0.5f);
+            var area = (rect.U1 - rect.U0) * (rect.V1 - rect.V0);
+            if (area * SmallSide * SmallSide < Vector3.DistanceSquared(middle, eye))
+            {
+                continue;
+            }
             var a = Corner(axis, rect.Plane, rect.U0, rect.V0);
             var b = Corner(axis, rect.Plane, rect.U1, rect.V0);
             var c = Corner(axis, rect.Plane, rect.U1, rect.V1);

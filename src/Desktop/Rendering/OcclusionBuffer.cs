@@ -131,9 +131,10 @@ internal sealed class OcclusionBuffer
         var by = centerY - pb.Y / pb.Z * scaleY;
         var wa = 1f / pa.Z;
         var wb = 1f / pb.Z;
-        // Steps of at most half a sample, so every sample the segment crosses has a step in it or next to it;
-        // the farthest-of-nine in Finish then opens its neighbours too.
-        var steps = (int)MathF.Min(MathF.Ceiling(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(by - ay)) * 2f), 4 * (Width + Height)) + 1;
+        // Steps of at most a sample along either axis, so every point of the segment has a step
+        // within half a sample of it, in its own sample or the next; the farthest-of-nine in Finish
+        // then opens the samples round that step too.
+        var steps = (int)MathF.Min(MathF.Ceiling(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(by - ay))), 2 * (Width + Height)) + 1;
         for (var k = 0; k <= steps; k++)
         {
             var t = k / (float)steps;

@@ -67,8 +67,11 @@ internal sealed class StaticBatches
     /// <summary>Six ways a block face can point.</summary>
     private const int Sides = 6;
 
-    /// <summary>Blocks a brick must hold to be drawn on its own; fewer ride in the scenery square round it, costing no draw.</summary>
-    private const int DenseBrick = 48;
+    /// <summary>
+    /// Blocks a brick must hold to be drawn on its own (up to six draws, one per way its faces point);
+    /// fewer ride in the scenery square round it, costing no draw, and hide nothing behind them.
+    /// </summary>
+    private const int DenseBrick = 128;
 
     /// <summary>Blocks a brick must hold before their faces are drawn apart by the way they face.</summary>
     private const int SplitBlocks = 96;
