@@ -188,6 +188,10 @@ public static class RenderBenchmark
                 Report.Figure("render.unseen.share", sent > 0 ? 100.0 * unseen / sent : 0.0, "%");
                 Report.Figure("render.queried.draws", draws, "draws");
             }
+            // What the game view holds once the measured frames are over, before it goes: the
+            // managed objects still reachable (after a full collection) and the resident set.
+            var resident = Process.GetCurrentProcess().WorkingSet64;
+            var managed = GC.GetTotalMemory(forceFullCollection: true);
             if (placed)
             {
                 PlaceAmong(engine, renderer);
@@ -212,7 +216,12 @@ public static class RenderBenchmark
             // shared machine stretches a frame's wall time far more than it changes this.
             Report.Figure("render.cpu.per_frame", game.CpuMs / game.Frames.Count, "ms");
             Report.Figure("render.main.cpu.per_frame", game.MainCpuMs / game.Frames.Count, "ms");
+            // The most the process ever held in memory (the kernel's high-water mark of its resident
+            // set, the software GL's libraries and buffers included), over scene load, merging,
+            // the measured frames and the empty scene.
             Report.Figure("render.memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
+            Report.Figure("render.memory.resident", resident / (1024.0 * 1024.0), "MiB");
+            Report.Figure("render.memory.managed", managed / (1024.0 * 1024.0), "MiB");
         }
         finally
         {

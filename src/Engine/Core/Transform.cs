@@ -5,7 +5,9 @@ namespace Blockisle.Engine;
 /// <summary>Position, rotation and scale of a scene object, local to its parent.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child or renderable: most objects (a block, a tree) have no child and one
+    // look, and a hundred thousand blocks carried two lists each for nothing.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -14,7 +16,7 @@ public sealed class Transform
 
     public SceneObject Owner { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>Bumped on every change here or above; renderers and colliders use it to skip work.</summary>
     public int Version { get; private set; }
@@ -79,7 +81,7 @@ public sealed class Transform
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -112,9 +114,12 @@ public sealed class Transform
         }
         var worldPos = Position;
         var worldRot = Rotation;
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            (parent.children ??= []).Add(this);
+        }
         if (keepWorld)
         {
             localPosition = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
@@ -127,9 +132,12 @@ public sealed class Transform
     /// <summary>Detaches from the parent without notifying anyone; used when an object is destroyed.</summary>
     internal void SetParentSilently(Transform? parent)
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            (parent.children ??= []).Add(this);
+        }
     }
 
     public void LookAt(Vector3 target)
@@ -145,12 +153,36 @@ public sealed class Transform
     /// <summary>Colliders of this object registered with physics; while any are, changes re-index them.</summary>
     internal int PhysicsColliders { get; set; }
 
-    /// <summary>Live renderables of this object, told of every move here or above; null while there are none.</summary>
-    private List<Renderable>? renderables;
+    /// <summary>Live renderables of this object, told of every move here or above: the first, and any more.</summary>
+    private Renderable? renderable;
+    private List<Renderable>? moreRenderables;
 
-    internal void AddRenderable(Renderable r) => (renderables ??= []).Add(r);
+    internal void AddRenderable(Renderable r)
+    {
+        if (renderable is null)
+        {
+            renderable = r;
+        }
+        else
+        {
+            (moreRenderables ??= []).Add(r);
+        }
+    }
 
-    internal void RemoveRenderable(Renderable r) => renderables?.Remove(r);
+    internal void RemoveRenderable(Renderable r)
+    {
+        if (renderable != r)
+        {
+            moreRenderables?.Remove(r);
+            return;
+        }
+        renderable = null;
+        if (moreRenderables is { Count: > 0 } more)
+        {
+            renderable = more[0];
+            more.RemoveAt(0);
+        }
+    }
 
     private void Touch()
     {
@@ -159,16 +191,23 @@ public sealed class Transform
         {
             Owner.Engine.Physics.TransformMoved(Owner);
         }
-        if (renderables is { Count: > 0 } looks)
+        if (renderable is not null)
         {
-            for (var i = 0; i < looks.Count; i++)
+            Owner.Engine.Render.MarkChanged(renderable);
+            if (moreRenderables is { } more)
             {
-                Owner.Engine.Render.MarkChanged(looks[i]);
+                for (var i = 0; i < more.Count; i++)
+                {
+                    Owner.Engine.Render.MarkChanged(more[i]);
+                }
             }
         }
-        for (var i = 0; i < children.Count; i++)
+        if (children is { } kids)
         {
-            children[i].Touch();
+            for (var i = 0; i < kids.Count; i++)
+            {
+                kids[i].Touch();
+            }
         }
     }
 }
