@@ -19,7 +19,9 @@ internal sealed class NavPathSearch
     private int[] parent = [];
     private int[] openStamp = [];
     private int[] closedStamp = [];
-    private HeapEntry[] heap = new HeapEntry[256];
+    // Room for the open list of a search that floods a wide field round a wall (4,096 entries, 32 KB):
+    // grown during play, a creature's first long search allocated in the middle of a frame.
+    private HeapEntry[] heap = new HeapEntry[8192];
     private int heapCount;
     private int stamp;
     private int goal;

@@ -342,4 +342,55 @@ public sealed class NavigationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_first_long_search_round_a_wall_allocates_nothing_once_short_ones_have_run()
+    {
+        // The least of three fresh worlds: an allocation of the search shows in every one, the
+        // runtime's own one-off work on this thread does not.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            least = Math.Min(least, FirstLongSearch());
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    /// <summary>
+    /// Bytes allocated by an agent's first long search, round a wall across a wide field with its
+    /// gap at the far end: it floods much of the near side, and its open list grows far past what
+    /// the short walks before it needed.
+    /// </summary>
+    private static long FirstLongSearch()
+    {
+        const int n = 241;
+        var hf = new HeightField(n, n, -120f, -120f, 1f);
+        for (var j = 0; j < n; j++)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                // The wall, and a short bar near the start for the short walks to search round.
+                var wall = j == 120 && i < 236;
+                var bar = j == 25 && i is > 110 and < 130;
+                hf[i, j] = wall || bar ? -1f : 1f;
+            }
+        }
+        var (engine, _) = World(hf);
+        var agent = Agent(engine, new Vector3(0, 1, -100));
+        agent.SetDestination(new Vector3(0, 1, -90));
+        Run(engine, agent, 300);
+        agent.SetDestination(new Vector3(0, 1, -100));
+        Run(engine, agent, 300);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        agent.SetDestination(new Vector3(-100, 1, 100));
+        for (var f = 0; f < 120; f++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(agent.HasPath && !agent.PathPending);
+        return allocated;
+    }
 }
