@@ -228,7 +228,7 @@ internal sealed class BlockFaces
     /// on the other two axes in order. <see cref="By"/> names the brick whose block carries the surface
     /// on past the edge (<see cref="Open"/>: none does).
     /// </summary>
-    public readonly record struct Edge(long By, int Direction, int Along, int P1, int P2, int Start) : IComparable<Edge>
+    public readonly record struct Edge(long By, int Direction, int Along, int P1, int P2, int Around, int Start) : IComparable<Edge>
     {
         public int CompareTo(Edge other) =>
             By != other.By ? By.CompareTo(other.By)
@@ -236,14 +236,37 @@ internal sealed class BlockFaces
             : Along != other.Along ? Along.CompareTo(other.Along)
             : P1 != other.P1 ? P1.CompareTo(other.P1)
             : P2 != other.P2 ? P2.CompareTo(other.P2)
+            : Around != other.Around ? Around.CompareTo(other.Around)
             : Start.CompareTo(other.Start);
     }
 
     /// <summary>Marks an edge no block closes.</summary>
     public const long Open = -1;
 
-    /// <summary>A straight run of edges of faces pointing along Direction, whose plane lies at Plane, closed by the brick By (or <see cref="Open"/>).</summary>
-    public readonly record struct Segment(long By, int Direction, float Plane, Vector3 A, Vector3 B);
+    /// <summary>
+    /// A straight run of edges of faces pointing along Direction, whose plane lies at Plane, closed
+    /// by the brick By (or <see cref="Open"/>). Around is the way the blocks' own faces on the other
+    /// side of the edge point (−1: none shown): the surface turns the corner there.
+    /// </summary>
+    public readonly record struct Segment(long By, int Direction, float Plane, Vector3 A, Vector3 B, int Around);
+
+    /// <summary>
+    /// Whether sight may slip past the segment: its faces face the eye, and the faces round its
+    /// corner, if any, do not (where both face the eye the surface bends round the corner in view).
+    /// </summary>
+    public static bool Opens(in Segment edge, Vector3 eye)
+    {
+        if (!CanFace(eye, edge.Direction, edge.Plane))
+        {
+            return false;
+        }
+        if (edge.Around < 0)
+        {
+            return true;
+        }
+        var at = (edge.Around >> 1) switch { 0 => edge.A.X, 1 => edge.A.Y, _ => edge.A.Z };
+        return !CanFace(eye, edge.Around, at);
+    }
 
     /// <summary>
     /// Adds the edges of the shown face of the block at <paramref name="centre"/> pointing along
@@ -280,7 +303,10 @@ internal sealed class BlockFaces
                 var fixedNormal = Part(key, normalAxis) + ((direction & 1) == 0 ? half : -half);
                 var fixedAxis = Part(key, axis) + sign * half;
                 var (p1, p2) = normalAxis < axis ? (fixedNormal, fixedAxis) : (fixedAxis, fixedNormal);
-                into.Add(new Edge(by, direction, along, p1, p2, Part(key, along) - half));
+                // Nothing across an open edge: the block's own face that way is shown, unless it is a bottom in the ground.
+                var side = axis * 2 + (sign > 0 ? 0 : 1);
+                var around = by == Open && !Occupied(Place(across)) && !(side == 3 && Buried(centre, ground, groundOffset)) ? side : -1;
+                into.Add(new Edge(by, direction, along, p1, p2, around, Part(key, along) - half));
             }
         }
     }
@@ -303,7 +329,7 @@ internal sealed class BlockFaces
             var a = Point(first.Along, first.P1, first.P2, first.Start);
             var b = Point(first.Along, first.P1, first.P2, end + step);
             var normalAxis = first.Direction >> 1;
-            into.Add(new Segment(first.By, first.Direction, normalAxis switch { 0 => a.X, 1 => a.Y, _ => a.Z }, a, b));
+            into.Add(new Segment(first.By, first.Direction, normalAxis switch { 0 => a.X, 1 => a.Y, _ => a.Z }, a, b, first.Around));
             i = j;
         }
     }

@@ -21,6 +21,9 @@ internal sealed class OcclusionBuffer
     /// <summary>Occluders nearer than this are left out and anything reaching nearer is never hidden; it keeps projected corners small.</summary>
     public const float Near = 1f;
 
+    /// <summary>Where gaps are cut off before the eye (<see cref="Gap"/>).</summary>
+    private const float GapNear = 0.01f;
+
     private float[] nearest = [];
     private float[] cover = [];
     private float[] row = [];
@@ -110,20 +113,21 @@ internal sealed class OcclusionBuffer
     {
         var pa = ToCamera(a);
         var pb = ToCamera(b);
-        if (pa.Z < Near && pb.Z < Near)
+        if (pa.Z < GapNear && pb.Z < GapNear)
         {
             return;
         }
-        // Cut at the near plane: nothing nearer is drawn, so nothing nearer needs clearing.
-        if (pa.Z < Near)
+        // Cut far nearer than the occluders' near plane: sight slipping past an edge right before
+        // the eye may reach a wall drawn far off, and that wall must open there too.
+        if (pa.Z < GapNear)
         {
-            pa = Vector3.Lerp(pa, pb, (Near - pa.Z) / (pb.Z - pa.Z));
-            pa.Z = Near;
+            pa = Vector3.Lerp(pa, pb, (GapNear - pa.Z) / (pb.Z - pa.Z));
+            pa.Z = GapNear;
         }
-        else if (pb.Z < Near)
+        else if (pb.Z < GapNear)
         {
-            pb = Vector3.Lerp(pb, pa, (Near - pb.Z) / (pa.Z - pb.Z));
-            pb.Z = Near;
+            pb = Vector3.Lerp(pb, pa, (GapNear - pb.Z) / (pa.Z - pb.Z));
+            pb.Z = GapNear;
         }
         var ax = centerX + pa.X / pa.Z * scaleX;
         var ay = centerY - pa.Y / pa.Z * scaleY;

@@ -538,7 +538,7 @@ internal sealed class StaticBatches
                     // brick closes is open too when that brick's faces are not in the picture.
                     foreach (var edge in cell.Edges)
                     {
-                        if (BlockFaces.CanFace(eye, edge.Direction, edge.Plane)
+                        if (BlockFaces.Opens(edge, eye)
                             && (edge.By == BlockFaces.Open || !bricks.TryGetValue(edge.By, out var by) || by.Drawn != frame))
                         {
                             occlusion.Gap(edge.A, edge.B);

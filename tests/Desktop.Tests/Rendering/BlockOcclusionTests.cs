@@ -12,7 +12,7 @@ public class BlockOcclusionTests
 
     /// <summary>
     /// Walls of blocks on flat ground: one along x with a window and a door, one behind it with a
-    /// one-block slit, and a corner where a third meets the second; everything one brick.
+    /// one-block slit, a corner where a third meets the second, and a stepped heap; all one brick.
     /// </summary>
     private static HashSet<(int X, int Y, int Z)> Town()
     {
@@ -38,6 +38,18 @@ public class BlockOcclusionTests
             for (var y = 0; y < 3; y++)
             {
                 set.Add((-4, y, z));
+            }
+        }
+        // A stepped heap beside them, its corners bending in and out of view as the eye walks.
+        for (var x = 12; x < 20; x++)
+        {
+            for (var z = 6; z < 14; z++)
+            {
+                var top = 1 + (x * 7 + z * 3) % 4;
+                for (var y = 0; y < top; y++)
+                {
+                    set.Add((x, y, z));
+                }
             }
         }
         return set;
@@ -79,7 +91,7 @@ public class BlockOcclusionTests
         buffer.Finish();
         foreach (var e in edges)
         {
-            if (BlockFaces.CanFace(eye, e.Direction, e.Plane))
+            if (BlockFaces.Opens(e, eye))
             {
                 buffer.Gap(e.A, e.B);
             }
@@ -88,17 +100,35 @@ public class BlockOcclusionTests
         return (buffer, view);
     }
 
-    /// <summary>Whether the line from the eye reaches the point without passing through a block, walked in steps of 1/20 unit.</summary>
+    /// <summary>
+    /// Whether the line from the eye reaches the point without passing through a block, walked in
+    /// steps of 1/25 unit; a block counts a hair larger, so a line through the edge two blocks share
+    /// corner to corner (where the GL leaves no gap) is not taken for a way through.
+    /// </summary>
     private static bool Seen(HashSet<(int X, int Y, int Z)> blocks, Vector3 eye, Vector3 p)
     {
-        var steps = (int)(Vector3.Distance(eye, p) / 0.05f);
+        const float hair = 0.03f;
+        var steps = (int)(Vector3.Distance(eye, p) / 0.04f);
         for (var k = 1; k < steps; k++)
         {
             var q = Vector3.Lerp(eye, p, k / (float)steps);
-            var cell = ((int)MathF.Round(q.X), (int)MathF.Floor(q.Y), (int)MathF.Round(q.Z));
-            if (blocks.Contains(cell))
+            var (x, y, z) = ((int)MathF.Round(q.X), (int)MathF.Floor(q.Y), (int)MathF.Round(q.Z));
+            // The cell the point is in, and the next one along each axis it lies within a hair of.
+            var sx = q.X - x < hair - 0.5f ? -1 : q.X - x > 0.5f - hair ? 1 : 0;
+            var sy = q.Y - y < hair ? -1 : q.Y - y > 1f - hair ? 1 : 0;
+            var sz = q.Z - z < hair - 0.5f ? -1 : q.Z - z > 0.5f - hair ? 1 : 0;
+            for (var dx = Math.Min(0, sx); dx <= Math.Max(0, sx); dx++)
             {
-                return false;
+                for (var dy = Math.Min(0, sy); dy <= Math.Max(0, sy); dy++)
+                {
+                    for (var dz = Math.Min(0, sz); dz <= Math.Max(0, sz); dz++)
+                    {
+                        if (blocks.Contains((x + dx, y + dy, z + dz)))
+                        {
+                            return false;
+                        }
+                    }
+                }
             }
         }
         return true;
