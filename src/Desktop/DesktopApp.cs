@@ -187,7 +187,7 @@ public sealed class DesktopApp(DesktopOptions options)
         {
             if (replay is not null)
             {
-                return new WindowedReplay(engine, replay, renderer, comforts, audio, options.Speed).Run();
+                return new WindowedReplay(engine, replay, renderer, comforts, audio, options.Speed, options.Frames).Run();
             }
             if (options.StartScene is { } start)
             {

@@ -11,9 +11,10 @@ namespace Blockisle.Desktop.Replays;
 /// Plays a recording in the window: the recorded frame times drive the game, so it plays exactly as
 /// headless; the window shows every frame at speed 1, skips drawing frames above it and holds
 /// frames below it. Space pauses, N (or the right arrow) steps one frame while paused, + and −
-/// double and halve the speed, Esc ends it. The keys never reach the game.
+/// double and halve the speed, Esc ends it. The keys never reach the game. With a frame limit it
+/// ends after that many window frames, the last one's picture taken when one was asked for.
 /// </summary>
-public sealed class WindowedReplay(GameEngine engine, ReplayFile file, DesktopRenderer renderer, DesktopComforts comforts, RaylibAudio audio, float speed)
+public sealed class WindowedReplay(GameEngine engine, ReplayFile file, DesktopRenderer renderer, DesktopComforts comforts, RaylibAudio audio, float speed, int? frameLimit = null)
 {
     public int Run()
     {
@@ -23,8 +24,11 @@ public sealed class WindowedReplay(GameEngine engine, ReplayFile file, DesktopRe
         var paused = false;
         var owed = 0f;
         var finished = false;
+        var windowFrames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            windowFrames++;
+            renderer.IsLastFrame = frameLimit is { } limit && windowFrames >= limit;
             keys.Poll();
             if (keys.WasPressed(KeyboardKey.Escape))
             {
@@ -69,8 +73,16 @@ public sealed class WindowedReplay(GameEngine engine, ReplayFile file, DesktopRe
                 renderer.Draw(engine);
             }
             audio.Update(engine);
+            if (renderer.IsLastFrame)
+            {
+                break;
+            }
         }
         Console.WriteLine(comforts.Status);
+        if (renderer.ScreenshotFailed)
+        {
+            return 1;
+        }
         return player.Divergence is null && player.Damage is null ? 0 : HeadlessReplay.DivergedCode;
     }
 
