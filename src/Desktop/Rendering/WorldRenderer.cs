@@ -328,7 +328,7 @@ internal sealed class WorldRenderer
         var zenith = ToColor(frame.Zenith);
         var horizon = ToColor(frame.Horizon);
         // Below the horizon the clear colour stands in for whatever lies past the far plane.
-        Raylib.ClearBackground(horizon);
+        GlClear.All(horizon);
         var hy = (int)Math.Clamp(horizonY, -height, height * 2f);
         var span = (int)(height * 1.1f);
         if (hy - span > 0)

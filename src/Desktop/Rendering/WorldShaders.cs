@@ -95,6 +95,7 @@ internal static class WorldShaders
         {{(pointLights ? "#define POINT_LIGHTS" : "")}}
         {{(pointLights && torchPerFragment ? "#define TORCH_PER_FRAGMENT" : "")}}
         {{(vertexLight ? "#define VERTEX_LIGHT" : "")}}
+        {{(vertexLight && !pointLights && !instanced ? "#define LIT_COLOR" : "")}}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -110,7 +111,7 @@ internal static class WorldShaders
         out vec2 fragTexCoord;
         flat out vec3 fragNormal;
         flat out vec4 fragColor;
-        #ifdef VERTEX_LIGHT
+        #if defined(VERTEX_LIGHT) && !defined(LIT_COLOR)
         flat out vec3 fragLight;
         #endif
         #if defined(TORCH_PER_FRAGMENT)
@@ -139,7 +140,11 @@ internal static class WorldShaders
             fragNormal = normalize(mat3(m) * vertexNormal);
             fragColor = vertexColor * tint;
             fragTexCoord = vertexTexCoord;
-        #ifdef VERTEX_LIGHT
+        #if defined(LIT_COLOR)
+            // Lit once per corner, colour and light in one value: a software GL sets up every value
+            // a fragment reads once per triangle, on the thread that submits.
+            fragColor = vec4(fragColor.rgb * baseLight(fragNormal), fragColor.a);
+        #elif defined(VERTEX_LIGHT)
             fragLight = baseLight(fragNormal);
         #endif
         #if defined(TORCH_PER_FRAGMENT)
@@ -159,6 +164,7 @@ internal static class WorldShaders
         {{(pointLights && torchPerFragment ? "#define TORCH_PER_FRAGMENT" : "")}}
         {{(vertexLight ? "#define VERTEX_LIGHT" : "")}}
         {{(instanced ? "#define INSTANCED" : "")}}
+        {{(vertexLight && !pointLights && !instanced ? "#define LIT_COLOR" : "")}}
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -174,7 +180,8 @@ internal static class WorldShaders
         #elif defined(POINT_LIGHTS)
         in vec3 fragTorch;
         #endif
-        #ifdef VERTEX_LIGHT
+        #if defined(LIT_COLOR)
+        #elif defined(VERTEX_LIGHT)
         flat in vec3 fragLight;
         #else
         {{Lighting}}
@@ -189,7 +196,9 @@ internal static class WorldShaders
         #else
             vec4 c = fragColor;
         #endif
-        #ifdef VERTEX_LIGHT
+        #if defined(LIT_COLOR)
+            vec3 light = vec3(1.0);
+        #elif defined(VERTEX_LIGHT)
             vec3 light = fragLight;
         #else
             vec3 light = baseLight(fragNormal);
