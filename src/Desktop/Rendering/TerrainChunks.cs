@@ -59,6 +59,9 @@ internal sealed class TerrainChunks
     /// <summary>How far below the drawn ground its occluder lies at the least, for rounding.</summary>
     public const float OccluderMargin = 0.25f;
 
+    /// <summary>Further drop per unit of distance for the GL's own facets: about one sample of the picture's view angle.</summary>
+    private const float OutlineSlack = 0.012f;
+
     public HeightField Field { get; }
     public int Version { get; }
     public int ChunksX { get; }
@@ -125,12 +128,21 @@ internal sealed class TerrainChunks
 
     /// <summary>
     /// Draws the ground of every chunk chosen by the last <see cref="ChooseLevels"/> and inside the
-    /// view into the occlusion picture, lowered so it never stands above what the GL draws: each
-    /// corner takes the least height of the samples round it (so each facet lies under every sample it
-    /// spans), less the height error of the level drawn there and its neighbours'. Seams between
-    /// chunks only leave holes, which hide less.
+    /// view into the occlusion picture, never standing above what the GL draws. A chunk the GL draws
+    /// at least as coarse as the picture needs is drawn as the very facets the GL gets, a margin
+    /// lower. A finer one is drawn coarser and lowered: each corner takes the least height of the
+    /// samples round it (so each facet lies under every sample it spans), less the height error of
+    /// the level drawn there and its neighbours'. Seams between chunks only leave holes, which hide less.
     /// </summary>
     public void DrawOccluders(OcclusionBuffer buffer, in ViewFrustum frustum, Vector3 eye, Vector3 offset)
+    {
+        var into = new IntoPicture(buffer);
+        Occluders(ref into, frustum, eye, offset);
+    }
+
+    /// <summary>Hands the facets <see cref="DrawOccluders"/> draws, each front up, to <paramref name="sink"/>.</summary>
+    public void Occluders<T>(ref T sink, in ViewFrustum frustum, Vector3 eye, Vector3 offset)
+        where T : struct, IGroundSink
     {
         var n = TerrainMesher.Steps.Length;
         var hf = Field;
@@ -143,10 +155,6 @@ internal sealed class TerrainChunks
             }
             var cx = c % ChunksX;
             var cz = c / ChunksX;
-            // Stitched edges follow a coarser neighbour, so its level's error counts here too.
-            level = Math.Max(Math.Max(level, cz > 0 ? levels[c - ChunksX] : Hidden), cz + 1 < ChunksZ ? levels[c + ChunksX] : Hidden);
-            level = Math.Max(Math.Max(level, cx > 0 ? levels[c - 1] : Hidden), cx + 1 < ChunksX ? levels[c + 1] : Hidden);
-            var drop = Errors[c * n + level] + OccluderMargin;
             var d = Vector3.Distance(Vector3.Clamp(eye, Min[c], Max[c]), eye);
             var k = 0;
             while (d >= OccluderReach[k])
@@ -154,6 +162,23 @@ internal sealed class TerrainChunks
                 k++;
             }
             var step = OccluderSteps[k];
+            if (TerrainMesher.Steps[level] * 2 >= step)
+            {
+                // A hair lower the farther it is, so the picture's coarse samples never lift its outline over the GL's.
+                var far = Vector3.Distance(Vector3.Max(Vector3.Abs(Min[c] - eye), Vector3.Abs(Max[c] - eye)), Vector3.Zero);
+                var facets = new LoweredFacets<T>(sink, hf, offset - new Vector3(0f, OccluderMargin + far * OutlineSlack, 0f));
+                TerrainMesher.Walk(hf, cx, cz, TerrainMesher.Steps[level], EdgesOf(c), ref facets);
+                sink = facets.Sink;
+                continue;
+            }
+            // Each corner lies under every sample of the facets round it, and so under whatever the
+            // GL draws between those samples; only along an edge stitched to a coarser neighbour do
+            // the GL's facets reach samples further off, so there that level's error counts too.
+            var edges = EdgesOf(c);
+            var own = TerrainMesher.Steps[level];
+            var coarsest = Math.Max(Math.Max(level, cz > 0 ? levels[c - ChunksX] : Hidden), cz + 1 < ChunksZ ? levels[c + ChunksX] : Hidden);
+            coarsest = Math.Max(Math.Max(coarsest, cx > 0 ? levels[c - 1] : Hidden), cx + 1 < ChunksX ? levels[c + 1] : Hidden);
+            var stitchedDrop = Errors[c * n + coarsest] + OccluderMargin;
             var low = lows[k];
             var i0 = cx * TerrainMesher.ChunkCells;
             var j0 = cz * TerrainMesher.ChunkCells;
@@ -162,18 +187,42 @@ internal sealed class TerrainChunks
             for (var j = j0; j < j1; j += step)
             {
                 var jn = Math.Min(j + step, j1);
+                var stitchedRow = (j == j0 && edges.South > own) || (jn == j1 && edges.North > own);
                 for (var i = i0; i < i1; i += step)
                 {
                     var ix = Math.Min(i + step, i1);
+                    var stitched = stitchedRow || (i == i0 && edges.West > own) || (ix == i1 && edges.East > own);
+                    var drop = stitched ? stitchedDrop : OccluderMargin;
                     var p00 = Corner(hf, low, i, j, drop) + offset;
                     var p10 = Corner(hf, low, ix, j, drop) + offset;
                     var p01 = Corner(hf, low, i, jn, drop) + offset;
                     var p11 = Corner(hf, low, ix, jn, drop) + offset;
-                    buffer.Triangle(p00, p01, p11, Vector3.UnitY);
-                    buffer.Triangle(p00, p11, p10, Vector3.UnitY);
+                    sink.Triangle(p00, p01, p11);
+                    sink.Triangle(p00, p11, p10);
                 }
             }
         }
+    }
+
+    /// <summary>Takes the ground drawn into the occlusion picture, facet by facet, front up.</summary>
+    public interface IGroundSink
+    {
+        void Triangle(Vector3 a, Vector3 b, Vector3 c);
+    }
+
+    private readonly struct IntoPicture(OcclusionBuffer buffer) : IGroundSink
+    {
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c) => buffer.Triangle(a, b, c, Vector3.UnitY);
+    }
+
+    /// <summary>The GL's facets of a chunk, moved by an offset.</summary>
+    private struct LoweredFacets<T>(T sink, HeightField hf, Vector3 offset) : TerrainMesher.IFacetSink
+        where T : struct, IGroundSink
+    {
+        public T Sink = sink;
+
+        public void Facet((int I, int J) a, (int I, int J) b, (int I, int J) c) =>
+            Sink.Triangle(TerrainMesher.Point(hf, a) + offset, TerrainMesher.Point(hf, b) + offset, TerrainMesher.Point(hf, c) + offset);
     }
 
     private static Vector3 Corner(HeightField hf, float[] low, int i, int j, float drop) =>
@@ -219,11 +268,7 @@ internal sealed class TerrainChunks
         var level = levels[c];
         var cx = c % ChunksX;
         var cz = c / ChunksX;
-        var edges = new ChunkEdges(
-            Step(level, cz > 0 ? levels[c - ChunksX] : Hidden),
-            Step(level, cz + 1 < ChunksZ ? levels[c + ChunksX] : Hidden),
-            Step(level, cx > 0 ? levels[c - 1] : Hidden),
-            Step(level, cx + 1 < ChunksX ? levels[c + 1] : Hidden));
+        var edges = EdgesOf(c);
         var key = Key(level, edges);
         if (meshes[c] is { } mesh && meshKeys[c] == key)
         {
@@ -238,6 +283,19 @@ internal sealed class TerrainChunks
         meshes[c] = built;
         meshKeys[c] = key;
         return built;
+    }
+
+    /// <summary>The steps chunk c's edges are stitched to at the chosen levels.</summary>
+    public ChunkEdges EdgesOf(int c)
+    {
+        var level = levels[c];
+        var cx = c % ChunksX;
+        var cz = c / ChunksX;
+        return new ChunkEdges(
+            Step(level, cz > 0 ? levels[c - ChunksX] : Hidden),
+            Step(level, cz + 1 < ChunksZ ? levels[c + ChunksX] : Hidden),
+            Step(level, cx > 0 ? levels[c - 1] : Hidden),
+            Step(level, cx + 1 < ChunksX ? levels[c + 1] : Hidden));
     }
 
     public void Unload()

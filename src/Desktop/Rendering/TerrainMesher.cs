@@ -92,6 +92,19 @@ internal static class TerrainMesher
     public static void Build(HeightField hf, float seaLevel, float snowLine, int cx, int cz, int step, in ChunkEdges edges, MeshData mesh)
     {
         mesh.Clear();
+        var faces = new MeshFaces(hf, mesh, seaLevel, snowLine);
+        Walk(hf, cx, cz, step, edges, ref faces);
+    }
+
+    /// <summary>
+    /// Hands every facet of chunk (cx, cz) at a sample step, stitched as <see cref="Build"/> stitches
+    /// it, to <paramref name="sink"/> as three samples, front up; facets stitching folded flat are
+    /// left out. The mesh and the ground drawn into the occlusion picture both come from here, so
+    /// the two are the very same surface.
+    /// </summary>
+    public static void Walk<T>(HeightField hf, int cx, int cz, int step, in ChunkEdges edges, ref T sink)
+        where T : struct, IFacetSink
+    {
         Range(hf, cx, cz, out var i0, out var i1, out var j0, out var j1);
         var box = new Box(i0, i1, j0, j1, edges);
         for (var j = j0; j < j1; j += step)
@@ -107,16 +120,42 @@ internal static class TerrainMesher
                 // Alternate the diagonal so the facets do not all line up.
                 if (((i / step + j / step) & 1) == 0)
                 {
-                    Face(hf, mesh, p00, p01, p11, seaLevel, snowLine);
-                    Face(hf, mesh, p00, p11, p10, seaLevel, snowLine);
+                    Facet(ref sink, p00, p01, p11);
+                    Facet(ref sink, p00, p11, p10);
                 }
                 else
                 {
-                    Face(hf, mesh, p00, p01, p10, seaLevel, snowLine);
-                    Face(hf, mesh, p10, p01, p11, seaLevel, snowLine);
+                    Facet(ref sink, p00, p01, p10);
+                    Facet(ref sink, p10, p01, p11);
                 }
             }
         }
+    }
+
+    private static void Facet<T>(ref T sink, (int I, int J) a, (int I, int J) b, (int I, int J) c)
+        where T : struct, IFacetSink
+    {
+        if (a == b || b == c || a == c)
+        {
+            return;
+        }
+        sink.Facet(a, b, c);
+    }
+
+    /// <summary>Takes the facets of a chunk, each as the three samples at its corners.</summary>
+    public interface IFacetSink
+    {
+        void Facet((int I, int J) a, (int I, int J) b, (int I, int J) c);
+    }
+
+    /// <summary>The world position of a sample.</summary>
+    public static Vector3 Point(HeightField hf, (int I, int J) s) =>
+        new(hf.OriginX + s.I * hf.CellSize, hf[s.I, s.J], hf.OriginZ + s.J * hf.CellSize);
+
+    private readonly struct MeshFaces(HeightField hf, MeshData mesh, float sea, float snowLine) : IFacetSink
+    {
+        public void Facet((int I, int J) a, (int I, int J) b, (int I, int J) c) =>
+            Face(mesh, Point(hf, a), Point(hf, b), Point(hf, c), sea, snowLine);
     }
 
     /// <summary>The sample a corner of a chunk is drawn at, after its edges are stitched.</summary>
@@ -158,19 +197,6 @@ internal static class TerrainMesher
         j0 = cz * ChunkCells;
         i1 = Math.Min(i0 + ChunkCells, hf.SamplesX - 1);
         j1 = Math.Min(j0 + ChunkCells, hf.SamplesZ - 1);
-    }
-
-    private static Vector3 Point(HeightField hf, (int I, int J) s) =>
-        new(hf.OriginX + s.I * hf.CellSize, hf[s.I, s.J], hf.OriginZ + s.J * hf.CellSize);
-
-    /// <summary>One facet between three samples, given so that its front faces up; none when stitching folded it flat.</summary>
-    private static void Face(HeightField hf, MeshData mesh, (int I, int J) a, (int I, int J) b, (int I, int J) c, float sea, float snowLine)
-    {
-        if (a == b || b == c || a == c)
-        {
-            return;
-        }
-        Face(mesh, Point(hf, a), Point(hf, b), Point(hf, c), sea, snowLine);
     }
 
     /// <summary>One facet, its corners given so that its front faces up.</summary>

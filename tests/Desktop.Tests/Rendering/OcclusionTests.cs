@@ -9,7 +9,7 @@ public class OcclusionTests
     private const float Aspect = 16f / 9f;
 
     /// <summary>Flat ground at 0 with a ridge 18 high across it at z 40 to 70, a little rough, on 2-unit cells.</summary>
-    private static HeightField Ridge()
+    private static HeightField Ridge(float roughness = 0.6f)
     {
         var hf = new HeightField(121, 161, -120f, -60f, 2f);
         var random = new Random(5);
@@ -20,7 +20,7 @@ public class OcclusionTests
                 var z = hf.OriginZ + j * hf.CellSize;
                 var x = hf.OriginX + i * hf.CellSize;
                 var across = MathF.Max(0f, 1f - MathF.Abs(z - 55f) / 15f);
-                hf[i, j] = 18f * across * across * (3f - 2f * across) * (0.8f + 0.2f * MathF.Cos(x * 0.05f)) + random.NextSingle() * 0.6f;
+                hf[i, j] = 18f * across * across * (3f - 2f * across) * (0.8f + 0.2f * MathF.Cos(x * 0.05f)) + random.NextSingle() * roughness;
             }
         }
         return hf;
@@ -70,20 +70,94 @@ public class OcclusionTests
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>A point the eye can see: the ground stands nowhere in the line to it, walked in steps of a fifth of a unit.</summary>
-    private static bool Seen(HeightField hf, Vector3 eye, Vector3 p)
+    /// <summary>A point the eye can see: the drawn ground stands nowhere in the line to it, walked in steps of a fifth of a unit.</summary>
+    private static bool Seen(DrawnGround ground, Vector3 eye, Vector3 p)
     {
         var length = Vector3.Distance(eye, p);
         var steps = (int)(length / 0.2f);
         for (var k = 1; k <= steps; k++)
         {
             var q = Vector3.Lerp(eye, p, k / (float)steps);
-            if (q.Y < hf.HeightAt(q.X, q.Z))
+            if (ground.Height(q.X, q.Z) is { } h && q.Y < h)
             {
                 return false;
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The ground as the GL draws it at the levels last chosen: every chunk's facets, each stitched
+    /// to its neighbours, looked up through a grid of the field's cells.
+    /// </summary>
+    private sealed class DrawnGround
+    {
+        private readonly HeightField hf;
+        private readonly List<int>[] cells;
+        private readonly List<(Vector3 A, Vector3 B, Vector3 C)> facets = [];
+
+        public DrawnGround(HeightField hf, TerrainChunks chunks)
+        {
+            this.hf = hf;
+            cells = new List<int>[hf.SamplesX * hf.SamplesZ];
+            var mesh = new MeshData();
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                if (chunks.Levels[c] == TerrainChunks.Hidden)
+                {
+                    continue;
+                }
+                TerrainMesher.Build(hf, -5f, 100f, c % chunks.ChunksX, c / chunks.ChunksX, TerrainMesher.Steps[chunks.Levels[c]], chunks.EdgesOf(c), mesh);
+                for (var t = 0; t < mesh.TriangleCount; t++)
+                {
+                    var (a, b, d) = (mesh.Corner(t * 3), mesh.Corner(t * 3 + 1), mesh.Corner(t * 3 + 2));
+                    var (i0, j0) = Cell(MathF.Min(a.X, MathF.Min(b.X, d.X)), MathF.Min(a.Z, MathF.Min(b.Z, d.Z)));
+                    var (i1, j1) = Cell(MathF.Max(a.X, MathF.Max(b.X, d.X)), MathF.Max(a.Z, MathF.Max(b.Z, d.Z)));
+                    for (var j = j0; j <= j1; j++)
+                    {
+                        for (var i = i0; i <= i1; i++)
+                        {
+                            (cells[j * hf.SamplesX + i] ??= []).Add(facets.Count);
+                        }
+                    }
+                    facets.Add((a, b, d));
+                }
+            }
+        }
+
+        private (int, int) Cell(float x, float z) =>
+            (Math.Clamp((int)MathF.Floor((x - hf.OriginX) / hf.CellSize), 0, hf.SamplesX - 1),
+             Math.Clamp((int)MathF.Floor((z - hf.OriginZ) / hf.CellSize), 0, hf.SamplesZ - 1));
+
+        /// <summary>The drawn ground's height at (x, z), the lower on a side two facets share; null where nothing is drawn.</summary>
+        public float? Height(float x, float z)
+        {
+            var (i, j) = Cell(x, z);
+            if (cells[j * hf.SamplesX + i] is not { } list)
+            {
+                return null;
+            }
+            float? best = null;
+            foreach (var f in list)
+            {
+                var (a, b, c) = facets[f];
+                var d = (b.Z - c.Z) * (a.X - c.X) + (c.X - b.X) * (a.Z - c.Z);
+                if (MathF.Abs(d) < 1e-9f)
+                {
+                    continue;
+                }
+                var u = ((b.Z - c.Z) * (x - c.X) + (c.X - b.X) * (z - c.Z)) / d;
+                var v = ((c.Z - a.Z) * (x - c.X) + (a.X - c.X) * (z - c.Z)) / d;
+                var w = 1f - u - v;
+                if (u < -1e-4f || v < -1e-4f || w < -1e-4f)
+                {
+                    continue;
+                }
+                var h = u * a.Y + v * b.Y + w * c.Y;
+                best = best is { } old ? MathF.Min(old, h) : h;
+            }
+            return best;
+        }
     }
 
     /// <summary>Things standing on the ground behind the ridge, on it and in front of it, and floating high above it.</summary>
@@ -130,6 +204,7 @@ public class OcclusionTests
             var eye = new Vector3(x, 0f, z) + step * f;
             eye.Y = hf.HeightAt(eye.X, eye.Z) + y;
             var (buffer, view) = Frame(chunks, eye, yaw, pitch);
+            var ground = new DrawnGround(hf, chunks);
             foreach (var (min, max) in Probes)
             {
                 if (!view.Frustum.BoxVisible(min, max) || !buffer.BoxHidden(min, max))
@@ -139,7 +214,7 @@ public class OcclusionTests
                 hiddenAtAll++;
                 foreach (var p in Surface(min, max))
                 {
-                    Assert.False(Seen(hf, eye, p), $"frame {f}: the eye at {eye} sees {p} of the box {min}–{max}, which was left out");
+                    Assert.False(Seen(ground, eye, p), $"frame {f}: the eye at {eye} sees {p} of the box {min}–{max}, which was left out");
                 }
             }
         }
@@ -167,6 +242,41 @@ public class OcclusionTests
 
         Assert.True(buffer.Active);
         Assert.False(buffer.BoxHidden(min, max), what);
+    }
+
+    /// <summary>Gathers the ground drawn into the occlusion picture.</summary>
+    private readonly struct Gathered(List<(Vector3, Vector3, Vector3)> list) : TerrainChunks.IGroundSink
+    {
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c) => list.Add((a, b, c));
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0f, 2f, -40f, 0f, 0f)]
+    [InlineData(0.6f, 0f, 25f, 30f, 0f, 12f)]
+    [InlineData(4f, 0f, 2f, -40f, 0f, 0f)]
+    [InlineData(4f, -50f, 8f, -20f, 20f, 2f)]
+    public void The_ground_in_the_occlusion_picture_never_stands_above_the_ground_the_GL_draws(float roughness, float x, float y, float z, float yaw, float pitch)
+    {
+        var hf = Ridge(roughness);
+        var chunks = TerrainChunks.Build(hf, -5f, 100f);
+        var eye = new Vector3(x, hf.HeightAt(x, z) + y, z);
+        var (_, view) = Frame(chunks, eye, yaw, pitch);
+        var occluders = new List<(Vector3, Vector3, Vector3)>();
+        var gathered = new Gathered(occluders);
+        chunks.Occluders(ref gathered, view.Frustum, view.Position, Vector3.Zero);
+        var drawn = new DrawnGround(hf, chunks);
+
+        Assert.NotEmpty(occluders);
+        foreach (var (a, b, c) in occluders)
+        {
+            foreach (var (u, v) in new[] { (1f, 0f), (0f, 1f), (0f, 0f), (1f / 3f, 1f / 3f), (0.5f, 0.5f), (0.5f, 0f), (0f, 0.5f) })
+            {
+                var p = a * u + b * v + c * (1f - u - v);
+                var ground = drawn.Height(p.X, p.Z);
+                Assert.True(ground is not null, $"no drawn ground under {p}");
+                Assert.True(p.Y <= ground + 1e-3f, $"the picture's ground at {p} stands above the drawn ground at {ground}");
+            }
+        }
     }
 
     [Fact]
