@@ -227,8 +227,9 @@ internal sealed class StaticBatches
                     var centre = new Vector3(w.M41, w.M42, w.M43);
                     e.Place = BlockGrid.PlaceOf(centre);
                     e.Centre = centre;
+                    // The next bricks' faces it now presses against stay drawn until they are merged
+                    // anyway: hidden inside it, and still exact occluders, so no merge is owed them.
                     grid.Add(e.Place);
-                    MarkAround(centre, cell);
                 }
             }
         }
@@ -455,9 +456,9 @@ internal sealed class StaticBatches
     }
 
     /// <summary>
-    /// A block came or went at <paramref name="centre"/>: the other bricks holding its neighbours
-    /// (across a face or an edge) are merged again, since a face of theirs it pressed against, or
-    /// an edge it carried their surface on past, changed with it.
+    /// A block went from <paramref name="centre"/>: the other bricks holding its neighbours (across
+    /// a face or an edge) are merged again, since a face of theirs it pressed against shows now, and
+    /// an edge it carried their surface on past is open.
     /// </summary>
     private void MarkAround(Vector3 centre, Cell own)
     {
