@@ -118,9 +118,9 @@ internal sealed class WorldRenderer
         }
         foreach (var kind in kinds)
         {
-            var full = PropModels.Build(kind).ToIndexed();
-            var distant = PropModels.BuildDistant(kind)?.ToIndexed() ?? full;
-            var far = PropModels.BuildFar(kind)?.ToIndexed() ?? distant;
+            var full = Scenery(kind, PropModels.Build(kind).ToIndexed())!;
+            var distant = Scenery(kind, PropModels.BuildDistant(kind)?.ToIndexed()) ?? full;
+            var far = Scenery(kind, PropModels.BuildFar(kind)?.ToIndexed()) ?? distant;
             var reach = PropModels.DrawDistance(kind);
             merged[0][(int)kind] = full;
             merged[1][(int)kind] = reach > StaticBatches.LodStarts[1] ? distant : null;
@@ -299,6 +299,16 @@ internal sealed class WorldRenderer
         }
         return sets;
     }
+
+    /// <summary>
+    /// Trees, bushes and rocks, the bulk of the scenery's corners, are merged with their faces'
+    /// corners shared. A shared corner's torch light, worked out per corner, uses the normal of the
+    /// face it was made for, so what a hut holds, lit by its torch close by, keeps its own corners.
+    /// </summary>
+    private static IndexedMesh? Scenery(ModelKind kind, IndexedMesh? mesh) =>
+        mesh is not null && kind is ModelKind.RoundTree or ModelKind.PineTree or ModelKind.PalmTree or ModelKind.Bush or ModelKind.Rock
+            ? SharedCorners.Share(mesh)
+            : mesh;
 
     private static Material MaterialWith(Shader shader)
     {
