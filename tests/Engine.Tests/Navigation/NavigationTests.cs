@@ -346,15 +346,8 @@ public sealed class NavigationTests
     [Fact]
     public void The_first_long_search_round_a_wall_allocates_nothing_once_short_ones_have_run()
     {
-        // The least of three fresh worlds: an allocation of the search shows in every one, the
-        // runtime's own one-off work on this thread does not.
-        var least = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            least = Math.Min(least, FirstLongSearch());
-        }
-
-        Assert.Equal(0, least);
+        // Three fresh worlds.
+        Assert.Equal(0, Allocations.LeastOfThree(FirstLongSearch));
     }
 
     /// <summary>

@@ -95,15 +95,8 @@ public sealed class ColumnReuseTests
     [Fact]
     public void A_herd_walking_out_of_a_wood_onto_open_ground_allocates_nothing()
     {
-        // The least of three worlds, each walked once: an allocation of the walk shows in every
-        // one, the runtime's own one-off work on this thread (a method compiled again) does not.
-        var least = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            least = Math.Min(least, HerdWalkingOutOfAWood());
-        }
-
-        Assert.Equal(0, least);
+        // Three worlds, each walked once.
+        Assert.Equal(0, Allocations.LeastOfThree(HerdWalkingOutOfAWood));
     }
 
     /// <summary>

@@ -341,17 +341,7 @@ public sealed class RaycastTests
         }
         Work();
 
-        // The least of three rounds: an allocation of the work shows in every round, while the
-        // runtime's own one-off work on this thread (a method compiled again on a busy machine) does not.
-        var least = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Work();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, Allocations.LeastOfThree(() => Allocations.Of(Work)));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

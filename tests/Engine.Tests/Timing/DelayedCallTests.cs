@@ -34,15 +34,8 @@ public class DelayedCallTests
     [Fact]
     public void A_herd_resting_at_once_for_the_first_time_allocates_nothing_to_wait()
     {
-        // The least of three new games: an allocation of the calls shows in every one, the
-        // runtime's own one-off work on this thread does not.
-        var least = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            least = Math.Min(least, HerdRestingAtOnce());
-        }
-
-        Assert.Equal(0, least);
+        // Three new games.
+        Assert.Equal(0, Allocations.LeastOfThree(HerdRestingAtOnce));
     }
 
     /// <summary>Bytes allocated while a hundred creatures start their first rest in one frame.</summary>
