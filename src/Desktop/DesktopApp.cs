@@ -272,8 +272,7 @@ public sealed class DesktopApp(DesktopOptions options)
         return screenshotFailed ? 1 : 0;
     }
 
-    /// <summary>Opens the window at the asked size (never larger than the screen), or full screen.</summary>
-    /// <summary>Opens the game's window; false (said why) when there is no display to open it on.</summary>
+    /// <summary>Opens the window at the asked size (never larger than the screen), or full screen; false (said why) when there is no display to open it on.</summary>
     private bool OpenWindow(AssetStore assets)
     {
         if (DisplayProbe.WhyNoWindow() is { } why)
@@ -293,10 +292,6 @@ public sealed class DesktopApp(DesktopOptions options)
             // Full screen takes the monitor's closest video mode, never more than it can show.
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, "Blockisle");
-            if (!WindowOpened())
-            {
-                return false;
-            }
         }
         else
         {
@@ -304,10 +299,6 @@ public sealed class DesktopApp(DesktopOptions options)
             // screen shows nothing more and its buffers can take gigabytes.
             Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(Math.Min(options.Width, 320), Math.Min(options.Height, 240), "Blockisle");
-            if (!WindowOpened())
-            {
-                return false;
-            }
             var monitor = Raylib.GetCurrentMonitor();
             var screenWidth = Raylib.GetMonitorWidth(monitor);
             var screenHeight = Raylib.GetMonitorHeight(monitor);
@@ -327,17 +318,6 @@ public sealed class DesktopApp(DesktopOptions options)
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         }
         return true;
-    }
-
-    // Without a window every later raylib call would crash the process.
-    private static bool WindowOpened()
-    {
-        if (Raylib.IsWindowReady())
-        {
-            return true;
-        }
-        Console.Error.WriteLine("Blockisle: no window could be opened: the window layer did not start");
-        return false;
     }
 
     private static void RegisterScenes(GameEngine engine)
