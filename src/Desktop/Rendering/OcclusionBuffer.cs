@@ -27,6 +27,9 @@ internal sealed class OcclusionBuffer
     private float[] nearest = [];
     private float[] cover = [];
     private float[] row = [];
+
+    /// <summary>What the ground alone hides round each sample (the farthest of its 5 × 5): a gap falls back to it.</summary>
+    private float[] groundFloor = [];
     private Vector3 eye, right, up, forward;
     private float scaleX, scaleY, centerX, centerY;
     private bool any;
@@ -46,6 +49,7 @@ internal sealed class OcclusionBuffer
             nearest = new float[Width * height];
             cover = new float[Width * height];
             row = new float[Width * height];
+            groundFloor = new float[Width * height];
         }
         eye = position;
         this.right = right;
@@ -57,6 +61,7 @@ internal sealed class OcclusionBuffer
         scaleY = centerY * focal;
         // 1 ÷ depth, so "nothing here" is 0 and the far side of any test.
         Array.Clear(nearest);
+        Array.Clear(groundFloor);
         any = false;
     }
 
@@ -152,9 +157,24 @@ internal sealed class OcclusionBuffer
             var i = Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1);
             if (cover[i] <= (wa + (wb - wa) * t) * 1.001f)
             {
-                nearest[i] = 0f;
+                nearest[i] = groundFloor[i];
             }
         }
+    }
+
+    /// <summary>
+    /// Marks the ground as drawn: past a block's open edge the sight may slip by the block, but
+    /// never through the ground behind, so a gap opens a sample only as far as the ground alone
+    /// hides round it, not to the sky.
+    /// </summary>
+    public void SealGround()
+    {
+        if (!any)
+        {
+            return;
+        }
+        Finish();
+        Spread(cover, groundFloor);
     }
 
     /// <summary>Ends the picture: each sample takes the farthest depth round it.</summary>
@@ -164,6 +184,12 @@ internal sealed class OcclusionBuffer
         {
             return;
         }
+        Spread(nearest, cover);
+    }
+
+    /// <summary>Each sample of <paramref name="to"/> takes the farthest of <paramref name="from"/>'s nine round it.</summary>
+    private void Spread(float[] from, float[] to)
+    {
         var w = Width;
         var h = Height;
         for (var y = 0; y < h; y++)
@@ -171,14 +197,14 @@ internal sealed class OcclusionBuffer
             var o = y * w;
             for (var x = 0; x < w; x++)
             {
-                var m = nearest[o + x];
+                var m = from[o + x];
                 if (x > 0)
                 {
-                    m = MathF.Min(m, nearest[o + x - 1]);
+                    m = MathF.Min(m, from[o + x - 1]);
                 }
                 if (x + 1 < w)
                 {
-                    m = MathF.Min(m, nearest[o + x + 1]);
+                    m = MathF.Min(m, from[o + x + 1]);
                 }
                 row[o + x] = m;
             }
@@ -197,7 +223,7 @@ internal sealed class OcclusionBuffer
                 {
                     m = MathF.Min(m, row[o + x + w]);
                 }
-                cover[o + x] = m;
+                to[o + x] = m;
             }
         }
     }

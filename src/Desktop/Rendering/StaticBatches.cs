@@ -518,8 +518,8 @@ internal sealed class StaticBatches
             for (var c = 0; c < all.Count; c++)
             {
                 var cell = all[c];
-                // A few scattered blocks hide little behind them: only bricks with draws of their own occlude.
-                if (!cell.Blocks || cell.Sparse || cell.Occluders.Length == 0)
+                // Scattered blocks occlude too: a face is solid wherever its block stands.
+                if (!cell.Blocks || cell.Occluders.Length == 0)
                 {
                     continue;
                 }
@@ -747,11 +747,7 @@ internal sealed class StaticBatches
             var w = worlds[k];
             var centre = new Vector3(w.M41, w.M42, w.M43);
             hidden[k] = faces.Hidden(centre, directions[k], Ground, GroundOffset);
-            // A few-block brick occludes nothing, so it needs no outline.
-            if (!cell.Sparse)
-            {
-                faces.Outline(centre, directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
-            }
+            faces.Outline(centre, directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
         }
         var split = members.Count >= SplitBlocks;
         var sides = new Mesh[split ? Sides : 0][];

@@ -378,6 +378,7 @@ internal sealed class WorldRenderer
         }
         if (Occlusion)
         {
+            occlusion.SealGround();
             batches.DrawOccluders(view, occlusion);
         }
         occlusion.Finish();

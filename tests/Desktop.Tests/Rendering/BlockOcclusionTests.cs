@@ -79,14 +79,23 @@ public class BlockOcclusionTests
         return ([.. rects], [.. segments]);
     }
 
-    /// <summary>The picture the renderer makes: every facing rectangle, then the open edges weighed against it.</summary>
-    private static (OcclusionBuffer, FrameView) Frame(Camera camera, BlockFaces.Rect[] rects, BlockFaces.Segment[] edges, Vector3 eye, float yaw, float pitch)
+    /// <summary>The picture the renderer makes: the ground if given, every facing rectangle, then the open edges weighed against it.</summary>
+    private static (OcclusionBuffer, FrameView) Frame(Camera camera, BlockFaces.Rect[] rects, BlockFaces.Segment[] edges, Vector3 eye, float yaw, float pitch, TerrainChunks? ground = null, bool seal = true)
     {
         camera.Transform.Position = eye;
         camera.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var view = new FrameView(camera, Aspect, 720f, 0f);
         var buffer = new OcclusionBuffer();
         buffer.Begin(view.Position, view.Right, view.Up, view.Forward, view.Focal, view.Aspect);
+        if (ground is not null)
+        {
+            ground.ChooseLevels(view.Position, view.PixelsPerUnit, view.DrawLimit);
+            ground.DrawOccluders(buffer, view.Frustum, view.Position, Vector3.Zero);
+            if (seal)
+            {
+                buffer.SealGround();
+            }
+        }
         BlockFaces.Draw(rects, eye, buffer);
         buffer.Finish();
         foreach (var e in edges)
@@ -204,6 +213,49 @@ public class BlockOcclusionTests
             }
         }
         Assert.True(hiddenAtAll > 0, "the walls hid nothing");
+    }
+
+    [Theory]
+    // Along the wall, the ridge showing through the window and the door.
+    [InlineData(-16f, 1.7f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(-12f, 2.5f, -40f, 10f, 0f, 1f, 0f)]
+    [InlineData(-30f, 1.7f, 2f, 70f, 0f, 0f, 1f)]
+    public void Through_a_window_what_the_ground_behind_hides_stays_hidden_and_nothing_seen_is_left_out(float x, float y, float z, float yaw, float pitch, float dx, float dz)
+    {
+        var blocks = Town();
+        var (rects, edges) = Occluders(blocks);
+        var hf = OcclusionTests.Ridge();
+        var chunks = TerrainChunks.Build(hf, -5f, 100f);
+        var probes = Probes().Concat(OcclusionTests.Probes).Where(p => !blocks.Any(b => Overlaps(b, p.Min, p.Max))).ToList();
+        var step = Vector3.Normalize(new Vector3(dx, 0f, dz));
+        var camera = new GameEngine().CreateObject("Eye").AddComponent<Camera>();
+        var (sealedHidden, openHidden) = (0, 0);
+        for (var f = 0; f < 15; f++)
+        {
+            var eye = new Vector3(x, y, z) + step * f;
+            var (open, _) = Frame(camera, rects, edges, eye, yaw, pitch, chunks, seal: false);
+            var (buffer, view) = Frame(camera, rects, edges, eye, yaw, pitch, chunks);
+            var ground = new OcclusionTests.DrawnGround(hf, chunks);
+            foreach (var (min, max) in probes)
+            {
+                if (!view.Frustum.BoxVisible(min, max))
+                {
+                    continue;
+                }
+                openHidden += open.BoxHidden(min, max) ? 1 : 0;
+                if (!buffer.BoxHidden(min, max))
+                {
+                    continue;
+                }
+                sealedHidden++;
+                foreach (var p in Surface(min, max).Where(p => view.Frustum.SphereVisible(p, 0f)))
+                {
+                    Assert.False(OcclusionTests.Seen(ground, eye, p) && Seen(blocks, eye, p), $"frame {f}: the eye at {eye} sees {p} of the box {min}–{max}, which was left out");
+                }
+            }
+        }
+        // A gap that opened to the sky lost what the ridge hides round the wall's edges.
+        Assert.True(sealedHidden > openHidden, $"{sealedHidden} hidden with the ground kept under the gaps, {openHidden} without");
     }
 
     private static bool Overlaps((int X, int Y, int Z) b, Vector3 min, Vector3 max) =>

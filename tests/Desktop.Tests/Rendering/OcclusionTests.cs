@@ -9,7 +9,7 @@ public class OcclusionTests
     private const float Aspect = 16f / 9f;
 
     /// <summary>Flat ground at 0 with a ridge 18 high across it at z 40 to 70, a little rough, on 2-unit cells.</summary>
-    private static HeightField Ridge(float roughness = 0.6f)
+    internal static HeightField Ridge(float roughness = 0.6f)
     {
         var hf = new HeightField(121, 161, -120f, -60f, 2f);
         var random = new Random(5);
@@ -71,7 +71,7 @@ public class OcclusionTests
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>A point the eye can see: the drawn ground stands nowhere in the line to it, walked in steps of a fifth of a unit.</summary>
-    private static bool Seen(DrawnGround ground, Vector3 eye, Vector3 p)
+    internal static bool Seen(DrawnGround ground, Vector3 eye, Vector3 p)
     {
         var length = Vector3.Distance(eye, p);
         var steps = (int)(length / 0.2f);
@@ -90,7 +90,7 @@ public class OcclusionTests
     /// The ground as the GL draws it at the levels last chosen: every chunk's facets, each stitched
     /// to its neighbours, looked up through a grid of the field's cells.
     /// </summary>
-    private sealed class DrawnGround
+    internal sealed class DrawnGround
     {
         private readonly HeightField hf;
         private readonly List<int>[] cells;
@@ -161,7 +161,7 @@ public class OcclusionTests
     }
 
     /// <summary>Things standing on the ground behind the ridge, on it and in front of it, and floating high above it.</summary>
-    private static readonly (Vector3 Min, Vector3 Max)[] Probes = Things();
+    internal static readonly (Vector3 Min, Vector3 Max)[] Probes = Things();
 
     private static (Vector3, Vector3)[] Things()
     {
