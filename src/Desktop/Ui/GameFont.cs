@@ -198,6 +198,10 @@ public sealed class GameFont : IGlyphMetrics
         Raylib.DrawTexturePro(atlas.Texture, g.Source, dst, Vector2.Zero, 0f, color);
     }
 
+    /// <summary>Where a glyph's quad starts from its line top and how large it is, at <paramref name="scale"/>; what <see cref="DrawGlyph"/> covers.</summary>
+    public static (Vector2 Corner, Vector2 Size) Quad(in Glyph g, float scale) =>
+        (new Vector2(g.Offset.X, g.Offset.Y + LineLead) * scale, new Vector2(g.Source.Width, g.Source.Height) * scale);
+
     /// <summary>Space above the glyph box inside a line, in base pixels, so lines centre their glyphs.</summary>
     private const float LineLead = BaseSize * (LineFactor - 1f) * 0.5f;
 

@@ -19,6 +19,9 @@ public sealed class TextDrawCache
     public int Count;
     public float Scale;
 
+    /// <summary>The corners of the box around every glyph's quad, in canvas units from the rect's top left.</summary>
+    public Vector2 Min, Max;
+
     public bool IsCurrent(Text text, Rect rect, GameFont font) =>
         Version == text.Version && FontGeneration == font.Generation && RectSize == new Vector2(rect.Width, rect.Height);
 
@@ -28,6 +31,8 @@ public sealed class TextDrawCache
         FontGeneration = font.Generation;
         RectSize = new Vector2(rect.Width, rect.Height);
         Count = 0;
+        Min = new Vector2(float.PositiveInfinity);
+        Max = new Vector2(float.NegativeInfinity);
         var content = text.Content;
         var size = text.FontSize;
         Scale = size / GameFont.BaseSize;
@@ -83,5 +88,8 @@ public sealed class TextDrawCache
         Glyphs[Count] = g;
         Positions[Count] = at;
         Count++;
+        var (corner, size) = GameFont.Quad(g, Scale);
+        Min = Vector2.Min(Min, at + corner);
+        Max = Vector2.Max(Max, at + corner + size);
     }
 }

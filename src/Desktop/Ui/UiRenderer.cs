@@ -51,11 +51,18 @@ public sealed class UiRenderer
         }
         engine.Ui.CollectDrawList(items);
         atlas.UseForShapes();
+        var screen = new Rect(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var clipping = false;
         var clip = default(Rect);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            // What reaches no pixel is never submitted: a software GL sets up every corner and
+            // triangle on this thread, scissored away or not, and a new scissor ends the batch.
+            if (!ReachesPixels(item, screen))
+            {
+                continue;
+            }
             if (item.Clipped != clipping || (item.Clipped && item.Clip != clip))
             {
                 if (clipping)
@@ -84,6 +91,78 @@ public sealed class UiRenderer
             Raylib.EndScissorMode();
         }
         UiAtlas.ReleaseShapes();
+    }
+
+    /// <summary>
+    /// Whether an item can change a pixel: not fully transparent (its outline and picture take
+    /// its alpha too) and overlapping the screen and its scroll page's clip. Lays a text out, so
+    /// it asks for its characters even while hidden.
+    /// </summary>
+    private bool ReachesPixels(in UiDrawItem item, Rect screen)
+    {
+        if (ToColor(item.Color).A == 0)
+        {
+            if (item.Graphic is Text hidden)
+            {
+                CurrentCache(hidden);
+            }
+            return false;
+        }
+        Rect extent;
+        switch (item.Graphic)
+        {
+            case Image image:
+                var r = image.UiRect.ScreenRect;
+                if (r.Width <= 0f || r.Height <= 0f)
+                {
+                    return false;
+                }
+                var d = item.Outline is { } outline ? MathF.Max(0f, MathF.Max(outline.EffectDistance.X, outline.EffectDistance.Y) * item.Canvas.Scale) : 0f;
+                extent = new Rect(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);
+                break;
+            case Text text:
+                var cache = CurrentCache(text);
+                if (cache.Count == 0)
+                {
+                    return false;
+                }
+                var canvas = item.Canvas;
+                var origin = canvas.ToScreen(new Vector2(text.UiRect.Rect.X, text.UiRect.Rect.Y));
+                var spread = item.Outline is { } textOutline ? Vector2.Abs(textOutline.EffectDistance * canvas.Scale) : Vector2.Zero;
+                var min = origin + cache.Min * canvas.Scale - spread;
+                var max = origin + cache.Max * canvas.Scale + spread;
+                extent = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+                break;
+            default:
+                return true;
+        }
+        return !Misses(extent, screen) && !(item.Clipped && Misses(extent, ScissorArea(item.Clip)));
+    }
+
+    /// <summary>
+    /// True when <paramref name="extent"/> lies wholly outside <paramref name="area"/>, with a
+    /// pixel to spare, so rounding at an edge never drops what shows there.
+    /// </summary>
+    internal static bool Misses(Rect extent, Rect area) =>
+        extent.Right < area.X - 1f || extent.X > area.Right + 1f || extent.Bottom < area.Y - 1f || extent.Y > area.Bottom + 1f;
+
+    /// <summary>The pixels the scissor of a clip lets through, as <see cref="Draw"/> sets it.</summary>
+    private static Rect ScissorArea(Rect clip) => new((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+
+    private TextDrawCache CurrentCache(Text text)
+    {
+        var f = font!;
+        if (text.DrawCache is not TextDrawCache cache)
+        {
+            cache = new TextDrawCache();
+            text.DrawCache = cache;
+        }
+        var rect = text.UiRect.Rect;
+        if (!cache.IsCurrent(text, rect, f))
+        {
+            cache.Build(text, rect, f);
+        }
+        return cache;
     }
 
     private static Color ToColor(UiColor c) => new(
@@ -233,18 +312,8 @@ public sealed class UiRenderer
 
     private void DrawText(Text text, in UiDrawItem item)
     {
-        var f = font!;
-        var rt = text.UiRect;
-        var rect = rt.Rect;
-        if (text.DrawCache is not TextDrawCache cache)
-        {
-            cache = new TextDrawCache();
-            text.DrawCache = cache;
-        }
-        if (!cache.IsCurrent(text, rect, f))
-        {
-            cache.Build(text, rect, f);
-        }
+        var rect = text.UiRect.Rect;
+        var cache = CurrentCache(text);
         if (cache.Count == 0 || item.Color.A <= 0f)
         {
             return;
