@@ -51,6 +51,11 @@ internal sealed class WorldRenderer
     private Mesh?[] farModels = [];
     private Mesh seaMesh;
     private Mesh? islandSea;
+    private SeaTiles? islandSeaTiles;
+    // This frame's runs of water triangles to draw; surface i's are waterRuns[waterFrom[i]..waterFrom[i + 1]].
+    private (int First, int Count)[] waterRuns = new (int, int)[64];
+    private int waterRunCount;
+    private int[] waterFrom = new int[8];
     private HeightField? islandSeaField;
     private int islandSeaVersion;
     private Vector3 islandSeaAt;
@@ -223,6 +228,7 @@ internal sealed class WorldRenderer
         {
             Raylib.UnloadMesh(sea);
             islandSea = null;
+            islandSeaTiles = null;
             islandSeaField = null;
         }
         batches.Clear();
@@ -264,7 +270,6 @@ internal sealed class WorldRenderer
             litInstanced[v].Apply(view, frame, torches, time);
         }
         lit[2].Apply(view, frame, torches, time);
-        water.Apply(view, frame, torches, time);
         particle.Apply(view, frame, torches, time);
         DrawOccluders(settings, view);
 
@@ -274,7 +279,7 @@ internal sealed class WorldRenderer
         GlFlush.Now();
         DrawTerrain(settings, view);
         GlFlush.Now();
-        DrawWater(settings);
+        DrawWater(settings, view, frame, time);
         DrawParticles(settings, engine.Time.UnscaledDeltaTime);
         LastDrawCalls += PointedBlockOutline.Draw(settings, view);
 
@@ -588,34 +593,61 @@ internal sealed class WorldRenderer
         LastDrawCalls++;
     }
 
-    private void DrawWater(RenderSettings settings)
+    /// <summary>
+    /// The water surfaces in view and not behind the ground, the sea only in its tiles left. What
+    /// is left is chosen first: a pass with nothing to draw changes no state and flushes nothing.
+    /// </summary>
+    private void DrawWater(RenderSettings settings, in FrameView view, in FrameLight frame, float time)
     {
         var list = settings.Waters;
         if (list.Count == 0)
         {
             return;
         }
+        if (waterFrom.Length <= list.Count)
+        {
+            waterFrom = new int[list.Count * 2 + 1];
+        }
+        waterRunCount = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            waterFrom[i] = waterRunCount;
+            var w = list[i];
+            if (w.Waves && !w.Round && SeaFor(settings, w) is not null)
+            {
+                ChooseSeaTiles(view, w.Transform.Position.Y);
+            }
+            else if (!WaterLeftOut(view, w))
+            {
+                AddWaterRun(0, (w.Round ? discMesh : seaMesh).TriangleCount);
+            }
+        }
+        waterFrom[list.Count] = waterRunCount;
+        if (waterRunCount == 0)
+        {
+            return;
+        }
+        water.Apply(view, frame, torches, time);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < list.Count; i++)
         {
-            var w = list[i];
-            var p = w.Transform.Position;
-            var model = Matrix4x4.CreateScale(w.Size.X, 1f, w.Round ? w.Size.X : w.Size.Y) * Matrix4x4.CreateTranslation(p);
-            var mesh = w.Round ? discMesh : seaMesh;
-            if (w.Waves && !w.Round && SeaFor(settings, w) is { } sea)
+            if (waterFrom[i] == waterFrom[i + 1])
             {
-                mesh = sea;
-                model = Matrix4x4.CreateTranslation(0f, p.Y, 0f);
-            }
-            if (WaterHidden(w, mesh))
-            {
-                LastHiddenDraws++;
-                LastHiddenTriangles += mesh.TriangleCount;
                 continue;
             }
-            water.SetModel(Matrix4x4.Transpose(model), new Vector4(w.Color.R, w.Color.G, w.Color.B, w.Color.A));
+            var w = list[i];
+            var p = w.Transform.Position;
             water.SetWaves(w.Waves ? 1f : 0.25f);
+            if (w.Waves && !w.Round && islandSea is { } sea)
+            {
+                water.SetModel(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, p.Y, 0f)), new Vector4(w.Color.R, w.Color.G, w.Color.B, w.Color.A));
+                DrawSeaRuns(sea, waterFrom[i], waterFrom[i + 1]);
+                continue;
+            }
+            var model = Matrix4x4.CreateScale(w.Size.X, 1f, w.Round ? w.Size.X : w.Size.Y) * Matrix4x4.CreateTranslation(p);
+            var mesh = w.Round ? discMesh : seaMesh;
+            water.SetModel(Matrix4x4.Transpose(model), new Vector4(w.Color.R, w.Color.G, w.Color.B, w.Color.A));
             Probe?.Begin();
             Raylib.DrawMesh(mesh, waterMaterial, Matrix4x4.Identity);
             Probe?.End(mesh.TriangleCount);
@@ -626,19 +658,95 @@ internal sealed class WorldRenderer
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Whether the ground hides a water surface; waves rise and fall a little about its plane.</summary>
-    private bool WaterHidden(WaterSurface w, Mesh mesh)
+    /// <summary>
+    /// The runs of sea tiles to draw, at height <paramref name="y"/>: tiles in view and not behind
+    /// the ground, and a few hidden ones between two shown, where drawing on costs less than a draw.
+    /// </summary>
+    private void ChooseSeaTiles(in FrameView view, float y)
+    {
+        const int bridge = 8;
+        var tiles = islandSeaTiles!;
+        var hidden = 0;
+        var shownBefore = waterRunCount;
+        for (var t = 0; t < tiles.Count; t++)
+        {
+            var min = new Vector3(tiles.Min(t).X, y, tiles.Min(t).Y);
+            var max = new Vector3(tiles.Max(t).X, y, tiles.Max(t).Y);
+            if (!view.Frustum.BoxVisible(min, max))
+            {
+                continue;
+            }
+            if (occlusion.BoxHidden(min, max))
+            {
+                hidden += tiles.Triangles(t);
+                continue;
+            }
+            var first = tiles.First(t);
+            var last = waterRunCount - 1;
+            if (waterRunCount > shownBefore && first - (waterRuns[last].First + waterRuns[last].Count) <= bridge)
+            {
+                waterRuns[last].Count = first + tiles.Triangles(t) - waterRuns[last].First;
+            }
+            else
+            {
+                AddWaterRun(first, tiles.Triangles(t));
+            }
+        }
+        LastHiddenTriangles += hidden;
+        if (hidden > 0 && waterRunCount == shownBefore)
+        {
+            LastHiddenDraws++;
+        }
+    }
+
+    private void AddWaterRun(int first, int count)
+    {
+        if (waterRunCount == waterRuns.Length)
+        {
+            Array.Resize(ref waterRuns, waterRuns.Length * 2);
+        }
+        waterRuns[waterRunCount++] = (first, count);
+    }
+
+    /// <summary>Draws runs of the sea's triangles straight from its vertex array: a tile's corners are its own, three a triangle.</summary>
+    private void DrawSeaRuns(Mesh sea, int from, int to)
+    {
+        Rlgl.EnableShader(water.Shader.Id);
+        Rlgl.EnableVertexArray(sea.VaoId);
+        for (var r = from; r < to; r++)
+        {
+            var (first, count) = waterRuns[r];
+            Probe?.Begin();
+            Rlgl.DrawVertexArray(first * 3, count * 3);
+            Probe?.End(count);
+            LastTriangles += count;
+            LastDrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Whether a pond (or a plain surface) lies out of view or wholly behind the ground; water is flat, its box too.</summary>
+    private bool WaterLeftOut(in FrameView view, WaterSurface w)
     {
         var p = w.Transform.Position;
         var half = w.Round ? new Vector2(w.Size.X, w.Size.X) * 0.5f : w.Size * 0.5f;
-        if (islandSea is { } sea && mesh.VaoId == sea.VaoId)
+        var min = new Vector3(p.X - half.X, p.Y, p.Z - half.Y);
+        var max = new Vector3(p.X + half.X, p.Y, p.Z + half.Y);
+        if (!view.Frustum.BoxVisible(min, max))
         {
-            half = new Vector2(MathF.Max(w.Size.X, w.Size.Y));
+            return true;
         }
-        return occlusion.BoxHidden(new Vector3(p.X - half.X, p.Y - 0.5f, p.Z - half.Y), new Vector3(p.X + half.X, p.Y + 0.5f, p.Z + half.Y));
+        if (occlusion.BoxHidden(min, max))
+        {
+            LastHiddenDraws++;
+            LastHiddenTriangles += (w.Round ? discMesh : seaMesh).TriangleCount;
+            return true;
+        }
+        return false;
     }
 
-    /// <summary>The sea with the island's dry middle cut out, built once per island.</summary>
+    /// <summary>The sea with the island's dry middle cut out, in tiles, built once per island.</summary>
     private Mesh? SeaFor(RenderSettings settings, WaterSurface sea)
     {
         if (settings.Terrains.Count == 0 || settings.Terrains[0].HeightField is not { } hf)
@@ -655,7 +763,8 @@ internal sealed class WorldRenderer
             Raylib.UnloadMesh(old);
         }
         var terrainY = settings.Terrains[0].Transform.Position.Y;
-        islandSea = WaterMeshes.SeaAround(hf, at.Y - terrainY, new Vector2(at.X, at.Z), MathF.Max(sea.Size.X, sea.Size.Y)).Upload();
+        islandSeaTiles = WaterMeshes.SeaAround(hf, at.Y - terrainY, new Vector2(at.X, at.Z), MathF.Max(sea.Size.X, sea.Size.Y));
+        islandSea = islandSeaTiles.Mesh.UploadUnshared();
         islandSeaField = hf;
         islandSeaVersion = hf.Version;
         islandSeaAt = at;
