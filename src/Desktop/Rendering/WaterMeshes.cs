@@ -127,8 +127,8 @@ internal static class WaterMeshes
 
     /// <summary>
     /// Where tiles meet along one axis: every 8 cells across the island, then outwards from its
-    /// edges in widths that double, as far as the sea reaches. Tiles on one line share their whole
-    /// sides, so cutting the sea adds no corner in the middle of another tile's side.
+    /// edges in widths that double, as far as the sea reaches. All tiles are cut by the same lines,
+    /// so those beyond the shores meet side to side whole, with no corner in the middle of a side.
     /// </summary>
     private static List<float> TileLines(float seaMin, float seaMax, float islandMin, float islandMax, float cell)
     {
