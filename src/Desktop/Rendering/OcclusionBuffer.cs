@@ -32,6 +32,9 @@ internal sealed class OcclusionBuffer
     private float[] groundFloor = [];
     private Vector3 eye, right, up, forward;
     private float scaleX, scaleY, centerX, centerY;
+
+    /// <summary>The view's side planes as x ÷ z and y ÷ z at the screen's edges, a hair wider, so rounding keeps an edge in view.</summary>
+    private float spreadX, spreadY;
     private bool any;
 
     public int Height { get; private set; }
@@ -59,6 +62,8 @@ internal sealed class OcclusionBuffer
         centerY = height * 0.5f;
         scaleX = centerX * focal / aspect;
         scaleY = centerY * focal;
+        spreadX = aspect / focal * 1.0001f;
+        spreadY = 1f / focal * 1.0001f;
         // 1 ÷ depth, so "nothing here" is 0 and the far side of any test.
         Array.Clear(nearest);
         Array.Clear(groundFloor);
@@ -228,34 +233,96 @@ internal sealed class OcclusionBuffer
         }
     }
 
-    /// <summary>True only when the whole box lies behind what the picture holds.</summary>
+    /// <summary>
+    /// True only when all of the box that can show lies behind what the picture holds: its part
+    /// inside the view's side planes (a pyramid from the eye, a hair wider than the screen), whose
+    /// screen rectangle and nearest depth are tested. A box with no part inside them is off the
+    /// screen; one whose part in view comes nearer than <see cref="Near"/> (the eye within it, too)
+    /// is never hidden, as no occluder is drawn there.
+    /// </summary>
     public bool BoxHidden(Vector3 min, Vector3 max)
     {
         if (!any)
         {
             return false;
         }
-        var minX = float.PositiveInfinity;
-        var minY = float.PositiveInfinity;
-        var maxX = float.NegativeInfinity;
-        var maxY = float.NegativeInfinity;
-        var depth = float.PositiveInfinity;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Span<float> sides = stackalloc float[32];
+        var outside = 0;
+        var allOut = 0b1111;
         for (var k = 0; k < 8; k++)
         {
             var p = ToCamera(new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z));
-            if (p.Z < Near)
+            corners[k] = p;
+            var o = Sides(p, sides.Slice(k * 4, 4));
+            outside |= o;
+            allOut &= o;
+        }
+        if (allOut != 0)
+        {
+            return true;
+        }
+        var seen = new Reach();
+        for (var k = 0; k < 8; k++)
+        {
+            if ((outside == 0 || Sides(corners[k], sides.Slice(k * 4, 4)) == 0) && !seen.Add(corners[k], this))
             {
                 return false;
             }
-            var sx = centerX + p.X / p.Z * scaleX;
-            var sy = centerY - p.Y / p.Z * scaleY;
-            minX = MathF.Min(minX, sx);
-            maxX = MathF.Max(maxX, sx);
-            minY = MathF.Min(minY, sy);
-            maxY = MathF.Max(maxY, sy);
-            depth = MathF.Min(depth, p.Z);
         }
-        return RectHidden(minX, minY, maxX, maxY, depth);
+        if (outside != 0)
+        {
+            // The part in view has its corners where the box's edges cross a side plane and where
+            // the pyramid's edges pass into and out of the box, besides the box's corners within.
+            Span<float> at = stackalloc float[4];
+            for (var k = 0; k < 8; k++)
+            {
+                for (var axis = 1; axis < 8; axis <<= 1)
+                {
+                    var m = k | axis;
+                    if (m == k)
+                    {
+                        continue;
+                    }
+                    for (var q = 0; q < 4; q++)
+                    {
+                        var sa = sides[k * 4 + q];
+                        var sb = sides[m * 4 + q];
+                        if (sa >= 0f == sb >= 0f)
+                        {
+                            continue;
+                        }
+                        var p = Vector3.Lerp(corners[k], corners[m], sa / (sa - sb));
+                        Sides(p, at);
+                        var slack = -1e-5f * (MathF.Abs(p.X) + MathF.Abs(p.Y) + MathF.Abs(p.Z)) - 1e-6f;
+                        if (at[0] >= slack && at[1] >= slack && at[2] >= slack && at[3] >= slack && !seen.Add(p, this))
+                        {
+                            return false;
+                        }
+                    }
+                }
+            }
+            for (var q = 0; q < 4; q++)
+            {
+                var sx = (q & 1) == 0 ? -spreadX : spreadX;
+                var sy = (q & 2) == 0 ? -spreadY : spreadY;
+                var direction = right * sx + up * sy + forward;
+                if (!Through(eye, direction, min, max, out var enter, out var leave))
+                {
+                    continue;
+                }
+                // Along the pyramid's edge the camera depth is the ray's own parameter.
+                if (!seen.Add(new Vector3(sx, sy, 1f) * enter, this) || !seen.Add(new Vector3(sx, sy, 1f) * leave, this))
+                {
+                    return false;
+                }
+            }
+        }
+        if (seen.Count == 0)
+        {
+            return true;
+        }
+        return RectHidden(seen.MinX, seen.MinY, seen.MaxX, seen.MaxY, seen.Depth);
     }
 
     /// <summary>True only when the whole sphere lies behind what the picture holds.</summary>
@@ -294,6 +361,73 @@ internal sealed class OcclusionBuffer
     {
         var d = p - eye;
         return new Vector3(Vector3.Dot(d, right), Vector3.Dot(d, up), Vector3.Dot(d, forward));
+    }
+
+    /// <summary>
+    /// How far inside each side plane a camera-space point lies (left, right, bottom, top; at or
+    /// above 0 inside); returns a bit for each plane it lies outside of.
+    /// </summary>
+    private int Sides(Vector3 p, Span<float> into)
+    {
+        into[0] = p.X + spreadX * p.Z;
+        into[1] = spreadX * p.Z - p.X;
+        into[2] = p.Y + spreadY * p.Z;
+        into[3] = spreadY * p.Z - p.Y;
+        return (into[0] < 0f ? 1 : 0) | (into[1] < 0f ? 2 : 0) | (into[2] < 0f ? 4 : 0) | (into[3] < 0f ? 8 : 0);
+    }
+
+    /// <summary>Where a ray from <paramref name="from"/> (at or past it) enters and leaves a box, if it meets it.</summary>
+    private static bool Through(Vector3 from, Vector3 direction, Vector3 min, Vector3 max, out float enter, out float leave)
+    {
+        enter = 0f;
+        leave = float.PositiveInfinity;
+        for (var a = 0; a < 3; a++)
+        {
+            var o = from[a];
+            var d = direction[a];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < min[a] || o > max[a])
+                {
+                    return false;
+                }
+                continue;
+            }
+            var t0 = (min[a] - o) / d;
+            var t1 = (max[a] - o) / d;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+        }
+        return enter <= leave;
+    }
+
+    /// <summary>The screen rectangle and nearest depth of the points of a box in view, gathered one by one.</summary>
+    private struct Reach()
+    {
+        public float MinX = float.PositiveInfinity;
+        public float MinY = float.PositiveInfinity;
+        public float MaxX = float.NegativeInfinity;
+        public float MaxY = float.NegativeInfinity;
+        public float Depth = float.PositiveInfinity;
+        public int Count;
+
+        /// <summary>Takes a camera-space point; false once it lies nearer than <see cref="Near"/>, where nothing can hide it.</summary>
+        public bool Add(Vector3 p, OcclusionBuffer picture)
+        {
+            if (p.Z < Near)
+            {
+                return false;
+            }
+            var sx = picture.centerX + p.X / p.Z * picture.scaleX;
+            var sy = picture.centerY - p.Y / p.Z * picture.scaleY;
+            MinX = MathF.Min(MinX, sx);
+            MaxX = MathF.Max(MaxX, sx);
+            MinY = MathF.Min(MinY, sy);
+            MaxY = MathF.Max(MaxY, sy);
+            Depth = MathF.Min(Depth, p.Z);
+            Count++;
+            return true;
+        }
     }
 
     private static void Clip(Vector3 a, Vector3 b, bool inA, bool inB, Span<Vector3> poly, ref int count)

@@ -216,6 +216,61 @@ public class BlockOcclusionTests
     }
 
     [Theory]
+    // Standing on a flat-topped platform of blocks beside the stepped heap, walking across it,
+    // looking down ahead, towards the heap, aside, and askew.
+    [InlineData(0f, 30f, 1f, 0f)]
+    [InlineData(270f, 40f, 1f, 0f)]
+    [InlineData(90f, 55f, 0f, 1f)]
+    [InlineData(200f, 35f, 0f, 1f)]
+    public void On_a_platform_of_blocks_nothing_reaching_round_the_eye_is_left_out_where_it_could_be_seen(float yaw, float pitch, float dx, float dz)
+    {
+        var blocks = Town();
+        for (var x = 24; x <= 30; x++)
+        {
+            for (var z = 6; z <= 12; z++)
+            {
+                for (var y = 0; y < 3; y++)
+                {
+                    blocks.Add((x, y, z));
+                }
+            }
+        }
+        var (rects, edges) = Occluders(blocks);
+        var probes = Probes().Where(p => !blocks.Any(b => Overlaps(b, p.Min, p.Max))).ToList();
+        var camera = new GameEngine().CreateObject("Eye").AddComponent<Camera>();
+        var hiddenPastNear = 0;
+        for (var f = 0; f < 7; f++)
+        {
+            var eye = new Vector3(dx > 0f ? 24 + f : 27, 3f + 1.7f, dz > 0f ? 6 + f : 9);
+            var (buffer, view) = Frame(camera, rects, edges, eye, yaw, pitch);
+            // Boxes under the platform round the eye's feet, reaching behind it: what shows of them
+            // is only what lies past the platform's rim.
+            var boxes = new List<(Vector3 Min, Vector3 Max)>(probes);
+            foreach (var half in new[] { 1f, 2.5f, 4f, 7f })
+            {
+                foreach (var depth in new[] { 0.3f, 2f })
+                {
+                    boxes.Add((new Vector3(eye.X - half, -depth - 2f, eye.Z - half), new Vector3(eye.X + half, -depth, eye.Z + half)));
+                }
+            }
+            foreach (var (min, max) in boxes)
+            {
+                if (!view.Frustum.BoxVisible(min, max) || !buffer.BoxHidden(min, max))
+                {
+                    continue;
+                }
+                var pastNear = OcclusionTests.ReachesPastNear(view, min, max);
+                hiddenPastNear += pastNear ? 1 : 0;
+                foreach (var p in (pastNear ? OcclusionTests.Volume(min, max) : Surface(min, max)).Where(p => view.Frustum.SphereVisible(p, 0f)))
+                {
+                    Assert.False(Seen(blocks, eye, p), $"frame {f}: the eye at {eye} sees {p} of the box {min}–{max}, which was left out");
+                }
+            }
+        }
+        Assert.True(hiddenPastNear > 0, "no box reaching past the near plane was hidden");
+    }
+
+    [Theory]
     // Along the wall, the ridge showing through the window and the door.
     [InlineData(-16f, 1.7f, 0f, 0f, 0f, 1f, 0f)]
     [InlineData(-12f, 2.5f, -40f, 10f, 0f, 1f, 0f)]

@@ -70,6 +70,35 @@ public class OcclusionTests
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>Points through the whole of a box, its faces included: what a box round the eye holds may stand right before it.</summary>
+    internal static IEnumerable<Vector3> Volume(Vector3 min, Vector3 max, int n = 5)
+    {
+        for (var a = 0; a <= n; a++)
+        {
+            for (var b = 0; b <= n; b++)
+            {
+                for (var c = 0; c <= n; c++)
+                {
+                    yield return new Vector3(Lerp(min.X, max.X, a / (float)n), Lerp(min.Y, max.Y, b / (float)n), Lerp(min.Z, max.Z, c / (float)n));
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a corner of the box lies nearer than the picture's near plane, or behind the eye.</summary>
+    internal static bool ReachesPastNear(in FrameView view, Vector3 min, Vector3 max)
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            var c = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            if (Vector3.Dot(c - view.Position, view.Forward) < OcclusionBuffer.Near)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>A point the eye can see: the drawn ground stands nowhere in the line to it, walked in steps of a fifth of a unit.</summary>
     internal static bool Seen(DrawnGround ground, Vector3 eye, Vector3 p)
     {
@@ -212,7 +241,8 @@ public class OcclusionTests
                     continue;
                 }
                 hiddenAtAll++;
-                foreach (var p in Surface(min, max))
+                // Only what lies on the screen counts: a corner off its edge shows nowhere.
+                foreach (var p in Surface(min, max).Where(p => view.Frustum.SphereVisible(p, 0f)))
                 {
                     Assert.False(Seen(ground, eye, p), $"frame {f}: the eye at {eye} sees {p} of the box {min}–{max}, which was left out");
                 }
@@ -226,10 +256,72 @@ public class OcclusionTests
     }
 
     [Theory]
+    // Walking along the crest, looking down the far slope, along the crest, and askew down the near slope.
+    [InlineData(-20f, 15f, 0f)]
+    [InlineData(-20f, 30f, 0f)]
+    [InlineData(-20f, 45f, 0f)]
+    [InlineData(-20f, 35f, 90f)]
+    [InlineData(-20f, 30f, 150f)]
+    public void On_the_ridge_top_nothing_reaching_round_the_eye_is_left_out_where_it_could_be_seen(float x, float pitch, float yaw)
+    {
+        var hf = Ridge();
+        var chunks = TerrainChunks.Build(hf, -5f, 100f);
+        var hiddenPastNear = 0;
+        for (var f = 0; f < 30; f++)
+        {
+            var eye = new Vector3(x + f, 0f, 55f);
+            var feet = hf.HeightAt(eye.X, eye.Z);
+            eye.Y = feet + 1.7f;
+            var (buffer, view) = Frame(chunks, eye, yaw, pitch);
+            var drawn = new DrawnGround(hf, chunks);
+            // The ground's own chunks, and boxes under the eye's feet reaching behind it: some with
+            // their tops a little under the ground at the feet, where the slope may fall away below
+            // them, some wholly under the ground over all they span.
+            var boxes = new List<(Vector3 Min, Vector3 Max)>();
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                boxes.Add((chunks.Min[c], chunks.Max[c]));
+            }
+            foreach (var half in new[] { 2f, 6f, 12f })
+            {
+                var lowest = float.PositiveInfinity;
+                for (var u = -half; u <= half; u += 0.5f)
+                {
+                    for (var v = -half; v <= half; v += 0.5f)
+                    {
+                        lowest = MathF.Min(lowest, hf.HeightAt(eye.X + u, eye.Z + v));
+                    }
+                }
+                foreach (var below in new[] { 0.5f, 1.5f, 4f })
+                {
+                    foreach (var top in new[] { feet - below, lowest - below })
+                    {
+                        boxes.Add((new Vector3(eye.X - half, top - 6f, eye.Z - half), new Vector3(eye.X + half, top, eye.Z + half)));
+                    }
+                }
+            }
+            foreach (var (min, max) in boxes)
+            {
+                if (!view.Frustum.BoxVisible(min, max) || !buffer.BoxHidden(min, max))
+                {
+                    continue;
+                }
+                var pastNear = ReachesPastNear(view, min, max);
+                hiddenPastNear += pastNear ? 1 : 0;
+                foreach (var p in (pastNear ? Volume(min, max) : Surface(min, max)).Where(p => view.Frustum.SphereVisible(p, 0f)))
+                {
+                    Assert.False(Seen(drawn, eye, p), $"frame {f}: the eye at {eye} sees {p} of the box {min}–{max}, which was left out");
+                }
+            }
+        }
+        Assert.True(hiddenPastNear > 0, "no box reaching past the near plane was hidden");
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 20f, 0.5f, "a block resting on flat ground before the ridge")]
     [InlineData(0f, 40f, 120f, 5f, "a box high over the ridge")]
     [InlineData(0f, 2f, -38.5f, 1f, "a box round the eye, reaching past the near plane")]
-    [InlineData(60f, 0f, -30f, 1f, "a box to the side of the view")]
+    [InlineData(13f, 0f, -30f, 2f, "a box reaching past the side of the view")]
     public void What_nothing_stands_in_front_of_is_never_hidden(float x, float y, float z, float half, string what)
     {
         var hf = Ridge();
@@ -307,5 +399,93 @@ public class OcclusionTests
         Assert.False(buffer.BoxHidden(new Vector3(-2f, -2f, 5f), new Vector3(2f, 2f, 9f)), "in front of the wall");
         Assert.False(buffer.BoxHidden(new Vector3(-2f, 8f, 30f), new Vector3(2f, 20f, 34f)), "rising above its top edge");
         Assert.False(buffer.BoxHidden(new Vector3(-2f, -2f, 9f), new Vector3(2f, 2f, 30f)), "reaching in front of it");
+    }
+
+    /// <summary>A picture holding one flat rectangle round <paramref name="centre"/>, spanned by the two half-sides.</summary>
+    private static OcclusionBuffer Wall(FrameView view, Vector3 centre, Vector3 across, Vector3 upward)
+    {
+        var buffer = new OcclusionBuffer();
+        buffer.Begin(view.Position, view.Right, view.Up, view.Forward, view.Focal, view.Aspect);
+        var facing = view.Position - centre;
+        buffer.Triangle(centre - across - upward, centre - across + upward, centre + across + upward, facing);
+        buffer.Triangle(centre - across - upward, centre + across + upward, centre + across - upward, facing);
+        buffer.Finish();
+        return buffer;
+    }
+
+    private static FrameView View(Vector3 eye, float yaw, float pitch)
+    {
+        var camera = new GameEngine().CreateObject("Eye").AddComponent<Camera>();
+        camera.Transform.Position = eye;
+        camera.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
+        return new FrameView(camera, Aspect, 720f, 0f);
+    }
+
+    [Theory]
+    // The eye at the origin looking along +z; a wall 10 ahead fills the screen. The screen's bottom edge
+    // runs 1 down for every 1.7 ahead, its side edges about 1 aside for every 1 ahead.
+    [InlineData(-20f, -30f, -20f, 20f, -8f, 40f, true, "a floor under the eye reaching behind it, meeting the view only behind the wall")]
+    [InlineData(-20f, -30f, -20f, 20f, -4f, 40f, false, "a floor under the eye reaching behind it, meeting the view before the wall")]
+    [InlineData(-20f, -30f, -20f, 20f, -8f, 12f, true, "a floor under the eye reaching behind it, never meeting the view")]
+    [InlineData(-1f, -1f, -1f, 1f, 1f, 1f, false, "a box round the eye")]
+    [InlineData(-30f, -30f, -5f, 30f, 30f, 40f, false, "a box round the eye reaching past the wall on every side")]
+    [InlineData(12f, -2f, 2f, 40f, 2f, 30f, true, "a box at the side, on the screen only behind the wall though reaching before it off the screen")]
+    [InlineData(8f, -2f, 2f, 40f, 2f, 30f, false, "a box at the side, on the screen before the wall")]
+    [InlineData(-40f, -2f, -30f, 40f, 2f, -1f, true, "a box wholly behind the eye")]
+    public void Only_the_part_of_a_box_that_can_show_is_weighed_against_the_picture(float x0, float y0, float z0, float x1, float y1, float z1, bool hidden, string what)
+    {
+        var view = View(Vector3.Zero, 0f, 0f);
+        var buffer = Wall(view, new Vector3(0f, 0f, 10f), new Vector3(40f, 0f, 0f), new Vector3(0f, 30f, 0f));
+
+        Assert.True(buffer.BoxHidden(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)) == hidden, what);
+    }
+
+    [Theory]
+    // Narrower than the screen at its distance, so boxes show past its edges; and filling it.
+    [InlineData(6f, 3f, 2f)]
+    [InlineData(40f, 30f, 6f)]
+    public void No_box_left_out_round_a_turned_eye_holds_a_point_that_shows_past_a_tilted_wall(float wide, float high, float tilt)
+    {
+        var eye = new Vector3(3f, 2f, -1f);
+        var view = View(eye, 25f, 15f);
+        // Turned a little, so its depth varies across the screen.
+        var centre = eye + view.Forward * 9f;
+        var across = view.Right * wide + view.Forward * tilt;
+        var upward = view.Up * high;
+        var buffer = Wall(view, centre, across, upward);
+        var normal = Vector3.Normalize(Vector3.Cross(across, upward));
+        bool Shows(Vector3 p)
+        {
+            if (!view.Frustum.SphereVisible(p, 0f))
+            {
+                return false;
+            }
+            var t = Vector3.Dot(normal, centre - eye) / Vector3.Dot(normal, p - eye);
+            if (t <= 0f || t >= 1f)
+            {
+                return true;
+            }
+            var q = eye + (p - eye) * t - centre;
+            // A line grazing the wall's rim counts as passing it.
+            return MathF.Abs(Vector3.Dot(q, view.Right) / wide) > 0.999f || MathF.Abs(Vector3.Dot(q, view.Up) / high) > 0.999f;
+        }
+        var random = new Random(7);
+        var hiddenPastNear = 0;
+        for (var k = 0; k < 600; k++)
+        {
+            var c = eye + new Vector3(random.NextSingle() * 28f - 14f, random.NextSingle() * 28f - 14f, random.NextSingle() * 28f - 14f);
+            var half = new Vector3(0.3f + random.NextSingle() * 20f, 0.3f + random.NextSingle() * 20f, 0.3f + random.NextSingle() * 20f);
+            var (min, max) = (c - half, c + half);
+            if (!buffer.BoxHidden(min, max))
+            {
+                continue;
+            }
+            hiddenPastNear += ReachesPastNear(view, min, max) ? 1 : 0;
+            foreach (var p in Volume(min, max, 10))
+            {
+                Assert.False(Shows(p), $"{p} of the box {min}–{max} shows, yet the box was left out");
+            }
+        }
+        Assert.True(hiddenPastNear > 0, "no box reaching past the near plane was hidden");
     }
 }
