@@ -11,14 +11,14 @@ namespace Blockisle.Desktop.Rendering;
 /// Only ever errs towards "visible": occluders are drawn at or below what the GL draws (the caller
 /// sees to that), a sample keeps the farthest depth of its own and its eight neighbours, so an edge
 /// between samples cannot show something the picture hides, and a thing is hidden only when every
-/// sample under its screen rectangle lies nearer than its nearest corner.
+/// sample under the screen rectangle of its part in view lies nearer than that part's nearest point.
 /// </remarks>
 internal sealed class OcclusionBuffer
 {
     /// <summary>Samples across; the height follows the picture's shape.</summary>
     public const int Width = 160;
 
-    /// <summary>Occluders nearer than this are left out and anything reaching nearer is never hidden; it keeps projected corners small.</summary>
+    /// <summary>Occluders nearer than this are left out and anything reaching nearer in view is never hidden; it keeps projected corners small.</summary>
     public const float Near = 1f;
 
     /// <summary>Where gaps are cut off before the eye (<see cref="Gap"/>).</summary>
