@@ -28,8 +28,13 @@ internal sealed class OcclusionBuffer
     private float[] cover = [];
     private float[] row = [];
 
-    /// <summary>What the ground alone hides round each sample (the farthest of its 5 × 5): a gap falls back to it.</summary>
-    private float[] groundFloor = [];
+    /// <summary>
+    /// Blocks drawn after the ground (<see cref="SealGround"/>) go to a picture of their own, whose
+    /// gaps open to the sky; the two are joined sample by sample, each a bound on its own.
+    /// </summary>
+    private float[] blocks = [];
+    private float[] blockCover = [];
+    private bool drawingBlocks;
     private Vector3 eye, right, up, forward;
     private float scaleX, scaleY, centerX, centerY;
 
@@ -52,7 +57,8 @@ internal sealed class OcclusionBuffer
             nearest = new float[Width * height];
             cover = new float[Width * height];
             row = new float[Width * height];
-            groundFloor = new float[Width * height];
+            blocks = new float[Width * height];
+            blockCover = new float[Width * height];
         }
         eye = position;
         this.right = right;
@@ -66,7 +72,8 @@ internal sealed class OcclusionBuffer
         spreadY = 1f / focal * 1.0001f;
         // 1 ÷ depth, so "nothing here" is 0 and the far side of any test.
         Array.Clear(nearest);
-        Array.Clear(groundFloor);
+        Array.Clear(blocks);
+        drawingBlocks = false;
         any = false;
     }
 
@@ -149,6 +156,8 @@ internal sealed class OcclusionBuffer
         // within half a sample of it, in its own sample or the next; the farthest-of-nine in Finish
         // then opens the samples round that step too.
         var steps = (int)MathF.Min(MathF.Ceiling(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(by - ay))), 2 * (Width + Height)) + 1;
+        var target = drawingBlocks ? blocks : nearest;
+        var check = drawingBlocks ? blockCover : cover;
         for (var k = 0; k <= steps; k++)
         {
             var t = k / (float)steps;
@@ -160,27 +169,19 @@ internal sealed class OcclusionBuffer
                 continue;
             }
             var i = Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1);
-            if (cover[i] <= (wa + (wb - wa) * t) * 1.001f)
+            if (check[i] <= (wa + (wb - wa) * t) * 1.001f)
             {
-                nearest[i] = groundFloor[i];
+                target[i] = 0f;
             }
         }
     }
 
     /// <summary>
-    /// Marks the ground as drawn: past a block's open edge the sight may slip by the block, but
-    /// never through the ground behind, so a gap opens a sample only as far as the ground alone
-    /// hides round it, not to the sky.
+    /// Marks the ground as drawn: what is drawn from now on (blocks) and its gaps go to a picture of
+    /// their own. Sight slipping past a block's open edge still meets the ground behind it, so the
+    /// ground's picture keeps hiding there what the gap would otherwise have opened to the sky.
     /// </summary>
-    public void SealGround()
-    {
-        if (!any)
-        {
-            return;
-        }
-        Finish();
-        Spread(cover, groundFloor);
-    }
+    public void SealGround() => drawingBlocks = true;
 
     /// <summary>Ends the picture: each sample takes the farthest depth round it.</summary>
     public void Finish()
@@ -190,6 +191,16 @@ internal sealed class OcclusionBuffer
             return;
         }
         Spread(nearest, cover);
+        if (!drawingBlocks)
+        {
+            return;
+        }
+        // Each picture only ever errs towards "visible" on its own, so the nearer of the two does too.
+        Spread(blocks, blockCover);
+        for (var i = 0; i < cover.Length; i++)
+        {
+            cover[i] = MathF.Max(cover[i], blockCover[i]);
+        }
     }
 
     /// <summary>Each sample of <paramref name="to"/> takes the farthest of <paramref name="from"/>'s nine round it.</summary>
@@ -481,6 +492,7 @@ internal sealed class OcclusionBuffer
         var la0 = ((bx - px) * (cy - py) - (by - py) * (cx - px)) * inv;
         var lb0 = ((cx - px) * (ay - py) - (cy - py) * (ax - px)) * inv;
         const float Edge = -1e-5f;
+        var target = drawingBlocks ? blocks : nearest;
         for (var y = y0; y <= y1; y++)
         {
             var la = la0 + eay * (y - y0);
@@ -495,9 +507,9 @@ internal sealed class OcclusionBuffer
                 }
                 // 1 ÷ z is linear over the picture, so it blends with the same weights.
                 var w = wc + la * (wa - wc) + lb * (wb - wc);
-                if (w > nearest[o + x])
+                if (w > target[o + x])
                 {
-                    nearest[o + x] = w;
+                    target[o + x] = w;
                     any = true;
                 }
             }

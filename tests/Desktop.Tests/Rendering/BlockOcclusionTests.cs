@@ -309,7 +309,7 @@ public class BlockOcclusionTests
                 }
             }
         }
-        // A gap that opened to the sky lost what the ridge hides round the wall's edges.
+        // With one picture for both, a gap opened to the sky lost what the ridge hides round the wall's edges.
         Assert.True(sealedHidden > openHidden, $"{sealedHidden} hidden with the ground kept under the gaps, {openHidden} without");
     }
 
