@@ -518,8 +518,10 @@ internal sealed class StaticBatches
             for (var c = 0; c < all.Count; c++)
             {
                 var cell = all[c];
-                // Scattered blocks occlude too: a face is solid wherever its block stands.
-                if (!cell.Blocks || cell.Occluders.Length == 0)
+                // A few scattered blocks hide little behind them (their open edges take back most of
+                // what their faces cover) and cost more to draw there than they save: only bricks
+                // with draws of their own occlude.
+                if (!cell.Blocks || cell.Sparse || cell.Occluders.Length == 0)
                 {
                     continue;
                 }
@@ -747,7 +749,11 @@ internal sealed class StaticBatches
             var w = worlds[k];
             var centre = new Vector3(w.M41, w.M42, w.M43);
             hidden[k] = faces.Hidden(centre, directions[k], Ground, GroundOffset);
-            faces.Outline(centre, directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
+            // A few-block brick occludes nothing, so it needs no outline.
+            if (!cell.Sparse)
+            {
+                faces.Outline(centre, directions[k], hidden[k], Ground, GroundOffset, BrickOf, cell.Key, visible, edges);
+            }
         }
         var split = members.Count >= SplitBlocks;
         var sides = new Mesh[split ? Sides : 0][];
