@@ -162,8 +162,7 @@ internal sealed class TerrainChunks
                 k++;
             }
             var step = OccluderSteps[k];
-            // Finer facets than the picture's step would cost more to draw here than they hide.
-            if (TerrainMesher.Steps[level] >= step)
+            if (TerrainMesher.Steps[level] * 2 >= step)
             {
                 // A hair lower the farther it is, so the picture's coarse samples never lift its outline over the GL's.
                 var far = Vector3.Distance(Vector3.Max(Vector3.Abs(Min[c] - eye), Vector3.Abs(Max[c] - eye)), Vector3.Zero);
