@@ -89,27 +89,34 @@ internal static class WaterMeshes
                 float tx0 = xs[a], tx1 = xs[a + 1], tz0 = zs[b], tz1 = zs[b + 1];
                 if (tx0 >= hf.OriginX && tx1 <= maxX && tz0 >= hf.OriginZ && tz1 <= maxZ)
                 {
-                    // Inside the island's square: its wet cells, in runs along each row.
+                    // Inside the island's square: its wet cells, in runs along each row, and rows
+                    // with the same runs as the row before are one rectangle (open sea is one quad).
                     var i0 = (int)MathF.Round((tx0 - hf.OriginX) / cell);
                     var i1 = (int)MathF.Round((tx1 - hf.OriginX) / cell);
                     var j0 = (int)MathF.Round((tz0 - hf.OriginZ) / cell);
                     var j1 = (int)MathF.Round((tz1 - hf.OriginZ) / cell);
-                    for (var j = j0; j < j1; j++)
+                    var groupStart = j0;
+                    for (var j = j0; j <= j1; j++)
                     {
+                        if (j < j1 && (j == j0 || SameRuns(wet, i0, i1, j, j - 1)))
+                        {
+                            continue;
+                        }
                         var runStart = -1;
                         for (var i = i0; i <= i1; i++)
                         {
-                            var w = i < i1 && wet[i, j];
+                            var w = i < i1 && wet[i, j - 1];
                             if (w && runStart < 0)
                             {
                                 runStart = i;
                             }
                             else if (!w && runStart >= 0)
                             {
-                                Rect(tiles.Mesh, hf.OriginX + runStart * cell, hf.OriginZ + j * cell, hf.OriginX + i * cell, hf.OriginZ + (j + 1) * cell);
+                                Rect(tiles.Mesh, hf.OriginX + runStart * cell, hf.OriginZ + groupStart * cell, hf.OriginX + i * cell, hf.OriginZ + j * cell);
                                 runStart = -1;
                             }
                         }
+                        groupStart = j;
                     }
                 }
                 else
@@ -174,6 +181,18 @@ internal static class WaterMeshes
             }
         }
         return lines;
+    }
+
+    private static bool SameRuns(bool[,] wet, int i0, int i1, int j, int k)
+    {
+        for (var i = i0; i < i1; i++)
+        {
+            if (wet[i, j] != wet[i, k])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool Wet(HeightField hf, float level, float x0, float z0, float size)

@@ -664,7 +664,7 @@ internal sealed class WorldRenderer
     /// </summary>
     private void ChooseSeaTiles(in FrameView view, float y)
     {
-        const int bridge = 8;
+        const int bridge = 32;
         var tiles = islandSeaTiles!;
         var hidden = 0;
         var shownBefore = waterRunCount;
