@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Blockisle.Desktop.Rendering;
 
@@ -257,35 +258,33 @@ internal sealed class OcclusionBuffer
         {
             return false;
         }
-        Span<Vector3> corners = stackalloc Vector3[8];
-        Span<float> sides = stackalloc float[32];
         var outside = 0;
         var allOut = 0b1111;
+        var seen = new Reach();
         for (var k = 0; k < 8; k++)
         {
-            var p = ToCamera(new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z));
-            corners[k] = p;
-            var o = Sides(p, sides.Slice(k * 4, 4));
+            var p = ToCamera(Corner(min, max, k));
+            var o = Outside(p);
             outside |= o;
             allOut &= o;
+            if (o == 0 && !seen.Add(p, this))
+            {
+                return false;
+            }
         }
         if (allOut != 0)
         {
             return true;
         }
-        var seen = new Reach();
-        for (var k = 0; k < 8; k++)
-        {
-            if ((outside == 0 || Sides(corners[k], sides.Slice(k * 4, 4)) == 0) && !seen.Add(corners[k], this))
-            {
-                return false;
-            }
-        }
         if (outside != 0)
         {
             // The part in view has its corners where the box's edges cross a side plane and where
             // the pyramid's edges pass into and out of the box, besides the box's corners within.
-            Span<float> at = stackalloc float[4];
+            Span<Vector3> corners = stackalloc Vector3[8];
+            for (var k = 0; k < 8; k++)
+            {
+                corners[k] = ToCamera(Corner(min, max, k));
+            }
             for (var k = 0; k < 8; k++)
             {
                 for (var axis = 1; axis < 8; axis <<= 1)
@@ -297,16 +296,20 @@ internal sealed class OcclusionBuffer
                     }
                     for (var q = 0; q < 4; q++)
                     {
-                        var sa = sides[k * 4 + q];
-                        var sb = sides[m * 4 + q];
+                        // A plane no corner lies outside of crosses no edge.
+                        if ((outside & (1 << q)) == 0)
+                        {
+                            continue;
+                        }
+                        var sa = Side(corners[k], q);
+                        var sb = Side(corners[m], q);
                         if (sa >= 0f == sb >= 0f)
                         {
                             continue;
                         }
                         var p = Vector3.Lerp(corners[k], corners[m], sa / (sa - sb));
-                        Sides(p, at);
                         var slack = -1e-5f * (MathF.Abs(p.X) + MathF.Abs(p.Y) + MathF.Abs(p.Z)) - 1e-6f;
-                        if (at[0] >= slack && at[1] >= slack && at[2] >= slack && at[3] >= slack && !seen.Add(p, this))
+                        if (Side(p, 0) >= slack && Side(p, 1) >= slack && Side(p, 2) >= slack && Side(p, 3) >= slack && !seen.Add(p, this))
                         {
                             return false;
                         }
@@ -315,6 +318,13 @@ internal sealed class OcclusionBuffer
             }
             for (var q = 0; q < 4; q++)
             {
+                // The pyramid's edge lies in two of its planes: it can meet the box only where
+                // corners lie outside both.
+                var planes = ((q & 1) == 0 ? 1 : 2) | ((q & 2) == 0 ? 4 : 8);
+                if ((outside & planes) != planes)
+                {
+                    continue;
+                }
                 var sx = (q & 1) == 0 ? -spreadX : spreadX;
                 var sy = (q & 2) == 0 ? -spreadY : spreadY;
                 var direction = right * sx + up * sy + forward;
@@ -368,24 +378,28 @@ internal sealed class OcclusionBuffer
         return true;
     }
 
+    private static Vector3 Corner(Vector3 min, Vector3 max, int k) =>
+        new((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+
     private Vector3 ToCamera(Vector3 p)
     {
         var d = p - eye;
         return new Vector3(Vector3.Dot(d, right), Vector3.Dot(d, up), Vector3.Dot(d, forward));
     }
 
-    /// <summary>
-    /// How far inside each side plane a camera-space point lies (left, right, bottom, top; at or
-    /// above 0 inside); returns a bit for each plane it lies outside of.
-    /// </summary>
-    private int Sides(Vector3 p, Span<float> into)
+    /// <summary>How far inside one side plane a camera-space point lies (0 left, 1 right, 2 bottom, 3 top; at or above 0 inside).</summary>
+    private float Side(Vector3 p, int plane) => plane switch
     {
-        into[0] = p.X + spreadX * p.Z;
-        into[1] = spreadX * p.Z - p.X;
-        into[2] = p.Y + spreadY * p.Z;
-        into[3] = spreadY * p.Z - p.Y;
-        return (into[0] < 0f ? 1 : 0) | (into[1] < 0f ? 2 : 0) | (into[2] < 0f ? 4 : 0) | (into[3] < 0f ? 8 : 0);
-    }
+        0 => p.X + spreadX * p.Z,
+        1 => spreadX * p.Z - p.X,
+        2 => p.Y + spreadY * p.Z,
+        _ => spreadY * p.Z - p.Y,
+    };
+
+    /// <summary>A bit for each side plane a camera-space point lies outside of.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Outside(Vector3 p) =>
+        (p.X + spreadX * p.Z < 0f ? 1 : 0) | (spreadX * p.Z - p.X < 0f ? 2 : 0) | (p.Y + spreadY * p.Z < 0f ? 4 : 0) | (spreadY * p.Z - p.Y < 0f ? 8 : 0);
 
     /// <summary>Where a ray from <paramref name="from"/> (at or past it) enters and leaves a box, if it meets it.</summary>
     private static bool Through(Vector3 from, Vector3 direction, Vector3 min, Vector3 max, out float enter, out float leave)
@@ -423,6 +437,7 @@ internal sealed class OcclusionBuffer
         public int Count;
 
         /// <summary>Takes a camera-space point; false once it lies nearer than <see cref="Near"/>, where nothing can hide it.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Add(Vector3 p, OcclusionBuffer picture)
         {
             if (p.Z < Near)
