@@ -73,7 +73,8 @@ public sealed class UiRenderer
                 clip = item.Clip;
                 if (clipping)
                 {
-                    Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                    var area = ScissorArea(clip);
+                    Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
                 }
             }
             switch (item.Graphic)
